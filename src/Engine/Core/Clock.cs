@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>Where the engine reads real time and the calendar; tests use <see cref="ManualClock"/>.</summary>
+public interface IClock
+{
+    /// <summary>Monotonic seconds since some fixed start.</summary>
+    double RealSeconds { get; }
+    DateTime Now { get; }
+    DateTime UtcNow { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    public double RealSeconds => _watch.Elapsed.TotalSeconds;
+    public DateTime Now => DateTime.Now;
+    public DateTime UtcNow => DateTime.UtcNow;
+}
+
+/// <summary>A clock that moves only when told; its calendar moves with it.</summary>
+public sealed class ManualClock : IClock
+{
+    public ManualClock(DateTime? utcStart = null) => UtcStart = utcStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public DateTime UtcStart { get; set; }
+    public double RealSeconds { get; private set; }
+
+    /// <summary>Offset applied to the calendar only, to play a wall-clock change.</summary>
+    public TimeSpan CalendarShift { get; set; }
+
+    public DateTime UtcNow => UtcStart.AddSeconds(RealSeconds) + CalendarShift;
+    public DateTime Now => UtcNow.ToLocalTime();
+
+    public void Advance(double seconds)
+    {
+        if (seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds));
+        RealSeconds += seconds;
+    }
+}

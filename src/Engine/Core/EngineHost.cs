@@ -1,0 +1,143 @@
+namespace Engine;
+
+/// <summary>Where in a frame a system's hook runs.</summary>
+public enum FramePhase
+{
+    /// <summary>After the frame's physics steps: render interpolation.</summary>
+    AfterPhysics,
+    /// <summary>After Update and routines: tweens, animators, particles.</summary>
+    AfterUpdate,
+    /// <summary>After LateUpdate: layout and anything that reads final placements.</summary>
+    AfterLateUpdate,
+}
+
+/// <summary>A physics world stepped at the fixed rate.</summary>
+public interface IPhysicsStepper
+{
+    /// <summary>One step of <paramref name="dt"/> seconds, then its trigger and collision messages.</summary>
+    void Step(float dt);
+}
+
+/// <summary>
+/// One running engine: time, scenes, components, routines, physics, input, resources and the main-thread queue.
+/// The desktop program runs one; every test makes its own.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? _current;
+    private readonly Dictionary<FramePhase, List<Action>> _hooks = new();
+    private readonly Dictionary<Type, object> _services = new();
+
+    public EngineHost(IClock? clock = null, int? seed = null)
+    {
+        _current = this;
+        Log.BindMainThread();
+        if (seed is { } s) Rng.Seed(s);
+        Time = new TimeKeeper(clock ?? new SystemClock());
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneDirector(this);
+        Routines = new RoutineScheduler(this);
+        foreach (var p in Enum.GetValues<FramePhase>()) _hooks[p] = new List<Action>();
+    }
+
+    /// <summary>The engine of this process (the one made last).</summary>
+    public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine is running.");
+    public static bool HasCurrent => _current != null;
+
+    public TimeKeeper Time { get; }
+    public Lifecycle Lifecycle { get; }
+    public SceneDirector Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public MainThreadQueue Queue { get; } = new();
+    public InputState Input { get; } = new();
+    public Resources Resources { get; } = new();
+    public IPhysicsStepper? Physics { get; set; }
+    /// <summary>Where input comes from each frame (a window, or a test's injected pointer).</summary>
+    public Action<InputState>? InputSource { get; set; }
+    public long PhysicsStepCount { get; private set; }
+    public bool Quitting { get; private set; }
+
+    /// <summary>Registers a per-frame hook of an engine system.</summary>
+    public void AddHook(FramePhase phase, Action hook) => _hooks[phase].Add(hook);
+
+    /// <summary>A per-host system (tween runner, physics world...), made on first use.</summary>
+    public T Service<T>(Func<EngineHost, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? TryService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame with the time elapsed on the clock since the last one.</summary>
+    public void RunFrame()
+    {
+        _current = this;
+        Log.DeliverPending();
+        Queue.Drain();
+        Scenes.ProcessPendingLoad();
+
+        Time.BeginFrame();
+        InputSource?.Invoke(Input);
+        Input.BeginFrame();
+
+        Lifecycle.RunStarts();
+        RunPhysicsSteps();
+        RunHooks(FramePhase.AfterPhysics);
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
+        Routines.Resume(physicsPhase: false);
+        RunHooks(FramePhase.AfterUpdate);
+        Lifecycle.RunLateUpdate();
+        RunHooks(FramePhase.AfterLateUpdate);
+        Routines.ResumeEndOfFrame();
+        Lifecycle.ProcessDestroys();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var dt = Time.FixedDeltaTime;
+        // Step while a whole fixed step fits in the scaled time that has passed.
+        while (Time.FixedTime + dt <= Time.Time + 1e-7)
+        {
+            Lifecycle.RunStarts();
+            Time.InFixedStep = true;
+            Time.FixedTime += dt;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                Physics?.Step(dt);
+                PhysicsStepCount++;
+                Routines.Resume(physicsPhase: true);
+            }
+            finally { Time.InFixedStep = false; }
+        }
+    }
+
+    private void RunHooks(FramePhase phase)
+    {
+        foreach (var h in _hooks[phase])
+        {
+            try { h(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    public void SetPaused(bool paused) => Lifecycle.Broadcast(b => b.OnApplicationPause(paused));
+    public void SetFocused(bool focused) => Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
+
+    public void Quit()
+    {
+        if (Quitting) return;
+        Quitting = true;
+        Lifecycle.Broadcast(b => b.OnApplicationQuit());
+    }
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Engine;
+
+public enum LogType { Info, Warning, Error, Exception }
+
+public sealed record LogMessage(string Text, string StackTrace, LogType Type, int ThreadId);
+
+/// <summary>
+/// The process-wide log stream. Threaded listeners hear each message at once on the thread that logged it;
+/// main-thread listeners hear it on the main thread (at once when logged there, else at the next frame).
+/// </summary>
+public static class Log
+{
+    private static readonly ConcurrentQueue<LogMessage> _pending = new();
+    private static readonly object _gate = new();
+    private static int _mainThreadId = Environment.CurrentManagedThreadId;
+
+    /// <summary>Raised on the main thread.</summary>
+    public static event Action<LogMessage>? MessageReceived;
+
+    /// <summary>Raised on whatever thread logged; handlers must not touch main-thread state.</summary>
+    public static event Action<LogMessage>? MessageReceivedThreaded;
+
+    /// <summary>Whether lines are echoed to the process's standard streams.</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    internal static void BindMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    public static void Info(string text) => Write(text, LogType.Info, null);
+    public static void Warning(string text) => Write(text, LogType.Warning, null);
+    public static void Error(string text) => Write(text, LogType.Error, null);
+    public static void Exception(Exception e) => Write($"{e.GetType().Name}: {e.Message}", LogType.Exception, e.StackTrace ?? "");
+
+    private static void Write(string text, LogType type, string? stack)
+    {
+        stack ??= new StackTrace(2, false).ToString();
+        var msg = new LogMessage(text, stack, type, Environment.CurrentManagedThreadId);
+        if (EchoToConsole)
+        {
+            lock (_gate)
+            {
+                var w = type == LogType.Info ? Console.Out : Console.Error;
+                w.WriteLine(type switch { LogType.Warning => "[warning] ", LogType.Error => "[error] ", LogType.Exception => "[exception] ", _ => "" } + text);
+            }
+        }
+        try { MessageReceivedThreaded?.Invoke(msg); }
+        catch (Exception e) when (EchoToConsole) { Console.Error.WriteLine("log listener failed: " + e.Message); }
+        if (IsMainThread) Deliver(msg);
+        else _pending.Enqueue(msg);
+    }
+
+    /// <summary>Hands messages logged on other threads to the main-thread listeners; the frame loop calls it.</summary>
+    internal static void DeliverPending()
+    {
+        while (_pending.TryDequeue(out var msg)) Deliver(msg);
+    }
+
+    private static void Deliver(LogMessage msg)
+    {
+        var handlers = MessageReceived;
+        if (handlers == null) return;
+        foreach (Action<LogMessage> h in handlers.GetInvocationList())
+        {
+            try { h(msg); }
+            catch (Exception e) { Console.Error.WriteLine("log listener failed: " + e.Message); }
+        }
+    }
+}

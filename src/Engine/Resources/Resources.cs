@@ -1,0 +1,91 @@
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>A text resource.</summary>
+public sealed class TextAsset(string text, string name = "")
+{
+    public string Text { get; } = text;
+    public string Name { get; } = name;
+    public override string ToString() => Text;
+}
+
+/// <summary>
+/// Assets by name: factories registered in code (generated meshes, sprites, sounds, scene templates) first,
+/// then files under the resource folders ("name.txt", "name.csv" as text; "name.json" as JSON of the asked type).
+/// </summary>
+public sealed class Resources
+{
+    private readonly Dictionary<string, Func<object?>> _factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private readonly List<string> _folders = new();
+
+    public Resources()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Resources");
+        if (Directory.Exists(shipped)) _folders.Add(shipped);
+    }
+
+    public static JsonSerializerOptions JsonOptions { get; } = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public void AddFolder(string folder) => _folders.Insert(0, folder);
+
+    /// <summary>Registers an asset made on first load; a later registration of the same name replaces it.</summary>
+    public void Register(string name, Func<object?> factory)
+    {
+        _factories[name] = factory;
+        _cache.Remove(name);
+    }
+
+    public void Register(string name, object asset) => Register(name, () => asset);
+
+    /// <summary>The asset, or null when there is none of that name and type.</summary>
+    public T? Load<T>(string name) where T : class
+    {
+        if (_cache.TryGetValue(name, out var cached) && cached is T hit) return hit;
+        object? asset = null;
+        if (_factories.TryGetValue(name, out var f)) asset = f();
+        else asset = LoadFile<T>(name);
+        if (asset is not T typed) return null;
+        _cache[name] = typed;
+        return typed;
+    }
+
+    private T? LoadFile<T>(string name) where T : class
+    {
+        foreach (var folder in _folders)
+        {
+            var basePath = Path.Combine(folder, name.Replace('/', Path.DirectorySeparatorChar));
+            foreach (var ext in new[] { ".txt", ".csv", ".json", "" })
+            {
+                var path = basePath + ext;
+                if (!File.Exists(path)) continue;
+                try
+                {
+                    var text = File.ReadAllText(path);
+                    if (typeof(T) == typeof(TextAsset) || typeof(T) == typeof(object)) return new TextAsset(text, name) as T;
+                    if (typeof(T) == typeof(string)) return text as T;
+                    if (ext == ".json") return JsonSerializer.Deserialize<T>(text, JsonOptions);
+                }
+                catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+                {
+                    Log.Error($"Resource '{name}' could not be read from {path}: {e.Message}");
+                    return null;
+                }
+            }
+        }
+        return null;
+    }
+}
+
+/// <summary>Static access to the running engine's resources.</summary>
+public static class ResourceLoader
+{
+    public static T? Load<T>(string name) where T : class => EngineHost.Current.Resources.Load<T>(name);
+}
