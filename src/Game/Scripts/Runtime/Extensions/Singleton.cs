@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Runtime.Extensions;
+
+/// <summary>
+/// Base of the game's managers: the first live instance becomes <see cref="Instance"/>; a later copy removes its
+/// whole object at creation. Managers that live for the whole run set <see cref="keepAcrossScenes"/> before this runs.
+/// </summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>
+{
+    public static T? Instance { get; private set; }
+
+    public bool keepAcrossScenes;
+
+    protected override void Awake()
+    {
+        if (Instance.Alive() && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = (T)this;
+        if (keepAcrossScenes) DontDestroyOnLoad(GameObject);
+    }
+}
