@@ -10,16 +10,17 @@ namespace Engine;
 /// </summary>
 internal static class EntryJson
 {
+    private const string Int = "int", Float = "float", Bool = "bool", Text = "string", TextList = "string-list";
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     /// <summary>The type tag for values of <paramref name="type"/>; throws for types the stores do not keep.</summary>
     public static string TagOf(Type type)
     {
-        if (type == typeof(int)) return "int";
-        if (type == typeof(float)) return "float";
-        if (type == typeof(bool)) return "bool";
-        if (type == typeof(string)) return "string";
-        if (type == typeof(List<string>)) return "string-list";
+        if (type == typeof(int)) return Int;
+        if (type == typeof(float)) return Float;
+        if (type == typeof(bool)) return Bool;
+        if (type == typeof(string)) return Text;
+        if (type == typeof(List<string>)) return TextList;
         throw new NotSupportedException($"Storage keeps int, float, bool, string and List<string> values, not {type.Name}.");
     }
 
@@ -124,14 +125,14 @@ internal static class EntryJson
         why = $"its value does not fit the type \"{tag}\"";
         switch (tag)
         {
-            case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i): value = i; return true;
-            case "float" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f): value = f; return true;
-            case "bool" when v.ValueKind is JsonValueKind.True or JsonValueKind.False: value = v.GetBoolean(); return true;
-            case "string" when v.ValueKind == JsonValueKind.String: value = v.GetString()!; return true;
-            case "string-list" when v.ValueKind == JsonValueKind.Array && v.EnumerateArray().All(e => e.ValueKind == JsonValueKind.String):
+            case Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i): value = i; return true;
+            case Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f): value = f; return true;
+            case Bool when v.ValueKind is JsonValueKind.True or JsonValueKind.False: value = v.GetBoolean(); return true;
+            case Text when v.ValueKind == JsonValueKind.String: value = v.GetString()!; return true;
+            case TextList when v.ValueKind == JsonValueKind.Array && v.EnumerateArray().All(e => e.ValueKind == JsonValueKind.String):
                 value = v.EnumerateArray().Select(e => e.GetString()!).ToList();
                 return true;
-            case "int" or "float" or "bool" or "string" or "string-list": return false;
+            case Int or Float or Bool or Text or TextList: return false;
             default:
                 why = $"unknown type \"{tag}\"";
                 return false;

@@ -148,6 +148,19 @@ public sealed class SaveFileTests
         Assert.Empty(env.Of(LogType.Error));
     }
 
+    [Fact]
+    public void AFailedWriteIsLoggedAndTheGameGoesOn()
+    {
+        using var env = new StorageFolder();
+        // A folder where the file should be makes the rename fail the way a full or read-only disk would.
+        Directory.CreateDirectory(env.File(SaveFile.DefaultFileName));
+        var save = new SaveFile(env.Path);
+        save.Set("coin", 1);
+        var error = Assert.Single(env.Of(LogType.Error));
+        Assert.Contains(env.File(SaveFile.DefaultFileName), error.Text);
+        Assert.Equal(0, save.Get("coin", 0));
+    }
+
     public static TheoryData<string, byte[]> Damage => new()
     {
         { "bad JSON", "{ \"coin\": { \"type\": \"int\", \"value\": 5 }, oops }"u8.ToArray() },
@@ -242,7 +255,7 @@ public sealed class SaveFileTests
         SaveData.Set("coin", 5);
         Assert.True(System.IO.File.Exists(env.File(SaveFile.DefaultFileName)));
 
-        using (var other = new StorageFolder())
+        using (new StorageFolder())
         {
             Assert.False(SaveData.FileExists());
             Assert.Equal(0, SaveData.Get("coin", 0));
