@@ -1,0 +1,59 @@
+namespace Engine.Tests.Storage;
+
+public sealed class PersistentDataTests
+{
+    [Fact]
+    public void AnExplicitPathWinsOverTheEnvironmentWhichWinsOverTheUserFolder()
+    {
+        var variable = Environment.GetEnvironmentVariable(PersistentData.EnvironmentVariable);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var app = PersistentData.AppFolderName;
+        try
+        {
+            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, null);
+            PersistentData.Path = null!;
+            PersistentData.AppFolderName = "SomeGame";
+            if (OperatingSystem.IsLinux())
+            {
+                Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/xdg/data");
+                Assert.Equal("/xdg/data/SomeGame", PersistentData.Path);
+                Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/data");
+                var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                Assert.Equal(Path.Combine(home, ".local", "share", "SomeGame"), PersistentData.Path);
+            }
+            Assert.EndsWith(Path.DirectorySeparatorChar + "SomeGame", PersistentData.Path);
+
+            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, "/from/env");
+            Assert.Equal("/from/env", PersistentData.Path);
+            PersistentData.Path = "/explicit";
+            Assert.Equal("/explicit", PersistentData.Path);
+            PersistentData.Path = null!;
+            Assert.Equal("/from/env", PersistentData.Path);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, variable);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            PersistentData.AppFolderName = app;
+            PersistentData.Path = null!;
+        }
+    }
+
+    [Fact]
+    public void TheFolderIsCreatedByTheFirstWrite()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "bocce-storage-" + Guid.NewGuid().ToString("N"), "nested");
+        try
+        {
+            var save = new SaveFile(folder);
+            Assert.Equal(0, save.Get("coin", 0));
+            Assert.False(Directory.Exists(folder));
+            save.Set("coin", 1);
+            Assert.True(File.Exists(Path.Combine(folder, SaveFile.DefaultFileName)));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+        }
+    }
+}
