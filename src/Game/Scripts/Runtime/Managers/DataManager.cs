@@ -1,0 +1,85 @@
+using Engine;
+using Runtime.Enums;
+using Runtime.Systems.Events;
+
+namespace Runtime.Managers;
+
+/// <summary>
+/// The game's saved values, one property per key with its default. Nothing is cached: every read asks the save file
+/// and every write goes to it at once.
+/// </summary>
+public static class DataManager
+{
+    private const string SaveFileName = SaveFile.DefaultFileName;
+    private const string LevelKey = "levelIndex";
+    private const string SeasonKey = "seasonIndex";
+    private const string MusicKey = "music";
+    private const string SoundKey = "sound";
+    private const string HapticKey = "haptic";
+    private const string CoinKey = "coin";
+    private const string PlayerNameKey = "playerName";
+    private const string OpponentNameKey = "opponentName";
+    private const string TrophyKey = "trophy";
+    private const string LeaderboardRankKey = "leaderboardRank";
+    private const string WinKey = "win";
+    private const string LooseKey = "loose";
+    private const string BaciKey = "baci";
+    private const string OpponentCharacterKey = "opponentCharacterID";
+    private const string OpponentBallKey = "opponentBallID";
+    private const string OpponentColorKey = "opponentSkinColorID";
+
+    public static GameMode GameMode
+    {
+        get => (GameMode)SaveData.Get("gm", (int)GameMode.Normal);
+        set => SaveData.Set("gm", (int)value);
+    }
+
+    public static int LevelID { get => GetInt(LevelKey, 0); set => SaveData.Set(LevelKey, value); }
+    public static int SeasonIndex { get => GetInt(SeasonKey, 0); set => SaveData.Set(SeasonKey, value); }
+    public static int Music { get => GetInt(MusicKey, 1); set => SaveData.Set(MusicKey, value); }
+    public static int Sound { get => GetInt(SoundKey, 1); set => SaveData.Set(SoundKey, value); }
+    public static int Haptic { get => GetInt(HapticKey, 1); set => SaveData.Set(HapticKey, value); }
+
+    /// <summary>The coin balance; every write announces itself, also an unchanged one.</summary>
+    public static int Coin
+    {
+        get => GetInt(CoinKey, 0);
+        set
+        {
+            SaveData.Set(CoinKey, value);
+            GameEvents.OnCoinUpdate?.Invoke();
+        }
+    }
+
+    public static string PlayerName { get => GetString(PlayerNameKey, "Player"); set => SaveData.Set(PlayerNameKey, value); }
+    public static string OpponentName { get => GetString(OpponentNameKey, "Opponent"); set => SaveData.Set(OpponentNameKey, value); }
+    public static int Trophy { get => GetInt(TrophyKey, 0); set => SaveData.Set(TrophyKey, value); }
+    public static int LeaderboardRank { get => GetInt(LeaderboardRankKey, 2001); set => SaveData.Set(LeaderboardRankKey, value); }
+    public static int Win { get => GetInt(WinKey, 0); set => SaveData.Set(WinKey, value); }
+    public static int Loose { get => GetInt(LooseKey, 0); set => SaveData.Set(LooseKey, value); }
+    public static int BaciCount { get => GetInt(BaciKey, 0); set => SaveData.Set(BaciKey, value); }
+
+    public static string OpponentCharacterID
+    {
+        get => GetString(OpponentCharacterKey, "Character_Male_Outfit_12");
+        set => SaveData.Set(OpponentCharacterKey, value, SaveFileName);
+    }
+
+    public static string OpponentBallID
+    {
+        get => GetString(OpponentBallKey, "Ball_Skin_Red");
+        set => SaveData.Set(OpponentBallKey, value, SaveFileName);
+    }
+
+    public static string OpponentColorID
+    {
+        get => GetString(OpponentColorKey, "Character_Male_02");
+        set => SaveData.Set(OpponentColorKey, value, SaveFileName);
+    }
+
+    /// <summary>The first level of the first season is the tutorial, whatever the mode.</summary>
+    public static bool IsTutorialLevel() => SeasonIndex == 0 && LevelID == 0;
+
+    private static int GetInt(string key, int defaultValue) => SaveData.Get(key, defaultValue);
+    private static string GetString(string key, string defaultValue) => SaveData.Get(key, defaultValue, SaveFileName);
+}
