@@ -31,7 +31,10 @@ public sealed class EventSystem : Behaviour
     protected internal override void OnDisable()
     {
         UiSystem.Of(GameObject.Host).EventSystems.Remove(this);
-        if (_press != null) Release(_press.Position);
+        // A press cut short ends its drag and releases, but never clicks.
+        if (_press == null) return;
+        _press.EligibleForClick = false;
+        Release(_press.Position);
     }
 
     protected internal override void Update()

@@ -2,8 +2,8 @@ using System.Globalization;
 
 namespace Engine;
 
-/// <summary>A piece of text in one colour.</summary>
-public readonly record struct TextRun(string Text, Color Color);
+/// <summary>A piece of text in one colour; a null colour is the label's own.</summary>
+public readonly record struct TextRun(string Text, Color? Color);
 
 /// <summary>Splits text with colour tags (&lt;color=#RRGGBB&gt;, &lt;color=#RRGGBBAA&gt;, &lt;color=red&gt; ... &lt;/color&gt;) into coloured runs.</summary>
 public static class RichText
@@ -19,14 +19,14 @@ public static class RichText
     private const string Close = "</color>";
 
     /// <summary>
-    /// The runs of <paramref name="text"/>; untagged text takes <paramref name="baseColor"/>, tagged text the tag's colour
-    /// with the base alpha applied. A tag that cannot be read is logged and dropped; unclosed tags run to the end.
+    /// The runs of <paramref name="text"/>, tagged ones with the tag's colour. A tag that cannot be read is logged and
+    /// dropped; unclosed tags run to the end.
     /// </summary>
-    public static List<TextRun> Parse(string text, Color baseColor)
+    public static List<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
-        var colours = new Stack<Color>();
-        colours.Push(baseColor);
+        var colours = new Stack<Color?>();
+        colours.Push(null);
         var current = new System.Text.StringBuilder();
         var i = 0;
         while (i < text.Length)
@@ -35,7 +35,7 @@ public static class RichText
             {
                 Flush();
                 var value = text[(i + Open.Length)..end].Trim('"', '\'', ' ');
-                colours.Push(TryColour(value, out var c) ? c with { A = c.A * baseColor.A } : Unreadable(value));
+                colours.Push(TryColour(value, out var c) ? c : Unreadable(value));
                 i = end + 1;
             }
             else if (At(text, i, Close))
@@ -56,7 +56,7 @@ public static class RichText
             current.Clear();
         }
 
-        Color Unreadable(string value)
+        Color? Unreadable(string value)
         {
             Log.Warning($"Rich text: unknown colour '{value}' in \"{text}\"; the text keeps its colour.");
             return colours.Peek();

@@ -9,7 +9,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     public const string Ellipsis = "…";
 
     private string _text = "";
-    private (string Text, Color Color, bool Rich)? _parsedFor;
+    private (string Text, bool Rich)? _parsedFor;
     private List<List<TextRun>> _lines = new();
 
     public string Text
@@ -31,6 +31,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// missing entries draw plain.
     /// </summary>
     public CharEffect[]? CharEffects { get; set; }
+
+    /// <summary>The characters <see cref="CharEffects"/> index: the text without tags and line breaks.</summary>
+    public string VisibleText => string.Concat(Lines().SelectMany(line => line.Select(r => r.Text)));
 
     /// <summary>Height of one line at the current size.</summary>
     public float LineHeight => TextMetrics.Current.Measure("Ag", FontSize, Bold).Y;
@@ -59,7 +62,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
                     Kind = UiCommandKind.Text,
                     Rect = new Rect(x, y, w, lineHeight),
                     Text = run.Text,
-                    Color = run.Color,
+                    Color = run.Color is { } tag ? tag with { A = tag.A * Color.A } : Color,
                     FontSize = FontSize,
                     Bold = Bold,
                     Align = TextAlign.MiddleLeft,
@@ -82,13 +85,13 @@ public sealed class TextLabel : Graphic, ILayoutElement
             : new LayoutSize(lines.Count * LineHeight, lines.Count * LineHeight, 0);
     }
 
-    /// <summary>The text split into lines of runs; parsed again only when the text or colour changes.</summary>
+    /// <summary>The text split into lines of runs; parsed again only when the text changes.</summary>
     private List<List<TextRun>> Lines()
     {
-        var key = (_text, Color, RichText);
+        var key = (_text, RichText);
         if (_parsedFor == key) return _lines;
         _parsedFor = key;
-        var runs = RichText ? Engine.RichText.Parse(_text, Color) : new List<TextRun> { new(_text, Color) };
+        var runs = RichText ? Engine.RichText.Parse(_text) : new List<TextRun> { new(_text, null) };
         _lines = new List<List<TextRun>> { new() };
         foreach (var run in runs)
         {

@@ -31,6 +31,11 @@ public sealed class TextLabelTests
 
         Assert.Equal(new[] { "a", "bb", "c", "d" }, cmds.Select(c => c.Text));
         Assert.Equal(new[] { Color.White, Color.Red, Color.Green, Color.White }, cmds.Select(c => c.Color));
+
+        // The label's colour tints untagged runs; its alpha fades the tagged ones too.
+        var label = Component.FindObjectOfType<TextLabel>()!;
+        label.Color = new Color(0, 0, 1, 0.5f);
+        Assert.Equal(new[] { label.Color, Color.Red.WithAlpha(0.5f) }, ui.Collect()[0].Commands.Take(2).Select(c => c.Color));
         // 5 characters = 26 wide, centred in 100: runs start at 37 and follow each other.
         Assert.Equal(new[] { 37f, 42.2f, 52.6f, 57.8f }, cmds.Select(c => MathF.Round(c.Rect.X, 2)));
     }
@@ -44,8 +49,8 @@ public sealed class TextLabelTests
         Log.MessageReceived += OnLog;
         try
         {
-            var runs = RichText.Parse("<color=nope>x</color></color><color=#00FF0080>y <b", Color.White.WithAlpha(0.5f));
-            Assert.Equal(new[] { new TextRun("x", Color.White.WithAlpha(0.5f)), new TextRun("y <b", new Color(0, 1, 0, 128 / 255f * 0.5f)) }, runs);
+            var runs = RichText.Parse("<color=nope>x</color></color><color=#00FF0080>y <b");
+            Assert.Equal(new[] { new TextRun("x", null), new TextRun("y <b", new Color(0, 1, 0, 128 / 255f)) }, runs);
             Assert.Single(warnings);
         }
         finally { Log.MessageReceived -= OnLog; }
@@ -60,6 +65,7 @@ public sealed class TextLabelTests
         label.CharEffects = Enumerable.Range(0, 3).Select(i => CharEffect.Identity with { Scale = i + 2 }).ToArray();
 
         var cmds = ui.Collect()[0].Commands;
+        Assert.Equal("abcd", label.VisibleText);
         Assert.Equal(new[] { "ab", "c", "d" }, cmds.Select(c => c.Text));
         Assert.Equal(new[] { 2f, 3f }, cmds[0].CharEffects!.Select(e => e.Scale));
         Assert.Equal(4f, Assert.Single(cmds[1].CharEffects!).Scale);
