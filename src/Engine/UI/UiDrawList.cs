@@ -23,7 +23,7 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 public sealed class UiCommand
 {
     public UiCommandKind Kind;
-    /// <summary>Local space to canvas space (reference pixels for screen canvases, world units for world canvases).</summary>
+    /// <summary>Local space to canvas space (reference pixels for screen canvases; the world itself, in world units, for world canvases).</summary>
     public Matrix4x4 Transform = Matrix4x4.Identity;
     public Rect Rect;
     public Color Color = Color.White;
@@ -36,6 +36,8 @@ public sealed class UiCommand
     public Sprite? Sprite;
     /// <summary>Corner radius in local units; 0 for square corners.</summary>
     public float CornerRadius;
+    /// <summary>Nine-slice the sprite by its <see cref="Sprite.Border"/>; false stretches it whole.</summary>
+    public bool Sliced;
     public FillMethod Fill;
     public float FillAmount = 1f;
     /// <summary>For horizontal and vertical fills: fill from the far end instead.</summary>
@@ -49,7 +51,7 @@ public sealed class UiCommand
     /// <summary>Outline colour for text drawn over the 3-D scene; transparent for none.</summary>
     public Color Outline = Color.Clear;
     public float OutlineWidth;
-    /// <summary>Per-character offsets, scales and colours from a text animation; null for none.</summary>
+    /// <summary>Per-character offsets, scales and colours from a text animation, one a character of <see cref="Text"/>; null for none.</summary>
     public CharEffect[]? CharEffects;
 }
 

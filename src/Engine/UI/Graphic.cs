@@ -1,0 +1,32 @@
+namespace Engine;
+
+/// <summary>
+/// Something drawn on a canvas. It adds its commands in its own local space; the collector then maps them to canvas
+/// space, clips them and applies the canvas groups' alpha.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    public Color Color { get; set; } = Color.White;
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The node's rectangle in local space (empty when the object is not a rect node).</summary>
+    protected Rect LocalRect => RectTransform?.Rect ?? default;
+
+    /// <summary>Adds this frame's commands, in the node's local space, to <paramref name="list"/>.</summary>
+    protected internal abstract void Populate(UiDrawList list);
+
+    protected internal override void Awake()
+    {
+        if (RectTransform == null) Log.Warning($"{GetType().Name} on '{Name}' is not on a rect object; it will not draw.");
+    }
+}
+
+/// <summary>
+/// A component that adjusts the commands of the graphics on its object after they are populated (vertex colours,
+/// per-character effects).
+/// </summary>
+public interface IUiCommandModifier
+{
+    void ModifyCommands(Graphic graphic, IReadOnlyList<UiCommand> commands);
+}

@@ -1,0 +1,31 @@
+namespace Engine;
+
+/// <summary>Listeners of a UI event; a listener that throws is logged and the others still run.</summary>
+public abstract class UiEventBase<TListener> where TListener : Delegate
+{
+    private readonly List<TListener> _listeners = new();
+
+    public int ListenerCount => _listeners.Count;
+    public void AddListener(TListener listener) => _listeners.Add(listener);
+    public void RemoveListener(TListener listener) => _listeners.Remove(listener);
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    protected void Raise(Action<TListener> call)
+    {
+        foreach (var listener in _listeners.ToArray())
+        {
+            try { call(listener); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
+}
+
+public sealed class UiEvent : UiEventBase<Action>
+{
+    public void Invoke() => Raise(static l => l());
+}
+
+public sealed class UiEvent<T> : UiEventBase<Action<T>>
+{
+    public void Invoke(T value) => Raise(l => l(value));
+}
