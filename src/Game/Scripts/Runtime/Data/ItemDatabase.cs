@@ -1,0 +1,29 @@
+using Engine;
+
+namespace Runtime.Data;
+
+/// <summary>The shop catalogue: categories of items in authoring order.</summary>
+public sealed class ItemDatabase
+{
+    public List<ItemCategory> categories = new();
+}
+
+public sealed class ItemCategory
+{
+    public string categoryID = "";
+    public string displayName = "";
+    public List<ItemData> items = new();
+}
+
+/// <summary>One item of the shop; its id is its material's name.</summary>
+public class ItemData
+{
+    public string itemID = "";
+    public Material? material;
+    public Sprite? icon;
+    public int price;
+}
+
+public sealed class BallSkinData : ItemData { }
+public sealed class CharacterSkinData : ItemData { }
+public sealed class SkinColorData : ItemData { }
