@@ -1,0 +1,83 @@
+using Engine;
+using Runtime.Extensions;
+using Runtime.Systems.Events;
+
+namespace Game.Tests;
+
+public sealed class EventsAndSingletonTests : GameFixture
+{
+    public sealed class CoinListener : Behaviour
+    {
+        public static readonly List<string> Heard = new();
+        public string Id = "";
+        protected override void OnEnable() => GameEvents.OnCoinUpdate += OnCoin;
+        protected override void OnDisable() => GameEvents.OnCoinUpdate -= OnCoin;
+        private void OnCoin() => Heard.Add(Id);
+    }
+
+    [Fact]
+    public void EnabledListenersHearEachEventOnceInTheOrderTheyWereAdded()
+    {
+        CoinListener.Heard.Clear();
+        var a = new GameObject("a").AddComponent<CoinListener>();
+        a.Id = "a";
+        var b = new GameObject("b").AddComponent<CoinListener>();
+        b.Id = "b";
+        a.Enabled = false;
+        a.Enabled = true; // re-added after b
+        GameEvents.OnCoinUpdate?.Invoke();
+        Assert.Equal(new[] { "b", "a" }, CoinListener.Heard);
+
+        b.GameObject.SetActive(false);
+        GameEvents.OnCoinUpdate?.Invoke();
+        Assert.Equal(new[] { "b", "a", "a" }, CoinListener.Heard);
+    }
+
+    public sealed class Keeper : Singleton<Keeper>
+    {
+        public int Heard;
+        protected override void Awake()
+        {
+            keepAcrossScenes = true;
+            base.Awake();
+        }
+
+        protected override void OnEnable() => GameEvents.OnBaci += OnBaci;
+        protected override void OnDisable() => GameEvents.OnBaci -= OnBaci;
+        private void OnBaci() => Heard++;
+    }
+
+    public sealed class SceneLocal : Singleton<SceneLocal> { }
+
+    [Fact]
+    public void ASecondPersistentManagerRemovesItselfAndTheFirstKeepsItsHandlers()
+    {
+        Engine.Host.Scenes.Register("Menu", _ => new GameObject("keeper").AddComponent<Keeper>());
+        Engine.Host.Scenes.Register("Match", _ => new GameObject("local").AddComponent<SceneLocal>());
+        Engine.Host.Scenes.Load("Menu");
+        Engine.Frame();
+        var first = Keeper.Instance!;
+        Engine.Host.Scenes.Load("Match");
+        Engine.Frame();
+        Engine.Host.Scenes.Load("Menu");
+        Engine.Frames(2);
+
+        Assert.Same(first, Keeper.Instance);
+        Assert.Single(Component.FindObjectsOfType<Keeper>());
+        GameEvents.OnBaci?.Invoke();
+        Assert.Equal(1, first.Heard);
+    }
+
+    [Fact]
+    public void ASceneLocalManagerOfAReloadedSceneTakesOverFromTheDestroyedOne()
+    {
+        Engine.Host.Scenes.Register("Match", _ => new GameObject("local").AddComponent<SceneLocal>());
+        Engine.Host.Scenes.Load("Match");
+        Engine.Frame();
+        var old = SceneLocal.Instance!;
+        Engine.Host.Scenes.Load("Match");
+        Engine.Frame();
+        Assert.NotSame(old, SceneLocal.Instance);
+        Assert.True(SceneLocal.Instance.Alive());
+    }
+}
