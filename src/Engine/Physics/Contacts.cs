@@ -49,7 +49,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     {
         if (_physics.ColliderOf(shapeA.ShapeId) is not { } a || _physics.ColliderOf(shapeB.ShapeId) is not { } b) return true;
         if (!a.IsTrigger && !b.IsTrigger) return true;
-        if (penetration >= 0) _overlapsNow.Add(a.IsTrigger ? (a, b) : (b, a));
+        // Two static colliders never report each other, even when a moved one is tested against the other.
+        var moving = a.AttachedRigidbody != null || b.AttachedRigidbody != null;
+        if (moving && penetration >= 0) _overlapsNow.Add(a.IsTrigger ? (a, b) : (b, a));
         return false;
     }
 

@@ -103,8 +103,10 @@ public sealed class PhysicsWorld : IPhysicsStepper
             Detach(c);
             c.Attach(_world, owner);
             _byShape[c.Shape!.ShapeId] = c;
+            if (owner != null) owner.ShapesDirty = true;
         }
-        foreach (var rb in _bodies) rb.ShapesChanged(SurfaceOf(rb));
+        foreach (var rb in _bodies)
+            if (rb.ShapesDirty) rb.ShapesChanged(SurfaceOf(rb));
     }
 
     private PhysicsMaterial? SurfaceOf(Rigidbody rb)
@@ -117,6 +119,7 @@ public sealed class PhysicsWorld : IPhysicsStepper
     private void Detach(Collider c)
     {
         if (c.Shape is { } s) _byShape.Remove(s.ShapeId);
+        if (c.AttachedRigidbody is { } rb) rb.ShapesDirty = true;
         c.Detach(_world);
     }
 

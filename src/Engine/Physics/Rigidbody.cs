@@ -39,6 +39,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 PreStepVelocity { get; private set; }
     /// <summary>Asleep when the last step began; a body woken in a step has its contacts tested only from the next one.</summary>
     internal bool WasAsleep { get; private set; }
+    internal bool ShapesDirty { get; set; }
 
     public float Mass
     {
@@ -55,14 +56,14 @@ public sealed class Rigidbody : Behaviour
     public float Drag
     {
         get => _drag;
-        set => _drag = MathF.Max(0f, value);
+        set => _drag = NonNegative(value, nameof(Drag));
     }
 
     /// <summary>Angular drag per second: dω/dt = -AngularDrag·ω.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set => _angularDrag = MathF.Max(0f, value);
+        set => _angularDrag = NonNegative(value, nameof(AngularDrag));
     }
 
     public bool UseGravity
@@ -178,6 +179,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>After the colliders on this body changed: mass spread over the new shapes and the surface of the first solid one.</summary>
     internal void ShapesChanged(PhysicsMaterial? surface)
     {
+        ShapesDirty = false;
         var b = Body!;
         b.SetMassInertia(_mass);
         if (surface == null) return;
@@ -229,6 +231,13 @@ public sealed class Rigidbody : Behaviour
         b.Orientation = _curRot.ToJ();
         _syncedVersion = Transform.Version;
         _blended = false;
+    }
+
+    private float NonNegative(float value, string what)
+    {
+        if (value >= 0 && !float.IsInfinity(value)) return value;
+        Log.Warning($"Rigidbody {what} {value} on '{Name}' is invalid; using 0.");
+        return 0f;
     }
 
     private void Place(Vector3 position, Quaternion rotation)

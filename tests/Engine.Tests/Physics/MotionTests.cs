@@ -132,4 +132,29 @@ public sealed class MotionTests
         e.RunFor(3f);
         Assert.Equal(restHeight, ball.Transform.Position.Y, 1);
     }
+
+    [Theory]
+    [InlineData("box", 2f, 0f, 1.5f)]
+    [InlineData("box", 2f, 0.5f, 2.5f)]
+    [InlineData("sphere", 2f, 0f, 1.5f)]
+    [InlineData("capsule", 1f, 0f, 1.5f)]
+    [InlineData("capsule", 2f, 0f, 2.5f)]
+    public void AStaticShapeHoldsABallOnItsScaledTop(string shape, float scale, float centerY, float restHeight)
+    {
+        using var e = new HeadlessEngine();
+        var post = new GameObject("Post");
+        post.Transform.LocalScale = new Vector3(scale);
+        Collider collider = shape switch
+        {
+            "box" => post.AddComponent<BoxCollider>(),
+            "sphere" => post.AddComponent<SphereCollider>(),
+            _ => post.AddComponent<CapsuleCollider>(), // height 2, radius 0.5
+        };
+        collider.Center = new Vector3(0, centerY, 0);
+        var ball = Ball(new Vector3(0, 4, 0));
+
+        e.RunFor(3f);
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.Equal(restHeight, ball.Transform.Position.Y, 1);
+    }
 }

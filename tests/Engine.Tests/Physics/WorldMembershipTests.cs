@@ -29,6 +29,28 @@ public sealed class WorldMembershipTests
     }
 
     [Fact]
+    public void ASceneBuildsItsBodiesAndUnloadingItRemovesThem()
+    {
+        using var e = new HeadlessEngine();
+        Rigidbody? ball = null;
+        e.Host.Scenes.Register("Court", _ =>
+        {
+            Floor();
+            ball = Ball(new Vector3(0, 2, 0), drag: 1.2f);
+        });
+        e.Host.Scenes.Register("Empty", _ => { });
+        e.Host.Scenes.Load("Court");
+        e.RunFor(2f);
+        var world = PhysicsWorld.Of(e.Host);
+        Assert.Equal(2, world.BodyCount);
+        Assert.Equal(0.5f, ball!.Transform.Position.Y, 1);
+
+        e.Host.Scenes.Load("Empty");
+        e.Frame();
+        Assert.Equal(0, world.BodyCount);
+    }
+
+    [Fact]
     public void ADeactivatedBodyStaysPutAndRejoinsWhenReactivated()
     {
         using var e = new HeadlessEngine();
@@ -62,6 +84,19 @@ public sealed class WorldMembershipTests
         Assert.Equal(5f, p.X, 3);
         Assert.Equal(3f, p.Y, 3);
         Assert.InRange(p.Z, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void MovingAStaticColliderMovesItsBodyAndWakesWhatRestsOnIt()
+    {
+        using var e = new HeadlessEngine();
+        var floor = Floor();
+        var ball = Ball(new Vector3(0, 0.5f, 0));
+        Assert.True(e.RunUntil(() => ball.IsSleeping, maxSeconds: 5f));
+
+        floor.Transform.Position += new Vector3(0, -2, 0);
+        e.RunFor(2f);
+        Assert.Equal(-1.5f, ball.Transform.Position.Y, 1);
     }
 
     [Fact]
