@@ -1,11 +1,152 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
 namespace Engine;
 
-/// <summary>A collider shape on an object; concrete shapes live beside it.</summary>
-public abstract partial class Collider : Component
+/// <summary>What a collision-enter message tells about the other body.</summary>
+public sealed class Collision
 {
+    internal Collision(Collider other, Vector3 point, Vector3 relativeVelocity)
+    {
+        Collider = other;
+        Point = point;
+        RelativeVelocity = relativeVelocity;
+    }
+
+    /// <summary>The other collider.</summary>
+    public Collider Collider { get; }
+    public GameObject GameObject => Collider.GameObject;
+    /// <summary>The other body, or null when the other collider is static.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+    /// <summary>A world-space point of the contact.</summary>
+    public Vector3 Point { get; }
+    /// <summary>This body's velocity minus the other's, just before they met.</summary>
+    public Vector3 RelativeVelocity { get; }
 }
 
-/// <summary>What a collision-enter message tells about the other body.</summary>
-public sealed partial class Collision
+/// <summary>
+/// Finds trigger entries and new contacts in each step and sends their messages once the step is over,
+/// so velocities set by the receivers apply from the next step.
+/// </summary>
+internal sealed class ContactTracker : INarrowPhaseFilter
 {
+    private readonly PhysicsWorld _physics;
+    private HashSet<(Collider Trigger, Collider Other)> _overlaps = new();
+    private HashSet<(Collider Trigger, Collider Other)> _overlapsNow = new();
+    private HashSet<(ulong, ulong)> _touching = new();
+    private HashSet<(ulong, ulong)> _touchingNow = new();
+    private readonly List<(Collider Trigger, Collider Other)> _entered = new();
+    private readonly List<(Collider A, Collider B, Vector3 Point)> _met = new();
+
+    public ContactTracker(PhysicsWorld physics) => _physics = physics;
+
+    /// <summary>Called by the solver for each touching shape pair: trigger pairs are noted and get no response.</summary>
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        if (_physics.ColliderOf(shapeA.ShapeId) is not { } a || _physics.ColliderOf(shapeB.ShapeId) is not { } b) return true;
+        if (!a.IsTrigger && !b.IsTrigger) return true;
+        // Two static colliders never report each other, even when a moved one is tested against the other.
+        var moving = a.AttachedRigidbody != null || b.AttachedRigidbody != null;
+        if (moving && penetration >= 0) _overlapsNow.Add(a.IsTrigger ? (a, b) : (b, a));
+        return false;
+    }
+
+    /// <summary>Stops remembering a collider, so its next overlap counts as a new entry.</summary>
+    public void Forget(Collider c) => _overlaps.RemoveWhere(p => p.Trigger == c || p.Other == c);
+
+    public void AfterStep(World world)
+    {
+        FindEntries();
+        FindNewContacts(world);
+        Dispatch();
+    }
+
+    private void FindEntries()
+    {
+        // Pairs at rest are not tested; they stay inside until a step tests them again.
+        foreach (var p in _overlaps)
+            if (Untested(p.Trigger) && Untested(p.Other)) _overlapsNow.Add(p);
+        foreach (var p in _overlapsNow)
+            if (!_overlaps.Contains(p)) _entered.Add(p);
+        (_overlaps, _overlapsNow) = (_overlapsNow, _overlaps);
+        _overlapsNow.Clear();
+    }
+
+    private static bool Untested(Collider c) =>
+        c.AttachedRigidbody is { } rb ? rb.WasAsleep || rb.Body is { IsActive: false } : c.Body != null;
+
+    private void FindNewContacts(World world)
+    {
+        var data = world.RawData;
+        foreach (ref var cd in data.ActiveContacts)
+        {
+            var key = (cd.Key.Key1, cd.Key.Key2);
+            if (_touching.Contains(key)) { _touchingNow.Add(key); continue; }
+            if (!Pushed(ref cd, out var point)) continue;
+            _touchingNow.Add(key);
+            if (_physics.ColliderOf(key.Key1) is { } a && _physics.ColliderOf(key.Key2) is { } b) _met.Add((a, b, point));
+        }
+        foreach (ref var cd in data.InactiveContacts)
+        {
+            var key = (cd.Key.Key1, cd.Key.Key2);
+            if (_touching.Contains(key)) _touchingNow.Add(key);
+        }
+        (_touching, _touchingNow) = (_touchingNow, _touching);
+        _touchingNow.Clear();
+    }
+
+    /// <summary>True when the solver pushed the bodies apart at some point of the pair in the last step.</summary>
+    private static bool Pushed(ref ContactData cd, out Vector3 point)
+    {
+        // A point the solver used may already have broken off in the same step, so its solve bit counts too.
+        var used = cd.UsageMask | (cd.UsageMask >> 4);
+        var origin = cd.Body1.Data.Position.ToNum();
+        if (Pushed(used, ContactData.MaskContact0, ref cd.Contact0, origin, out point)) return true;
+        if (Pushed(used, ContactData.MaskContact1, ref cd.Contact1, origin, out point)) return true;
+        if (Pushed(used, ContactData.MaskContact2, ref cd.Contact2, origin, out point)) return true;
+        return Pushed(used, ContactData.MaskContact3, ref cd.Contact3, origin, out point);
+    }
+
+    private static bool Pushed(uint used, uint mask, ref ContactData.Contact c, Vector3 origin, out Vector3 point)
+    {
+        point = origin + c.RelativePosition1.ToNum();
+        return (used & mask) != 0 && c.Impulse > 0;
+    }
+
+    private void Dispatch()
+    {
+        if (_entered.Count == 0 && _met.Count == 0) return;
+        var entered = _entered.ToArray();
+        var met = _met.ToArray();
+        _entered.Clear();
+        _met.Clear();
+        foreach (var (trigger, other) in entered)
+        {
+            Notify(trigger, b => b.OnTriggerEnter(other));
+            Notify(other, b => b.OnTriggerEnter(trigger));
+        }
+        foreach (var (a, b, point) in met)
+        {
+            var relative = VelocityOf(a) - VelocityOf(b);
+            var aHitB = new Collision(b, point, relative);
+            var bHitA = new Collision(a, point, -relative);
+            Notify(a, x => x.OnCollisionEnter(aHitB));
+            Notify(b, x => x.OnCollisionEnter(bHitA));
+        }
+    }
+
+    private static Vector3 VelocityOf(Collider c) => c.AttachedRigidbody?.PreStepVelocity ?? Vector3.Zero;
+
+    /// <summary>Tells the collider's object and, when it is another one, the object of the body it belongs to.</summary>
+    private static void Notify(Collider c, Action<Behaviour> message)
+    {
+        if (c.IsDestroyed) return;
+        var host = c.GameObject.Host;
+        host.Lifecycle.Send(c.GameObject, message);
+        if (c.AttachedRigidbody is { } rb && rb.GameObject != c.GameObject) host.Lifecycle.Send(rb.GameObject, message);
+    }
 }

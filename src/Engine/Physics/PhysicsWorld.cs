@@ -1,0 +1,132 @@
+using System.Numerics;
+using Jitter2;
+
+namespace Engine;
+
+/// <summary>
+/// The rigid-body world of one host. Each fixed step it takes in transforms moved by game code, applies drag,
+/// steps, writes poses back and then sends trigger-enter and collision-enter messages.
+/// </summary>
+public sealed class PhysicsWorld : IPhysicsStepper
+{
+    /// <summary>
+    /// Sleep threshold (units/s and rad/s): well below the game's own stop test (speed under 0.05),
+    /// so a slowing ball is always seen in that band before it sleeps.
+    /// </summary>
+    internal const float SleepSpeed = 0.02f;
+
+    private readonly EngineHost _host;
+    private readonly World _world = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly Dictionary<ulong, Collider> _byShape = new();
+    private readonly ContactTracker _contacts;
+    private bool _dirty;
+
+    public PhysicsWorld(EngineHost host)
+    {
+        _host = host;
+        _contacts = new ContactTracker(this);
+        _world.NarrowPhaseFilter = _contacts;
+        // Two substeps keep each solver step at 0.01 s for the 0.02 s fixed rate.
+        _world.SubstepCount = 2;
+        Gravity = new Vector3(0, -9.81f, 0);
+        host.Physics = this;
+        host.AddHook(FramePhase.AfterPhysics, Interpolate);
+    }
+
+    /// <summary>The world of a host, made on first use.</summary>
+    public static PhysicsWorld Of(EngineHost host) => host.Service(h => new PhysicsWorld(h));
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNum();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Bodies in the simulation: one per rigidbody and one per static collider.</summary>
+    internal int BodyCount => _world.RigidBodies.Count - 1; // without the world's fixed anchor body
+
+    public void Step(float dt)
+    {
+        foreach (var c in _colliders) c.FollowTransform();
+        Resolve();
+        foreach (var rb in _bodies) rb.BeforeStep(dt);
+        _world.Step(dt, multiThread: false);
+        foreach (var rb in _bodies) rb.AfterStep();
+        _contacts.AfterStep(_world);
+    }
+
+    internal Collider? ColliderOf(ulong shapeId) => _byShape.GetValueOrDefault(shapeId);
+
+    internal void MarkDirty() => _dirty = true;
+
+    internal void Add(Rigidbody rb)
+    {
+        rb.Join(_world);
+        _bodies.Add(rb);
+        _dirty = true;
+    }
+
+    internal void Remove(Rigidbody rb)
+    {
+        if (!_bodies.Remove(rb)) return;
+        foreach (var c in _colliders)
+            if (c.AttachedRigidbody == rb) Detach(c);
+        rb.Leave(_world);
+        _dirty = true;
+    }
+
+    internal void Add(Collider c)
+    {
+        _colliders.Add(c);
+        _dirty = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (!_colliders.Remove(c)) return;
+        Detach(c);
+        _contacts.Forget(c);
+        _dirty = true;
+    }
+
+    /// <summary>Puts every collider on the body it belongs to now, after components came, went or changed.</summary>
+    private void Resolve()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        foreach (var c in _colliders)
+        {
+            var owner = c.GetComponentInParent<Rigidbody>() is { Body: not null } rb ? rb : null;
+            if (c.Shape != null && !c.NeedsRebuild && c.AttachedRigidbody == owner) continue;
+            Detach(c);
+            c.Attach(_world, owner);
+            _byShape[c.Shape!.ShapeId] = c;
+            if (owner != null) owner.ShapesDirty = true;
+        }
+        foreach (var rb in _bodies)
+            if (rb.ShapesDirty) rb.ShapesChanged(SurfaceOf(rb));
+    }
+
+    private PhysicsMaterial? SurfaceOf(Rigidbody rb)
+    {
+        foreach (var c in _colliders)
+            if (c.AttachedRigidbody == rb && !c.IsTrigger) return c.Material;
+        return null;
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Shape is { } s) _byShape.Remove(s.ShapeId);
+        if (c.AttachedRigidbody is { } rb) rb.ShapesDirty = true;
+        c.Detach(_world);
+    }
+
+    private void Interpolate()
+    {
+        var t = _host.Time;
+        var alpha = Math.Clamp((float)((t.Time - t.FixedTime) / t.FixedDeltaTime), 0f, 1f);
+        foreach (var rb in _bodies) rb.Interpolate(alpha);
+    }
+}
