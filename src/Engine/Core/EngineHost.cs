@@ -138,6 +138,8 @@ public sealed class EngineHost : IDisposable
 
     public void Dispose()
     {
+        foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
+        _services.Clear();
         if (_current == this) _current = null;
     }
 }

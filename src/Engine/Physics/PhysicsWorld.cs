@@ -7,7 +7,7 @@ namespace Engine;
 /// The rigid-body world of one host. Each fixed step it takes in transforms moved by game code, applies drag,
 /// steps, writes poses back and then sends trigger-enter and collision-enter messages.
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsStepper
+public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
 {
     /// <summary>
     /// Sleep threshold (units/s and rad/s): well below the game's own stop test (speed under 0.05),
@@ -34,6 +34,9 @@ public sealed class PhysicsWorld : IPhysicsStepper
         host.Physics = this;
         host.AddHook(FramePhase.AfterPhysics, Interpolate);
     }
+
+    /// <summary>Releases the world's unmanaged memory when its host ends.</summary>
+    public void Dispose() => _world.Dispose();
 
     /// <summary>The world of a host, made on first use.</summary>
     public static PhysicsWorld Of(EngineHost host) => host.Service(h => new PhysicsWorld(h));
