@@ -92,9 +92,10 @@ public abstract class Tween
         var end = FullLength;
         var position = _time >= end - Epsilon ? end : _time;
         Render(position);
-        if (!Started) return;
+        if (!Started || !IsActive) return;
         Invoke(_onUpdate);
-        if (position >= end) Finish();
+        // The update callback may have killed or completed the tween already.
+        if (IsActive && position >= end) Finish();
     }
 
     /// <summary>Moves a tween inside a sequence to <paramref name="position"/>, with its update and complete calls.</summary>

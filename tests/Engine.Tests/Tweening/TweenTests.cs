@@ -127,6 +127,20 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void CompletingOrKillingFromItsOwnUpdateEndsTheTweenOnce()
+    {
+        using var e = new HeadlessEngine();
+        var box = new Box();
+        var completions = 0;
+        Tweener<float>? completing = null;
+        completing = box.To(1, 0.05f).OnUpdate(() => completing!.Complete()).OnComplete(() => completions++);
+        Tweener<float>? killing = null;
+        killing = new Box().To(1, 0.05f).OnUpdate(() => killing!.Kill()).OnComplete(() => completions += 10);
+        e.Frames(3, Dt);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
     public void KillByTargetStopsOnlyThatTargetsTweensAndCanComplete()
     {
         using var e = new HeadlessEngine();
