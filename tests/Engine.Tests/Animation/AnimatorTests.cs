@@ -121,6 +121,18 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void AnEventMayStartTheFirstTweenOfTheHost()
+    {
+        using var e = new HeadlessEngine();
+        var ball = new GameObject("Ball").Transform;
+        var clip = AnimationClip.Create("Throw", 0.5f).Event(0.1f, () => ball.TweenMove(new Vector3(0, 0, 10), 0.2f)).Build();
+        var animator = new GameObject("a").AddComponent<Animator>();
+        animator.Controller = new AnimatorController().State("Throw", clip);
+        e.RunFor(0.4f, Dt);
+        Assert.Equal(10f, ball.Position.Z, 3);
+    }
+
+    [Fact]
     public void BoolConditionsDriveTransitionsWithoutTriggers()
     {
         using var e = new HeadlessEngine();
