@@ -108,20 +108,21 @@ public sealed class Animator : Behaviour
 
     /// <summary>
     /// Poses the clip at <paramref name="to"/> and runs the events after <paramref name="from"/> up to it.
-    /// False when an event moved the animator elsewhere, so the caller stops.
+    /// False when a track or event moved the animator elsewhere or switched it off, so the caller stops.
     /// </summary>
     private bool Show(float from, float to, AnimatorState state)
     {
         var clip = state.Clip;
         foreach (var track in clip.Tracks)
             if (Node(track.Path) is { } node) track.Apply(node, to);
+        if (!IsActiveAndEnabled) return false;
         foreach (var e in clip.Events)
         {
             if (e.Time <= from) continue;
             if (e.Time > to) break;
             try { e.Action(); }
             catch (Exception ex) { Log.Exception(ex); }
-            if (_state != state) return false;
+            if (_state != state || !IsActiveAndEnabled) return false;
         }
         return true;
     }

@@ -113,6 +113,7 @@ public sealed class AnimatorTests
         Assert.True(coin.Transform.LocalScale.X > 1.3f);
         e.RunFor(0.4f, Dt);
         Assert.False(coin.ActiveSelf);
+        Assert.False(trigger.ActiveSelf); // a hidden coin stays posed as it hid
 
         coin.SetActive(true);
         Assert.True(animator.IsInState("Idle"));
