@@ -119,9 +119,11 @@ public sealed class EngineHost : IDisposable
 
     private void RunHooks(FramePhase phase)
     {
-        foreach (var h in _hooks[phase])
+        // By index: a hook may make another system (its first tween, animator...) that adds a hook.
+        var hooks = _hooks[phase];
+        for (var i = 0; i < hooks.Count; i++)
         {
-            try { h(); }
+            try { hooks[i](); }
             catch (Exception e) { Log.Exception(e); }
         }
     }
