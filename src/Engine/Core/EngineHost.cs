@@ -138,8 +138,12 @@ public sealed class EngineHost : IDisposable
         Lifecycle.Broadcast(b => b.OnApplicationQuit());
     }
 
+    /// <summary>Ends the engine: every object of every scene is disabled and destroyed, then the systems released.</summary>
     public void Dispose()
     {
+        _current = this;
+        Lifecycle.UnloadScene(Scenes.Active);
+        Lifecycle.UnloadScene(Scenes.Persistent);
         foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
         _services.Clear();
         if (_current == this) _current = null;

@@ -45,6 +45,9 @@ public sealed class Resources
 
     public void Register(string name, object asset) => Register(name, () => asset);
 
+    /// <summary>Forgets loaded assets; a later load makes or reads them afresh, and unreferenced ones can be collected.</summary>
+    public void UnloadUnused() => _cache.Clear();
+
     /// <summary>The asset, or null when there is none of that name and type.</summary>
     public T? Load<T>(string name) where T : class
     {
@@ -88,4 +91,5 @@ public sealed class Resources
 public static class ResourceLoader
 {
     public static T? Load<T>(string name) where T : class => EngineHost.Current.Resources.Load<T>(name);
+    public static void UnloadUnused() => EngineHost.Current.Resources.UnloadUnused();
 }

@@ -169,6 +169,21 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void EndingTheEngineDestroysEveryObjectIncludingPersistentOnes()
+    {
+        var e = new HeadlessEngine();
+        var kept = Make("kept");
+        Component.DontDestroyOnLoad(kept.GameObject);
+        var local = Make("local");
+        e.Frame();
+        Calls.Clear();
+        e.Dispose();
+        Assert.False(kept.Alive());
+        Assert.False(local.Alive());
+        Assert.Equal(new[] { "local.OnDisable", "local.OnDestroy", "kept.OnDisable", "kept.OnDestroy" }, Calls);
+    }
+
+    [Fact]
     public void ScenesAreKnownByNameAndBuildIndex()
     {
         _e.Host.Scenes.Register("First", _ => Make("first"));
