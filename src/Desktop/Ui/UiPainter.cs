@@ -83,25 +83,36 @@ internal sealed class UiPainter(SpriteTextures textures, FontSet fonts)
         }
     }
 
+    /// <summary>
+    /// Sends the triangles as quads with a repeated last corner: raylib starts a new draw call with its default
+    /// texture whenever the primitive mode changes, and everything else it draws is quads.
+    /// </summary>
     private void Emit(uint texture, CanvasMap map)
     {
         for (var start = 0; start < _triangles.Count; start += MaxVerticesPerBatch)
         {
-            var count = Math.Min(MaxVerticesPerBatch, _triangles.Count - start);
-            Rlgl.CheckRenderBatchLimit(count);
+            var end = Math.Min(start + MaxVerticesPerBatch, _triangles.Count);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (var i = start; i < start + count; i++)
+            Rlgl.Begin(DrawMode.Quads);
+            for (var i = start; i < end; i += 3)
             {
-                var v = _triangles[i];
-                var col = Colors.ToRay(v.Color);
-                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                var p = map.Map(v.Position);
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                Corner(_triangles[i], map);
+                Corner(_triangles[i + 1], map);
+                Corner(_triangles[i + 2], map);
+                Corner(_triangles[i + 2], map);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void Corner(UiVertex v, CanvasMap map)
+    {
+        var col = Colors.ToRay(v.Color);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        var p = map.Map(v.Position);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 }
