@@ -24,9 +24,9 @@ public static class GameBoot
         sun.Intensity = 1.05f;
         RenderSettings.Of(EngineHost.Current).AmbientColor = new Color(0.5f, 0.52f, 0.6f);
 
-        var grass = Mesh("Grass", PrimitiveShape.Plane, new(0, -0.02f, 30), new(8, 1, 10), Color.White, specular: 0.05f);
+        var grass = Mesh("Grass", PrimitiveShape.Plane, new(0, -0.02f, 60), new(12, 1, 14), Color.White, specular: 0.05f);
         grass.Texture = TextureFactory.Grain("Grass", 128, Color.FromHex("#6AB04C"), 0.12f, seed: 3);
-        grass.TextureScale = new Vector2(40, 50);
+        grass.TextureScale = new Vector2(60, 70);
         var clay = Mesh("Court", PrimitiveShape.Plane, new(0, 0, 8), new(0.36f, 1, 2.4f), Color.White, specular: 0.08f);
         clay.Texture = TextureFactory.Grain("Clay", 256, Color.FromHex("#D9A066"), 0.07f, seed: 7);
         clay.TextureScale = new Vector2(3, 18);

@@ -85,6 +85,22 @@ public sealed class WindowSmokeTests
         return r;
     }
 
+    /// <summary>A 48-pixel picture with a 16-pixel frame: the frame must keep its width when stretched.</summary>
+    private static readonly Sprite Frame = MakeFrame();
+
+    private static Sprite MakeFrame()
+    {
+        var s = new Sprite("frame", 48, 48) { Border = new Vector4(16, 16, 16, 16) };
+        for (var y = 0; y < 48; y++)
+        for (var x = 0; x < 48; x++)
+        {
+            var edge = Math.Min(Math.Min(x, 47 - x), Math.Min(y, 47 - y));
+            s.SetPixel(x, y, edge < 6 ? Color.White : Color.White.WithAlpha(0.6f));
+        }
+        s.Apply();
+        return s;
+    }
+
     private static List<UiDrawList> Ui()
     {
         var screen = new UiDrawList { Space = CanvasSpace.Screen };
@@ -106,6 +122,12 @@ public sealed class WindowSmokeTests
         screen.Commands.Add(new UiCommand { Kind = UiCommandKind.Text, Rect = new Rect(60, 200, 440, 110), Text = "Play", FontSize = 64, Bold = true, Color = Color.White });
         screen.Commands.Add(new UiCommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#BFC0C0"), CornerRadius = 100 });
         screen.Commands.Add(new UiCommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#FFC93C"), CornerRadius = 100, Fill = FillMethod.Radial360, FillAmount = 0.7f });
+        screen.Commands.Add(new UiCommand { Rect = new Rect(560, 420, 460, 160), Sprite = Frame, Color = Color.FromHex("#3A86FF") });
+        screen.Commands.Add(new UiCommand
+        {
+            Kind = UiCommandKind.Text, Rect = new Rect(580, 440, 600, 120), Text = "Clipped long player name", FontSize = 56, Align = TextAlign.MiddleLeft,
+            Color = Color.White, Clip = new Rect(580, 420, 420, 160),
+        });
         var world = new UiDrawList { Space = CanvasSpace.World };
         world.Commands.Add(new UiCommand
         {
