@@ -1,0 +1,133 @@
+using Engine;
+using Raylib_cs;
+using Color = Engine.Color;
+
+namespace Desktop;
+
+/// <summary>The game's window: opens it, feeds its input and events to the engine, and runs frame after frame.</summary>
+public sealed unsafe class DesktopApp : IDisposable
+{
+    public const string Title = "Bocce";
+    private const int DefaultFrameRate = 60;
+
+    private readonly FontSet _fonts;
+    private readonly IFontMetrics _previousMetrics;
+    private bool _focused;
+    private bool _minimised;
+    private int _frameRate;
+
+    /// <summary>Opens the window; throws when no window can be had (no display).</summary>
+    public DesktopApp(EngineHost host, int width = 540, int height = 960)
+    {
+        Host = host;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+
+        _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+        _previousMetrics = TextMetrics.Current;
+        TextMetrics.Current = _fonts;
+        Renderer = new FrameRenderer(_fonts);
+        Audio = RaylibAudioOutput.Open();
+        host.InputSource = WindowInput.Read;
+        _focused = Raylib.IsWindowFocused();
+        _minimised = Raylib.IsWindowMinimized();
+    }
+
+    public EngineHost Host { get; }
+    public FrameRenderer Renderer { get; }
+    /// <summary>The sound device, or silence without one.</summary>
+    public IAudioOutput Audio { get; }
+
+    /// <summary>Runs until the window closes or the game quits; with <paramref name="frames"/> &gt; 0 stops after that many, saving the last one to <paramref name="screenshotPath"/> if given.</summary>
+    public void Run(int frames = 0, string? screenshotPath = null)
+    {
+        for (var n = 1; ; n++)
+        {
+            if (frames > 0 && n == frames)
+            {
+                var shot = StepAndCapture();
+                if (screenshotPath != null) Save(shot, screenshotPath);
+                return;
+            }
+            if (!Step()) return;
+        }
+    }
+
+    /// <summary>One engine frame and its picture; false once the window is closing or the game has quit.</summary>
+    public bool Step() => Frame(capture: false, out _);
+
+    /// <summary>One frame, returning what the window shows (rows from the top).</summary>
+    public Sprite StepAndCapture()
+    {
+        Frame(capture: true, out var shot);
+        return shot!;
+    }
+
+    private bool Frame(bool capture, out Sprite? shot)
+    {
+        shot = null;
+        SyncFrameRate();
+        Host.RunFrame();
+        Raylib.BeginDrawing();
+        Renderer.Draw(Host);
+        if (capture) shot = ReadScreen();
+        Raylib.EndDrawing();
+        WatchWindow();
+        if (Raylib.WindowShouldClose()) Host.Quit();
+        return !Host.Quitting;
+    }
+
+    private void SyncFrameRate()
+    {
+        var fps = Host.Time.TargetFrameRate > 0 ? Host.Time.TargetFrameRate : DefaultFrameRate;
+        if (fps == _frameRate) return;
+        Raylib.SetTargetFPS(fps);
+        _frameRate = fps;
+    }
+
+    private void WatchWindow()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused) Host.SetFocused(_focused = focused);
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised) Host.SetPaused(_minimised = minimised);
+    }
+
+    private static Sprite ReadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            return new Sprite("Screen", image.Width, image.Height, pixels);
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Writes a picture as PNG; a path that cannot be written gets a log line.</summary>
+    public static void Save(Sprite picture, string path)
+    {
+        fixed (byte* p = picture.Pixels)
+        {
+            var image = new Image { Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!Raylib.ExportImage(image, path)) Log.Error($"Could not write the screenshot to '{path}'.");
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.InputSource = null;
+        (Audio as IDisposable)?.Dispose();
+        Renderer.Dispose();
+        TextMetrics.Current = _previousMetrics;
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}
