@@ -32,7 +32,10 @@ public sealed unsafe class DesktopApp : IDisposable
         _previousMetrics = TextMetrics.Current;
         TextMetrics.Current = _fonts;
         Renderer = new FrameRenderer(_fonts);
+        Renderer.UiSource = () => UiRenderer.Collect(host);
+        Renderer.ParticleSource = () => ParticleBillboards.Collect(host);
         Audio = RaylibAudioOutput.Open();
+        AudioSystem.Of(host).Output = Audio;
         host.InputSource = WindowInput.Read;
         _focused = Raylib.IsWindowFocused();
         _minimised = Raylib.IsWindowMinimized();
