@@ -112,7 +112,11 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         MoveContent(delta + Clamp(Offset(content, delta), view));
     }
 
-    public void OnEndDrag(PointerEventData e) => _dragging = false;
+    public void OnEndDrag(PointerEventData e)
+    {
+        _dragging = false;
+        if (!Inertia) StopMovement();
+    }
 
     protected internal override void Awake() => EnsureMask();
 
