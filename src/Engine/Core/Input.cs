@@ -66,6 +66,7 @@ public static class Input
     public static bool PointerHeld => S.PointerHeld;
     public static bool PointerUp => S.PointerUp;
     public static Vector2 PointerPosition => S.PointerPosition;
+    public static float Scroll => S.Scroll;
     public static string TextThisFrame => S.TextThisFrame;
     public static bool KeyPressed(Key key) => S.KeysThisFrame.Contains(key);
 }
