@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine;
+
+namespace Runtime.Systems.UI;
+
+/// <summary>Fills the loading bar quickly, then creeps on, so it never looks stuck however long the wait.</summary>
+public sealed class LoadingProgress : Behaviour
+{
+    public Image? bar;
+
+    protected override void Update()
+    {
+        if (bar == null) return;
+        bar.FillAmount += (0.98f - bar.FillAmount) * Math.Min(1f, Time.Delta * 2.2f);
+    }
+}
+
+/// <summary>A ball on the loading screen hopping up and down.</summary>
+public sealed class LoadingBounce : Behaviour
+{
+    public float delay;
+    public float height = 70;
+
+    protected override void Start()
+    {
+        var rect = RectTransform!;
+        var rest = rect.AnchoredPosition;
+        rect.TweenAnchorPos(rest + new Vector2(0, height), 0.38f)
+            .SetEase(Ease.OutQuad)
+            .SetDelay(delay)
+            .SetLoops(-1, LoopType.Yoyo);
+    }
+}
