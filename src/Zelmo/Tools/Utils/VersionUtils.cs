@@ -13,20 +13,19 @@ public enum CompareVersionResult
 /// <summary>Dotted version texts compared part by part as integers.</summary>
 public static class VersionUtils
 {
-    /// <summary>Parts beyond the shorter version are ignored; a part that is not a number makes the versions Equal.</summary>
+    /// <summary>Parts beyond the shorter version are ignored; a part that is not a number, anywhere, makes the versions Equal.</summary>
     public static CompareVersionResult CompareVersions(string first, string second)
     {
         if (string.Equals(first, second, StringComparison.Ordinal)) return CompareVersionResult.Equal;
         try
         {
-            var a = first.Split('.');
-            var b = second.Split('.');
+            // Every part is read before any is compared, so a malformed part anywhere makes the versions Equal.
+            var a = Numbers(first);
+            var b = Numbers(second);
             for (var i = 0; i < Math.Min(a.Length, b.Length); i++)
             {
-                var x = int.Parse(a[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
-                var y = int.Parse(b[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
-                if (x > y) return CompareVersionResult.FirstIsGreater;
-                if (x < y) return CompareVersionResult.SecondIsGreater;
+                if (a[i] > b[i]) return CompareVersionResult.FirstIsGreater;
+                if (a[i] < b[i]) return CompareVersionResult.SecondIsGreater;
             }
             return CompareVersionResult.Equal;
         }
@@ -36,6 +35,9 @@ public static class VersionUtils
             return CompareVersionResult.Equal;
         }
     }
+
+    private static int[] Numbers(string version) =>
+        version.Split('.').Select(part => int.Parse(part, NumberStyles.Integer, CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>The greatest version of the list; the earliest of equal ones.</summary>
     public static string GetLatest(List<string> versions)
