@@ -26,13 +26,19 @@ public sealed class ModuleTreeTests
         return (parent, child);
     }
 
+    private static ProbeC Lone(SdkFixture sdk)
+    {
+        ProbeSettings.Register();
+        ProbeC leaf = null!;
+        sdk.Engine.Host.Lifecycle.Build(() => leaf = new GameObject("C").AddComponent<ProbeC>());
+        return leaf;
+    }
+
     [Fact]
     public void ALeafThatSucceedsAtOnceReportsBeforeItRaisesInitialization()
     {
         using var sdk = new SdkFixture();
-        ProbeSettings.Register();
-        ProbeC leaf = null!;
-        sdk.Engine.Host.Lifecycle.Build(() => leaf = new GameObject("C").AddComponent<ProbeC>());
+        var leaf = Lone(sdk);
         leaf.Work = m => m.Complete(true);
         var order = new List<string>();
         leaf.Callbacks.OnInitialized += ok => order.Add("reported " + ok);
@@ -103,9 +109,7 @@ public sealed class ModuleTreeTests
     {
         using var sdk = new SdkFixture();
         ZMRemoteConfig.AddDefaultValue(nameof(ProbeC), 0);
-        ProbeSettings.Register();
-        ProbeC leaf = null!;
-        sdk.Engine.Host.Lifecycle.Build(() => leaf = new GameObject("C").AddComponent<ProbeC>());
+        var leaf = Lone(sdk);
         var worked = false;
         leaf.Work = _ => worked = true;
 
@@ -139,9 +143,7 @@ public sealed class ModuleTreeTests
     public void AnExceptionInTheStartWorkIsCriticalAndFailsTheModule()
     {
         using var sdk = new SdkFixture();
-        ProbeSettings.Register();
-        ProbeC leaf = null!;
-        sdk.Engine.Host.Lifecycle.Build(() => leaf = new GameObject("C").AddComponent<ProbeC>());
+        var leaf = Lone(sdk);
         leaf.Work = _ => throw new InvalidOperationException("boom");
 
         leaf.Initialize();

@@ -86,26 +86,18 @@ public sealed class PlaytimeTests
     public void RevenueAddsUpAsInvariantText()
     {
         using var sdk = new SdkFixture();
-        var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("fr-FR");
-        try
-        {
-            var tracked = new List<double>();
-            ZMLTVMeasurement.OnNewRevenueTracked += tracked.Add;
-            Assert.Equal("0", ZMLTVMeasurement.GetLtv());
+        using var _ = new CultureScope("fr-FR");
+        var tracked = new List<double>();
+        ZMLTVMeasurement.OnNewRevenueTracked += tracked.Add;
+        Assert.Equal("0", ZMLTVMeasurement.GetLtv());
 
-            ZMLTVMeasurement.AddRevenue(0.002);
-            ZMLTVMeasurement.AddRevenue(0.5);
+        ZMLTVMeasurement.AddRevenue(0.002);
+        ZMLTVMeasurement.AddRevenue(0.5);
 
-            Assert.Equal("0.502", ZMLTVMeasurement.GetLtv());
-            Assert.Equal(0.502, ZMLTVMeasurement.GetLtvValue());
-            Assert.Equal([0.002, 0.5], tracked);
-            Assert.True(sdk.Logged("LTV Stored: - Last Stored LTV: 0- Current Revenue tracked: 0,002- New LTV stored: 0.002"));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = previous;
-        }
+        Assert.Equal("0.502", ZMLTVMeasurement.GetLtv());
+        Assert.Equal(0.502, ZMLTVMeasurement.GetLtvValue());
+        Assert.Equal([0.002, 0.5], tracked);
+        Assert.True(sdk.Logged("LTV Stored: - Last Stored LTV: 0- Current Revenue tracked: 0,002- New LTV stored: 0.002"));
     }
 
     [Fact]

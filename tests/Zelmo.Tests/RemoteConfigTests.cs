@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Tests;
@@ -38,26 +37,18 @@ public sealed class RemoteConfigTests
     public void TypedReadsConvertUnderTheDeviceCulture(string culture, string getter, object stored, object expected)
     {
         using var sdk = new SdkFixture();
-        var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo(culture);
-        try
+        using var _ = new CultureScope(culture);
+        ZMRemoteConfig.AddDefaultValue("key", stored);
+        object answer = getter switch
         {
-            ZMRemoteConfig.AddDefaultValue("key", stored);
-            object answer = getter switch
-            {
-                "int" => ZMRemoteConfig.GetIntValue("key"),
-                "double" => ZMRemoteConfig.GetDoubleValue("key"),
-                "float" => ZMRemoteConfig.GetFloat("key"),
-                _ => ZMRemoteConfig.GetBooleanValue("key"),
-            };
-            Assert.Equal(expected, answer);
-            var failed = expected is -1 or -1.0 or -1f || (expected is false && stored is "yes");
-            Assert.Equal(failed ? 1 : 0, sdk.Lines(LogType.Error).Count());
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = previous;
-        }
+            "int" => ZMRemoteConfig.GetIntValue("key"),
+            "double" => ZMRemoteConfig.GetDoubleValue("key"),
+            "float" => ZMRemoteConfig.GetFloat("key"),
+            _ => ZMRemoteConfig.GetBooleanValue("key"),
+        };
+        Assert.Equal(expected, answer);
+        var failed = expected is -1 or -1.0 or -1f || (expected is false && stored is "yes");
+        Assert.Equal(failed ? 1 : 0, sdk.Lines(LogType.Error).Count());
     }
 
     [Fact]

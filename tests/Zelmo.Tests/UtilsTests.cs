@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform;
 using Zelmo.Tools.AppChecker;
 using Zelmo.Tools.Utils;
@@ -34,25 +33,17 @@ public sealed class UtilsTests
     public void DatesReadInvariantTextThenTheDeviceCultureThenFallBackToNow()
     {
         using var sdk = new SdkFixture();
-        var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("fr-FR");
-        try
-        {
-            Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 6), DateUtils.ConvertInvariant("03/04/2026 17:05:06"));
-            Assert.Equal(DateTime.MinValue, DateUtils.ConvertInvariant(null));
-            Assert.Empty(sdk.Logs);
+        using var _ = new CultureScope("fr-FR");
+        Assert.Equal(new DateTime(2026, 3, 4, 17, 5, 6), DateUtils.ConvertInvariant("03/04/2026 17:05:06"));
+        Assert.Equal(DateTime.MinValue, DateUtils.ConvertInvariant(null));
+        Assert.Empty(sdk.Logs);
 
-            Assert.Equal(new DateTime(2026, 4, 25, 17, 5, 6), DateUtils.ConvertInvariant("25/04/2026 17:05:06"));
-            Assert.Single(sdk.Lines(LogType.Warning), "Current date is not stored with InvariantCulture format!");
+        Assert.Equal(new DateTime(2026, 4, 25, 17, 5, 6), DateUtils.ConvertInvariant("25/04/2026 17:05:06"));
+        Assert.Single(sdk.Lines(LogType.Warning), "Current date is not stored with InvariantCulture format!");
 
-            Assert.Equal(Time.Now, DateUtils.ConvertInvariant(""));
-            Assert.Equal(2, sdk.Lines(LogType.Warning).Count());
-            Assert.Single(sdk.Lines(LogType.Error));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = previous;
-        }
+        Assert.Equal(Time.Now, DateUtils.ConvertInvariant(""));
+        Assert.Equal(2, sdk.Lines(LogType.Warning).Count());
+        Assert.Single(sdk.Lines(LogType.Error));
     }
 
     [Theory]
