@@ -1,0 +1,110 @@
+using Engine;
+
+namespace Platform;
+
+/// <summary>
+/// Stand-in for the Java bridge of an Android build. Calls made while the program presents itself as another
+/// platform throw, as a real bridge call would fail outside Android.
+/// </summary>
+public static class AndroidBridge
+{
+    public const string InstalledAppsVariable = "BOCCE_INSTALLED_APPS";
+    private const string OutboxFolder = "outbox";
+    private const string AdvertisingIdFile = "advertising-id";
+
+    private static readonly List<string> _openedStoreUrls = new();
+    private static SharedPreferences? _sharedPreferences;
+    private static string? _sharedPreferencesFolder;
+
+    /// <summary>Package ids the device claims to have installed; starts from a comma-separated environment list.</summary>
+    public static HashSet<string> InstalledApps { get; } = ReadInstalledApps();
+
+    /// <summary>The user's "limit ad tracking" choice.</summary>
+    public static bool LimitAdTracking { get; set; }
+
+    /// <summary>Every store link opened, oldest first.</summary>
+    public static IReadOnlyList<string> OpenedStoreUrls => _openedStoreUrls;
+
+    /// <summary>Where shared files land; a person can pick them up there.</summary>
+    public static string OutboxPath => Path.Combine(PersistentData.Path, OutboxFolder);
+
+    public static bool IsAppInstalled(string packageId)
+    {
+        EnsureAndroid();
+        return InstalledApps.Contains(packageId);
+    }
+
+    /// <summary>The app's default shared preferences, kept in their own file of the data folder.</summary>
+    public static SharedPreferences GetDefaultSharedPreferences()
+    {
+        EnsureAndroid();
+        var folder = Path.Combine(PersistentData.Path, "android-shared-prefs");
+        if (_sharedPreferences == null || _sharedPreferencesFolder != folder)
+        {
+            _sharedPreferences = new SharedPreferences(folder);
+            _sharedPreferencesFolder = folder;
+        }
+        return _sharedPreferences;
+    }
+
+    /// <summary>Plays a share intent: copies the file into the outbox and logs where it went.</summary>
+    public static string ShareFile(string filePath, string mimeType, string chooserTitle)
+    {
+        EnsureAndroid();
+        if (!File.Exists(filePath)) throw new FileNotFoundException("File to share does not exist.", filePath);
+        Directory.CreateDirectory(OutboxPath);
+        var target = Path.Combine(OutboxPath, $"{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-{Path.GetFileName(filePath)}");
+        File.Copy(filePath, target, overwrite: true);
+        Log.Info($"[Android] {chooserTitle} ({mimeType}): {filePath} placed in {target}");
+        return target;
+    }
+
+    public static void OpenStore(string url)
+    {
+        EnsureAndroid();
+        _openedStoreUrls.Add(url);
+        Log.Info("[Android] Opening store page " + url);
+    }
+
+    public static (string Id, bool LimitAdTracking) GetAdvertisingIdInfo()
+    {
+        EnsureAndroid();
+        return (PersistedId.Read(AdvertisingIdFile), LimitAdTracking);
+    }
+
+    /// <summary>Forgets the recorded calls and the configured apps (tests).</summary>
+    public static void Reset()
+    {
+        InstalledApps.Clear();
+        foreach (var app in ReadInstalledApps()) InstalledApps.Add(app);
+        LimitAdTracking = false;
+        _openedStoreUrls.Clear();
+        _sharedPreferences = null;
+        _sharedPreferencesFolder = null;
+    }
+
+    private static void EnsureAndroid()
+    {
+        if (AppInfo.Target != BuildTarget.Android)
+            throw new InvalidOperationException($"The Android bridge is not available in a {AppInfo.Target} build.");
+    }
+
+    private static HashSet<string> ReadInstalledApps()
+    {
+        var list = Environment.GetEnvironmentVariable(InstalledAppsVariable) ?? "";
+        return new HashSet<string>(list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), StringComparer.Ordinal);
+    }
+}
+
+/// <summary>A shared-preferences file: texts and integers by key, written at once.</summary>
+public sealed class SharedPreferences(string folder)
+{
+    private readonly PreferenceStore _store = new(folder);
+
+    public string GetString(string key, string defaultValue) => _store.GetString(key, defaultValue);
+    public void SetString(string key, string value) => _store.SetString(key, value);
+    public int GetInt(string key, int defaultValue) => _store.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => _store.SetInt(key, value);
+    public bool Contains(string key) => _store.HasKey(key);
+    public void Remove(string key) => _store.DeleteKey(key);
+}

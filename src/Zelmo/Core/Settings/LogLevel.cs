@@ -1,0 +1,7 @@
+namespace Zelmo.Core.Settings;
+
+public enum LogLevel
+{
+    None = 0,
+    Verbose = 1,
+}

@@ -1,0 +1,16 @@
+namespace Zelmo.Core.Settings;
+
+/// <summary>The core module's settings.</summary>
+public sealed class ZMMainSettings : ZMModuleSettingsAbstract<ZMMainSettings>
+{
+    public const string NAME = nameof(ZMMainSettings);
+    public const string PATH = "Zelmo/" + NAME;
+
+    /// <summary>Key id of signed requests; supplied locally, never shipped.</summary>
+    public string ApiKey = "";
+    public LogLevel LogLevel = LogLevel.Verbose;
+    public bool AmazonStoreSetup;
+    public bool QaModeInEditor;
+
+    public override ZMMainSettings? LoadResources() => SettingsLoader.Load<ZMMainSettings>(PATH);
+}

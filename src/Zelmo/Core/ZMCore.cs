@@ -1,0 +1,215 @@
+using System.Globalization;
+using Engine;
+using Zelmo.Analytics;
+using Zelmo.Core.Modules;
+using Zelmo.Core.QAMode;
+using Zelmo.Core.Settings;
+using Zelmo.RemoteConfig;
+using Zelmo.Tools.Utils;
+
+namespace Zelmo.Core;
+
+/// <summary>
+/// The root module: counts sessions and connection days, owns the no-ads state, and starts the tree (its
+/// Initialization event starts remote configuration, which leads to everything else).
+/// </summary>
+public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSettings>
+{
+    public const string RC_LOG_LEVEL = "ZMLogLevel";
+    public const string RC_NO_ADS = "ZMNoAds";
+    public const string PP_NO_ADS = "no_ads";
+    public const string PP_DATE_FIRST_CO = "dateFirstCo";
+    public const string PP_DATE_LAST_CO = "dateLastCo";
+    public const string PP_CURRENT_SESSION_NUMBER = "CurrentSessionNumber";
+
+    /// <summary>Template of the QA console, made when QA mode must start.</summary>
+    public Prefab? QaModeConsoleTemplate;
+
+    private readonly List<ZMAdType> _noAds = new();
+    private bool _isFirstConnection;
+    private int _daysSinceFirstConnection;
+    private int _daysSinceLastConnection;
+    private int _currentSessionNumber;
+
+    public override ZMMainSettings? Settings => ZMMainSettings.settings;
+    public override ZMModule? Parent => null;
+    public override string EventName => "SDK";
+    public override string RemoteConfigKey => "ZMCore";
+
+    protected override void InitializeCallbacks()
+    {
+        ZMRemoteConfig.AddDefaultValue(RC_LOG_LEVEL, 0);
+        ZMRemoteConfig.AddDefaultValue(RC_NO_ADS, 0);
+        _ = ZMPlaytimeMeasurement.Instance;
+        InitWithoutTimer();
+        if (ZMQAModeConsole.ShouldStartQAMode) InitializeQAMode();
+        Callbacks.OnInitialized += SendAnalytics;
+        ZMRemoteConfig.Callbacks.OnInitialized += OnRemoteConfigInitialized;
+    }
+
+    protected override void ClearInitialization() { }
+
+    protected override void OnAwake()
+    {
+        CheckPreference();
+        var session = Preferences.HasKey(PP_CURRENT_SESSION_NUMBER) ? Preferences.GetInt(PP_CURRENT_SESSION_NUMBER) + 1 : 1;
+        Preferences.SetInt(PP_CURRENT_SESSION_NUMBER, session);
+        _currentSessionNumber = session;
+    }
+
+    protected override void OnStart()
+    {
+        // In QA mode the console starts the SDK once the tester has confirmed.
+        if (!ZMQAModeConsole.ShouldStartQAMode) Initialize();
+    }
+
+    protected override void InitializeModule()
+    {
+        UpdateConnectionDates();
+        TrackDeviceInfo();
+        InitializationComplete(true);
+    }
+
+    // No-ads state: persisted removals, removals for this run, and restoring.
+
+    public void RemoveAds(ZMAdType[] ads)
+    {
+        if (ads.Length == 0)
+        {
+            RemoveAllAds();
+            return;
+        }
+        foreach (var ad in ads)
+        {
+            Preferences.SetInt(PP_NO_ADS + ad, 1);
+            AddNoAd(ad);
+            Log("Ad removed : " + ad);
+        }
+        Callbacks.RaiseAdsRemoved();
+    }
+
+    public void RemoveAdsForSession(ZMAdType[] ads)
+    {
+        if (ads.Length == 0)
+        {
+            Log("All ads removed for this session !");
+            foreach (var ad in Enum.GetValues<ZMAdType>()) AddNoAd(ad);
+        }
+        else
+        {
+            foreach (var ad in ads)
+            {
+                AddNoAd(ad);
+                Log("Ad removed for this session: " + ad);
+            }
+        }
+        Callbacks.RaiseAdsRemoved();
+    }
+
+    public bool IsNoAd(ZMAdType ad)
+    {
+        CheckPreference();
+        return _noAds.Contains(ad);
+    }
+
+    public void RestoreAds()
+    {
+        _noAds.Clear();
+        foreach (var ad in Enum.GetValues<ZMAdType>()) Preferences.DeleteKey(PP_NO_ADS + ad);
+        Callbacks.RaiseAdsRestored();
+    }
+
+    public bool IsFirstConnection() => _isFirstConnection;
+    public int DaysSinceFirstConnection() => _daysSinceFirstConnection;
+    public int DaysSinceLastConnection() => _daysSinceLastConnection;
+    public int GetCurrentSessionNumber() => _currentSessionNumber;
+
+    /// <summary>Without a connectivity probe in the scene the device counts as connected.</summary>
+    public bool HasInternetConnection() => true;
+
+    private void RemoveAllAds() => RemoveAds(Enum.GetValues<ZMAdType>());
+
+    private void CheckPreference()
+    {
+        foreach (var ad in Enum.GetValues<ZMAdType>())
+            if (Preferences.HasKey(PP_NO_ADS + ad)) AddNoAd(ad);
+    }
+
+    // Each type once, however often the stored keys are merged in.
+    private void AddNoAd(ZMAdType ad)
+    {
+        if (!_noAds.Contains(ad)) _noAds.Add(ad);
+    }
+
+    private void UpdateConnectionDates()
+    {
+        var now = Time.Now;
+        _isFirstConnection = !Preferences.HasKey(PP_DATE_FIRST_CO);
+        DateTime first, last;
+        if (!_isFirstConnection)
+        {
+            first = DateUtils.ConvertInvariant(Preferences.GetString(PP_DATE_FIRST_CO));
+            last = DateUtils.ConvertInvariant(Preferences.GetString(PP_DATE_LAST_CO));
+        }
+        else
+        {
+            var text = now.ToString(CultureInfo.InvariantCulture);
+            Preferences.SetString(PP_DATE_FIRST_CO, text);
+            Log("Save Date First Connection : " + text);
+            first = last = now;
+        }
+        _daysSinceFirstConnection = (int)(now - first).TotalDays;
+        _daysSinceLastConnection = (int)(now - last).TotalDays;
+        Preferences.SetString(PP_DATE_LAST_CO, now.ToString(CultureInfo.InvariantCulture));
+        Log("Day since first connection : " + _daysSinceFirstConnection);
+        Log("Day since last connection : " + _daysSinceLastConnection);
+        Log("Session #: " + _currentSessionNumber);
+    }
+
+    private void TrackDeviceInfo()
+    {
+        if (_currentSessionNumber > 1) return;
+        var device = new DeviceInfo();
+        ZMAnalytics.NewDesignEvent("HardwareInfo", new Dictionary<string, object>
+        {
+            ["Type"] = device.DeviceType,
+            ["Model"] = device.DeviceModel,
+            ["Name"] = device.DeviceName,
+            ["SystemMemory"] = device.SystemMemorySize,
+            ["GraphicsMemory"] = device.GraphicsMemorySize,
+            ["ProcessorCount"] = device.ProcessorCount,
+            ["ProcessorFrequency"] = device.ProcessorFrequency,
+        }, 0);
+    }
+
+    private void SendAnalytics(bool success)
+    {
+        var fields = new Dictionary<string, object>();
+        foreach (var module in SelfAndDescendants(this))
+            fields.TryAdd(module.ModuleInfo.Id, module.ModuleInfo.Version + ":" + module.IsInitialized);
+        ZMAnalytics.NewDesignEvent("SDKLoadComplete", fields, 0);
+    }
+
+    private static IEnumerable<ZMModule> SelfAndDescendants(ZMModule module)
+    {
+        yield return module;
+        foreach (var child in module.SubModules)
+            foreach (var m in SelfAndDescendants(child)) yield return m;
+    }
+
+    private void OnRemoteConfigInitialized(bool success)
+    {
+        if (ZMRemoteConfig.GetBooleanValue(RC_NO_ADS)) RemoveAdsForSession([]);
+    }
+
+    private void InitializeQAMode()
+    {
+        Log("Initializing QA mode...");
+        if (QaModeConsoleTemplate == null)
+        {
+            LogWarning("QaMode prefab is null");
+            return;
+        }
+        if (FindObjectOfType<ZMQAModeConsole>() == null) QaModeConsoleTemplate.Instantiate(Transform);
+    }
+}

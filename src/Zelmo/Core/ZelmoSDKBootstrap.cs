@@ -1,0 +1,40 @@
+using Engine;
+using Zelmo.RemoteConfig;
+
+namespace Zelmo.Core;
+
+/// <summary>
+/// Creates the SDK's scene objects; the game's first scene calls it once. They live under one root that survives
+/// scene loads, in start-up order: the core first, then its children, then the play-time measure.
+/// </summary>
+public static class ZelmoSDKBootstrap
+{
+    public const string RootName = "Zelmo";
+
+    /// <summary>The SDK's root object, made on the first call and found on later ones.</summary>
+    public static GameObject CreateSdkObjects()
+    {
+        if (Component.FindObjectOfType<ZMCore>() is { } existing) return Root(existing.GameObject);
+        GameObject root = null!;
+        // All objects stand before the first creation step runs, so modules find their parents and peers.
+        EngineHost.Current.Lifecycle.Build(() =>
+        {
+            root = new GameObject(RootName);
+            root.AddComponent<KeepAcrossScenes>();
+            Add<ZMCore>(root);
+            Add<ZMRemoteConfigManager>(root);
+            Add<ZMPlaytimeMeasurement>(root);
+        });
+        return root;
+    }
+
+    private static void Add<T>(GameObject root) where T : Component, new() =>
+        new GameObject(typeof(T).Name, root.Transform).AddComponent<T>();
+
+    private static GameObject Root(GameObject go)
+    {
+        var t = go.Transform;
+        while (t.Parent != null) t = t.Parent;
+        return t.GameObject;
+    }
+}

@@ -1,0 +1,26 @@
+using Zelmo.Core;
+
+namespace Zelmo.Tools.Utils;
+
+/// <summary>A plain lazy singleton for objects that are not scene components.</summary>
+public abstract class Singleton<T> where T : class, new()
+{
+    private static T? _instance;
+    private static readonly object _lock;
+
+    static Singleton()
+    {
+        _lock = new object();
+        SdkState.OnReset(() => _instance = null);
+    }
+
+    public static T Instance
+    {
+        get
+        {
+            if (_instance != null) return _instance;
+            lock (_lock) _instance ??= new T();
+            return _instance;
+        }
+    }
+}

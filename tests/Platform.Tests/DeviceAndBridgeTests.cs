@@ -1,0 +1,56 @@
+namespace Platform.Tests;
+
+public sealed class DeviceAndBridgeTests
+{
+    [Fact]
+    public void IdentifiersAreMadeOnceAndKeptInTheDataFolder()
+    {
+        using var env = new PlatformFixture();
+        var id = Device.UniqueIdentifier;
+        Assert.Equal(32, id.Length);
+        Assert.Equal(id, Device.UniqueIdentifier);
+        Assert.Equal(id, File.ReadAllText(Path.Combine(env.Folder, "device-id")));
+
+        var (advertising, limited) = AndroidBridge.GetAdvertisingIdInfo();
+        Assert.NotEqual(id, advertising);
+        Assert.Equal(advertising, AndroidBridge.GetAdvertisingIdInfo().Id);
+        Assert.False(limited);
+    }
+
+    [Fact]
+    public void TheDetectedProfileReportsWhatTheMachineKnows()
+    {
+        var profile = DeviceProfile.Detect();
+        Assert.Equal(DeviceKind.Desktop, profile.Kind);
+        Assert.Equal(Environment.ProcessorCount, profile.ProcessorCount);
+        Assert.True(profile.SystemMemoryMB > 0);
+        Assert.StartsWith("Android OS ", profile.OperatingSystem);
+    }
+
+    [Fact]
+    public void TheBridgeAnswersOnlyInTheAndroidBuild()
+    {
+        using var env = new PlatformFixture();
+        AndroidBridge.InstalledApps.Add("com.example.app");
+        Assert.True(AndroidBridge.IsAppInstalled("com.example.app"));
+        AndroidBridge.OpenStore("market://details?id=com.bocce.game");
+        Assert.Equal(["market://details?id=com.bocce.game"], AndroidBridge.OpenedStoreUrls);
+
+        AppInfo.Target = BuildTarget.Editor;
+        Assert.Throws<InvalidOperationException>(() => AndroidBridge.IsAppInstalled("com.example.app"));
+        Assert.Throws<InvalidOperationException>(() => AndroidBridge.GetDefaultSharedPreferences());
+    }
+
+    [Fact]
+    public void SharedPreferencesSurviveARestart()
+    {
+        using var env = new PlatformFixture();
+        AndroidBridge.GetDefaultSharedPreferences().SetInt("IABTCF_gdprApplies", 1);
+        AndroidBridge.Reset();
+        var prefs = AndroidBridge.GetDefaultSharedPreferences();
+        Assert.Equal(1, prefs.GetInt("IABTCF_gdprApplies", 0));
+        Assert.True(prefs.Contains("IABTCF_gdprApplies"));
+        prefs.Remove("IABTCF_gdprApplies");
+        Assert.Equal("none", prefs.GetString("IABTCF_gdprApplies", "none"));
+    }
+}

@@ -1,0 +1,128 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Platform.Tests;
+
+/// <summary>The HTTP client against a real server on loopback.</summary>
+public sealed class HttpTests : IAsyncLifetime
+{
+    private WebApplication _server = null!;
+    private readonly List<IHeaderDictionary> _seenHeaders = new();
+
+    private string Url(string path) => _server.Urls.First() + path;
+
+    public async Task InitializeAsync()
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseUrls("http://127.0.0.1:0");
+        _server = builder.Build();
+        _server.MapGet("/echo", (HttpContext c) =>
+        {
+            lock (_seenHeaders) _seenHeaders.Add(new HeaderDictionary(c.Request.Headers.ToDictionary(h => h.Key, h => h.Value)));
+            return "hello";
+        });
+        _server.MapPost("/echo", async (HttpContext c) => "got " + await new StreamReader(c.Request.Body).ReadToEndAsync());
+        _server.MapGet("/fail", (HttpContext c) => Results.Text("broken", statusCode: 503));
+        _server.MapGet("/slow", async () =>
+        {
+            await Task.Delay(3000);
+            return "late";
+        });
+        await _server.StartAsync();
+    }
+
+    public async Task DisposeAsync() => await _server.DisposeAsync();
+
+    private static (HttpResponse? Response, HttpError? Error, int Thread) Await(PlatformFixture env, HttpPromise promise)
+    {
+        HttpResponse? response = null;
+        HttpError? error = null;
+        var thread = -1;
+        promise.Then(r => { response = r; thread = Environment.CurrentManagedThreadId; })
+               .Catch(e => { error = e; thread = Environment.CurrentManagedThreadId; });
+        Assert.True(env.PumpUntil(() => promise.IsSettled));
+        return (response, error, thread);
+    }
+
+    [Fact]
+    public void HeadersBelongToTheirRequestAloneAndCompletionRunsOnTheMainThread()
+    {
+        using var env = new PlatformFixture();
+        var headers = new Dictionary<string, string> { ["x-device-id"] = "token", ["Content-Type"] = "application/json", ["User-Agent"] = "Model" };
+
+        var first = Await(env, Http.Get(Url("/echo"), headers));
+        var second = Await(env, Http.Get(Url("/echo")));
+
+        Assert.Equal("hello", first.Response!.Text);
+        Assert.Equal(200, first.Response.StatusCode);
+        Assert.Equal(Environment.CurrentManagedThreadId, first.Thread);
+        Assert.Equal("token", _seenHeaders[0]["x-device-id"]);
+        Assert.Equal("application/json", _seenHeaders[0]["Content-Type"]);
+        Assert.Equal("Model", _seenHeaders[0]["User-Agent"]);
+        Assert.False(_seenHeaders[1].ContainsKey("x-device-id"));
+        Assert.False(_seenHeaders[1].ContainsKey("Content-Type"));
+        Assert.NotNull(second.Response);
+    }
+
+    [Fact]
+    public void APostCarriesItsBody()
+    {
+        using var env = new PlatformFixture();
+        var (response, _, _) = Await(env, Http.Post(Url("/echo"), "{\"a\":1}"));
+        Assert.Equal("got {\"a\":1}", response!.Text);
+        Assert.Equal("got {\"a\":1}"u8.ToArray(), response.Bytes);
+    }
+
+    [Fact]
+    public void AnErrorStatusIsAFailureWithTheAnswer()
+    {
+        using var env = new PlatformFixture();
+        var (response, error, _) = Await(env, Http.Get(Url("/fail")));
+        Assert.Null(response);
+        Assert.Equal(HttpErrorKind.Status, error!.Kind);
+        Assert.Equal(503, error.StatusCode);
+        Assert.Equal("broken", error.Response!.Text);
+        Assert.Contains("503", error.Message);
+    }
+
+    [Fact]
+    public void AnAnswerPastTheTimeOutIsATimeout()
+    {
+        using var env = new PlatformFixture();
+        var (_, error, _) = Await(env, Http.Get(Url("/slow"), timeout: TimeSpan.FromMilliseconds(200)));
+        Assert.Equal(HttpErrorKind.Timeout, error!.Kind);
+    }
+
+    [Fact]
+    public void AnUnreachableAddressIsANetworkError()
+    {
+        using var env = new PlatformFixture();
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+
+        var (_, error, _) = Await(env, Http.Get($"http://127.0.0.1:{port}/"));
+        Assert.Equal(HttpErrorKind.Network, error!.Kind);
+        Assert.NotNull(error.Exception);
+
+        var (_, malformed, _) = Await(env, Http.Get("not a url"));
+        Assert.Equal(HttpErrorKind.Network, malformed!.Kind);
+    }
+
+    [Fact]
+    public void CallbacksAddedAfterSettlingRunAtOnce()
+    {
+        using var env = new PlatformFixture();
+        var promise = Http.Get(Url("/echo"));
+        Assert.True(env.PumpUntil(() => promise.IsSettled));
+        string? text = null;
+        promise.Then(r => text = r.Text).Catch(_ => Assert.Fail("not a failure"));
+        Assert.Equal("hello", text);
+    }
+}

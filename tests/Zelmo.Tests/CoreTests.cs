@@ -1,0 +1,160 @@
+using System.Globalization;
+using Zelmo.Analytics;
+using Zelmo.Core;
+using Zelmo.RemoteConfig;
+
+namespace Zelmo.Tests;
+
+/// <summary>The core across simulated runs that share one data folder.</summary>
+public sealed class CoreTests
+{
+    private static readonly DateTime Day1 = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
+
+    private sealed class Run
+    {
+        public readonly List<(string Id, Dictionary<string, object> Fields)> DesignEvents = new();
+        public int AdsRemoved;
+
+        public Run(SdkFixture sdk, Action? beforeStart = null)
+        {
+            ZMAnalytics.Callbacks.OnSendDesignEventDictio += (id, fields, _) => DesignEvents.Add((id, fields));
+            ZelmoSDKBootstrap.CreateSdkObjects();
+            ZelmoSDK.Callbacks.OnAdsRemoved += () => AdsRemoved++;
+            beforeStart?.Invoke();
+            sdk.Engine.Frame();
+        }
+
+        public bool Sent(string id) => DesignEvents.Any(e => e.Id == id);
+    }
+
+    [Fact]
+    public void TheFirstRunCountsSessionOneAndSendsTheHardwareDescription()
+    {
+        using var sdk = new SdkFixture(Day1);
+        var run = new Run(sdk);
+
+        Assert.True(ZelmoSDK.IsInitialized);
+        Assert.Equal(1, ZelmoSDK.CurrentSessionNumber);
+        Assert.True(ZelmoSDK.IsFirstConnection);
+        Assert.Equal(0, ZelmoSDK.DaysSinceFirstCo);
+        Assert.Equal(0, ZelmoSDK.DaysSinceLastCo);
+        Assert.Equal(Preferences.GetString(ZMCore.PP_DATE_FIRST_CO), Preferences.GetString(ZMCore.PP_DATE_LAST_CO));
+        Assert.Equal(Time.Now.ToString(CultureInfo.InvariantCulture), Preferences.GetString(ZMCore.PP_DATE_FIRST_CO));
+
+        var hardware = Assert.Single(run.DesignEvents, e => e.Id == "HardwareInfo").Fields;
+        Assert.Equal(["Type", "Model", "Name", "SystemMemory", "GraphicsMemory", "ProcessorCount", "ProcessorFrequency"], hardware.Keys);
+        Assert.Equal("Desktop", hardware["Type"]);
+        var loaded = Assert.Single(run.DesignEvents, e => e.Id == "SDKLoadComplete").Fields;
+        Assert.Equal("1.0.0:True", loaded["zm_core"]);
+        Assert.Equal("1.0.0:True", loaded["zm_remote_config"]);
+    }
+
+    [Fact]
+    public void ALaterRunCountsTheSessionAndWholeDaysAndSendsNoHardwareDescription()
+    {
+        using var sdk = new SdkFixture(Day1);
+        _ = new Run(sdk);
+        sdk.Restart(Day1.AddHours(30));
+        var second = new Run(sdk);
+
+        Assert.Equal(2, ZelmoSDK.CurrentSessionNumber);
+        Assert.False(ZelmoSDK.IsFirstConnection);
+        Assert.Equal(1, ZelmoSDK.DaysSinceFirstCo);
+        Assert.Equal(1, ZelmoSDK.DaysSinceLastCo);
+        Assert.False(second.Sent("HardwareInfo"));
+        Assert.True(second.Sent("SDKLoadComplete"));
+
+        sdk.Restart(Day1.AddHours(53));
+        _ = new Run(sdk);
+        Assert.Equal(3, ZelmoSDK.CurrentSessionNumber);
+        Assert.Equal(2, ZelmoSDK.DaysSinceFirstCo);
+        Assert.Equal(0, ZelmoSDK.DaysSinceLastCo); // 23 hours since the last run
+    }
+
+    [Fact]
+    public void RemovingAllAdsPersistsEveryTypeAndRaisesOnce()
+    {
+        using var sdk = new SdkFixture(Day1);
+        var run = new Run(sdk);
+
+        ZelmoSDK.RemoveAds([]);
+
+        Assert.Equal(1, run.AdsRemoved);
+        var types = Enum.GetValues<ZMAdType>();
+        Assert.All(types, t => Assert.True(Preferences.HasKey(ZMCore.PP_NO_ADS + t)));
+        Assert.Equal(types.Select(t => "Ad removed : " + t), sdk.Lines(LogType.Info).Where(l => l.Contains("Ad removed : ")).Select(l => l[(l.IndexOf("Ad removed", StringComparison.Ordinal))..].Replace("</color>", "")));
+
+        sdk.Restart(Day1.AddHours(1));
+        _ = new Run(sdk);
+        Assert.All(types, t => Assert.True(ZelmoSDK.IsNoAd(t)));
+    }
+
+    [Fact]
+    public void TheRemoteNoAdsSwitchRemovesAdsForThisRunOnly()
+    {
+        using var sdk = new SdkFixture(Day1);
+        var run = new Run(sdk, () => ZMRemoteConfig.OverrideDefaultValue(ZMCore.RC_NO_ADS, 1));
+
+        Assert.Equal(1, run.AdsRemoved);
+        Assert.True(ZelmoSDK.IsNoAd(ZMAdType.Banner));
+        Assert.True(sdk.Logged("All ads removed for this session !"));
+        Assert.False(Preferences.HasKey(ZMCore.PP_NO_ADS + ZMAdType.Banner));
+
+        sdk.Restart(Day1.AddHours(1));
+        _ = new Run(sdk);
+        Assert.False(ZelmoSDK.IsNoAd(ZMAdType.Banner));
+    }
+
+    [Fact]
+    public void RestoringAdsClearsPersistedAndSessionRemovals()
+    {
+        using var sdk = new SdkFixture(Day1);
+        _ = new Run(sdk);
+        var restored = 0;
+        ZelmoSDK.Callbacks.OnAdsRestored += () => restored++;
+        ZelmoSDK.RemoveAds([ZMAdType.Rewarded]);
+        ZMCore.Instance.RemoveAdsForSession([ZMAdType.Banner]);
+        Assert.True(ZelmoSDK.IsNoAd(ZMAdType.Rewarded) && ZelmoSDK.IsNoAd(ZMAdType.Banner));
+
+        ZelmoSDK.RestoreAds();
+
+        Assert.Equal(1, restored);
+        Assert.False(ZelmoSDK.IsNoAd(ZMAdType.Rewarded));
+        Assert.False(ZelmoSDK.IsNoAd(ZMAdType.Banner));
+        Assert.False(Preferences.HasKey(ZMCore.PP_NO_ADS + ZMAdType.Rewarded));
+    }
+
+    [Fact]
+    public void TheSdkObjectsSurviveSceneLoadsAndAreMadeOnce()
+    {
+        using var sdk = new SdkFixture(Day1);
+        _ = new Run(sdk);
+        var core = ZMCore.Instance;
+        var playtime = ZMPlaytimeMeasurement.Instance;
+        sdk.Engine.Host.Scenes.Register("Next", _ => { });
+
+        SceneManager.LoadScene("Next");
+        sdk.Engine.Frame();
+
+        Assert.True(core.Alive() && playtime.Alive());
+        Assert.Same(core, ZMCore.Instance);
+        Assert.Same(core.GameObject.Transform.Parent!.GameObject, ZelmoSDKBootstrap.CreateSdkObjects());
+        Assert.Single(Component.FindObjectsOfType<ZMCore>());
+        Assert.Equal(1, ZelmoSDK.CurrentSessionNumber);
+    }
+
+    [Fact]
+    public void AnInstalledQaAppHoldsTheCoreBackUntilTheConsoleStartsIt()
+    {
+        using var sdk = new SdkFixture(Day1);
+        Platform.AndroidBridge.InstalledApps.Add("com.zelmo.qa");
+        _ = new Run(sdk);
+
+        Assert.False(ZelmoSDK.IsInitialized);
+        Assert.True(sdk.Logged("[DebugMode] App is installed: True"));
+        Assert.Contains("[ZM SDK] QaMode prefab is null", sdk.Lines(LogType.Warning));
+
+        ZMCore.Instance.Initialize();
+        Assert.True(ZelmoSDK.IsInitialized);
+    }
+}

@@ -1,0 +1,76 @@
+using Platform;
+using Zelmo.Core;
+
+namespace Zelmo.Tests;
+
+/// <summary>
+/// A fresh SDK for one test: a headless engine with a manual clock, an empty data folder, the SDK's static state
+/// forgotten and the platform back to the Android build. <see cref="Restart"/> plays a new run on the same folder.
+/// </summary>
+internal sealed class SdkFixture : IDisposable
+{
+    private readonly List<LogMessage> _logs = new();
+
+    public SdkFixture(DateTime? utcStart = null)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "zelmo-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        PersistentData.Path = Folder;
+        Log.EchoToConsole = false;
+        Log.MessageReceived += Record;
+        Engine = Start(utcStart);
+    }
+
+    public HeadlessEngine Engine { get; private set; }
+    public string Folder { get; }
+    public IReadOnlyList<LogMessage> Logs => _logs;
+
+    public IEnumerable<string> Lines(LogType type) => _logs.Where(m => m.Type == type).Select(m => m.Text);
+    public bool Logged(string fragment) => _logs.Any(m => m.Text.Contains(fragment, StringComparison.Ordinal));
+    public int Count(string fragment) => _logs.Count(m => m.Text.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Ends this run and starts another on the same data folder, as a new process would.</summary>
+    public void Restart(DateTime utcStart)
+    {
+        Engine.Dispose();
+        _logs.Clear();
+        Engine = Start(utcStart);
+    }
+
+    /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
+    public bool PumpUntil(Func<bool> condition, double seconds = 10)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < limit)
+        {
+            Engine.Frame();
+            if (condition()) return true;
+            Thread.Sleep(5);
+        }
+        return condition();
+    }
+
+    private static HeadlessEngine Start(DateTime? utcStart)
+    {
+        var engine = new HeadlessEngine(utcStart: utcStart);
+        SdkState.Reset();
+        AppInfo.Reset();
+        AndroidBridge.Reset();
+        Device.Profile = DeviceProfile.Detect();
+        return engine;
+    }
+
+    private void Record(LogMessage message) => _logs.Add(message);
+
+    public void Dispose()
+    {
+        Log.MessageReceived -= Record;
+        Engine.Dispose();
+        SdkState.Reset();
+        AppInfo.Reset();
+        PersistentData.Path = null!;
+        Http.DefaultTimeout = TimeSpan.FromSeconds(30);
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
