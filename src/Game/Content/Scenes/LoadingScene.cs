@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Runtime.Content.Look;
 using Runtime.Systems.UI;
+using Zelmo.Core;
 
 namespace Runtime.Content.Scenes;
 
@@ -12,6 +13,7 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
+        ZelmoSDKBootstrap.CreateSdkObjects();
         PersistentManagers.Build();
         var canvas = UiKit.ScreenCanvas("Loading Canvas");
         var sky = UiKit.Image(UiKit.Fill("Sky", canvas.Transform), Color.White);
