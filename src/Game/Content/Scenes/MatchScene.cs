@@ -1,9 +1,10 @@
 using Engine;
-using Runtime.Content.Look;
+using Runtime.Content.Match;
+using Runtime.Content.Match.Hud;
 
 namespace Runtime.Content.Scenes;
 
-/// <summary>The match scene.</summary>
+/// <summary>The match scene: the world of the match, then its HUD.</summary>
 public static class MatchScene
 {
     public const string Name = "GameScene";
@@ -11,6 +12,8 @@ public static class MatchScene
     public static void Build(Scene scene)
     {
         PersistentManagers.Build();
-        new GameObject("Main Camera").AddComponent<Camera>();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var target = new GameObject("TargetBall").Transform;
+        MatchHud.Build(new MatchSceneRefs { Camera = camera, TargetBall = target });
     }
 }
