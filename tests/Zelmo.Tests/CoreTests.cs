@@ -124,6 +124,22 @@ public sealed class CoreTests
         Assert.False(Preferences.HasKey(ZMCore.PP_NO_ADS + ZMAdType.Rewarded));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheCoreLeavesExactlyOneEventSystem(int already)
+    {
+        using var sdk = new SdkFixture(Day1);
+        var first = Enumerable.Range(0, already).Select(i => new GameObject("EventSystem " + i).AddComponent<EventSystem>()).FirstOrDefault();
+        _ = new Run(sdk);
+        sdk.Engine.Frame();
+        var left = Component.FindObjectsOfType<EventSystem>();
+        Assert.Single(left);
+        if (first != null) Assert.Same(first, left[0]);
+        else Assert.Equal("EventSystem", left[0].GameObject.Name);
+    }
+
     [Fact]
     public void TheSdkObjectsSurviveSceneLoadsAndAreMadeOnce()
     {

@@ -59,8 +59,21 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
 
     protected override void OnStart()
     {
+        CleanEventSystem();
         // In QA mode the console starts the SDK once the tester has confirmed.
         if (!ZMQAModeConsole.ShouldStartQAMode) Initialize();
+    }
+
+    /// <summary>Leaves exactly one UI event system: makes one when there is none, removes the extras.</summary>
+    private static void CleanEventSystem()
+    {
+        var systems = FindObjectsOfType<EventSystem>();
+        if (systems.Count == 0)
+        {
+            new GameObject("EventSystem").AddComponent<EventSystem>();
+            return;
+        }
+        for (var i = 1; i < systems.Count; i++) Destroy(systems[i].GameObject);
     }
 
     protected override void InitializeModule()
