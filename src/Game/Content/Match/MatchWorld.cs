@@ -19,7 +19,7 @@ public static class MatchWorld
     public const int RackSize = 4;
     /// <summary>The camera stands behind and above the thrower and looks down the lane at this angle.</summary>
     public const float CameraPitch = 25f;
-    public static readonly Vector3 CameraPosition = new(0, 4.3f, -7.2f);
+    public static readonly Vector3 CameraPosition = new(0, 5f, -8.6f);
 
     private static readonly Material PlayerOutfit = new("Player Outfit", Palette.Player, shininess: 0.15f);
     private static readonly Material OpponentOutfit = new("Opponent Outfit", Palette.Opponent, shininess: 0.15f);
