@@ -49,16 +49,8 @@ public static class FieldTemplates
     {
         root.Tag = "Obstacle";
         var splash = root.AddComponent<WaterSplash>();
-        var particles = root.AddComponent<ParticleSystem>();
+        var particles = Burst(root, 24, new FloatRange(1.5f, 3f), new FloatRange(0.12f, 0.22f), Color.Lerp(Palette.Water, Color.White, 0.5f));
         particles.PlayOnAwake = false;
-        particles.Looping = false;
-        particles.Duration = 0.2f;
-        particles.RateOverTime = 0;
-        particles.Bursts.Add(new Burst(0, 24));
-        particles.StartLifetime = new FloatRange(0.4f, 0.7f);
-        particles.StartSpeed = new FloatRange(1.5f, 3f);
-        particles.StartSize = new FloatRange(0.12f, 0.22f);
-        particles.StartColor = Color.Lerp(Palette.Water, Color.White, 0.5f);
         particles.GravityModifier = 1;
         particles.Shape = ParticleShape.Cone(30, 0.4f);
         particles.SimulationSpace = SimulationSpace.World;
@@ -95,15 +87,7 @@ public static class FieldTemplates
 
         var sparkle = new GameObject("Sparkle", root.Transform);
         sparkle.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
-        var burst = sparkle.AddComponent<ParticleSystem>();
-        burst.Looping = false;
-        burst.Duration = 0.3f;
-        burst.RateOverTime = 0;
-        burst.Bursts.Add(new Burst(0, 18));
-        burst.StartLifetime = new FloatRange(0.35f, 0.6f);
-        burst.StartSpeed = new FloatRange(1.2f, 2.6f);
-        burst.StartSize = new FloatRange(0.08f, 0.16f);
-        burst.StartColor = Color.Lerp(Palette.Coin, Color.White, 0.4f);
+        var burst = Burst(sparkle, 18, new FloatRange(1.2f, 2.6f), new FloatRange(0.08f, 0.16f), Color.Lerp(Palette.Coin, Color.White, 0.4f));
         burst.Shape = ParticleShape.Sphere(0.2f);
         burst.StopAction = StopAction.Disable;
         sparkle.SetActive(false);
@@ -131,6 +115,21 @@ public static class FieldTemplates
             .Active("Trigger", (0, false))
             .Build())
         .Transition("Spin", "Collect", "Collect");
+
+    /// <summary>A one-off burst of short-lived particles.</summary>
+    private static ParticleSystem Burst(GameObject on, int count, FloatRange speed, FloatRange size, Color color)
+    {
+        var particles = on.AddComponent<ParticleSystem>();
+        particles.Looping = false;
+        particles.Duration = 0.3f;
+        particles.RateOverTime = 0;
+        particles.Bursts.Add(new Burst(0, count));
+        particles.StartLifetime = new FloatRange(0.35f, 0.7f);
+        particles.StartSpeed = speed;
+        particles.StartSize = size;
+        particles.StartColor = color;
+        return particles;
+    }
 
     private static void BuildLane(GameObject root, Color clay)
     {

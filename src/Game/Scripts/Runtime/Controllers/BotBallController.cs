@@ -41,8 +41,7 @@ public sealed class BotBallController : Behaviour
         yield return new WaitSeconds(ReleaseDelay);
         fakeBall?.SetActive(false);
         var ball = currentBall!;
-        ball.GameObject.SetActive(true);
-        if (ballLaunchPosition != null) ball.Transform.Position = ballLaunchPosition.Position;
+        ball.PlaceForThrow(ballLaunchPosition);
         var impulse = ComputeImpulse(ball.Transform.Position, targetBall?.Position ?? ball.Transform.Position);
         ball.Shoot(impulse, 1);
         yield return new WaitPhysicsStep();

@@ -85,8 +85,7 @@ public sealed class PlayerBallController : Behaviour
         yield return new WaitSeconds(ReleaseDelay);
         fakeBall?.SetActive(false);
         var ball = _currentBall!;
-        ball.GameObject.SetActive(true);
-        if (ballLaunchPosition != null) ball.Transform.Position = ballLaunchPosition.Position;
+        ball.PlaceForThrow(ballLaunchPosition);
         ball.Shoot(direction, force);
         yield return new WaitPhysicsStep();
         ball.Rb.Interpolation = RigidbodyInterpolation.Interpolate;

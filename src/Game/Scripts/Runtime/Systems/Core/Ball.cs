@@ -33,6 +33,13 @@ public sealed class Ball : Behaviour
         hasBeenThrown = true;
     }
 
+    /// <summary>Brings the ball out of its rack to where it leaves the thrower's hand.</summary>
+    public void PlaceForThrow(Transform? launchPoint)
+    {
+        GameObject.SetActive(true);
+        if (launchPoint != null) Transform.Position = launchPoint.Position;
+    }
+
     public bool IsStable() => Rb.Velocity.Length() < stopVelocityThreshold;
 
     protected override void FixedUpdate()
