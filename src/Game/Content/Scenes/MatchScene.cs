@@ -12,8 +12,6 @@ public static class MatchScene
     public static void Build(Scene scene)
     {
         PersistentManagers.Build();
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        var target = new GameObject("TargetBall").Transform;
-        MatchHud.Build(new MatchSceneRefs { Camera = camera, TargetBall = target });
+        MatchHud.Build(MatchWorld.Build());
     }
 }

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+using Runtime.Content.Match;
+
+namespace Runtime.Content.Characters;
+
+/// <summary>
+/// A bocce player built from primitives: capsule body and limbs, sphere head. Slot 0 of its material slots dresses
+/// the outfit, slot 1 the skin; its animator plays an idle sway and, on "Throw", an underhand swing that lets go of
+/// the ball at 0.4 s.
+/// </summary>
+public sealed class CharacterModel
+{
+    public const int OutfitSlot = 0;
+    public const int SkinSlot = 1;
+    /// <summary>Where the ball in hand is at the release, relative to the character's feet.</summary>
+    public static readonly Vector3 ReleasePoint = new(0.32f, 0.78f, 0.42f);
+
+    private static readonly Vector3 Shoulder = new(0.32f, 1.32f, 0);
+    private static AnimatorController? _controller;
+
+    private CharacterModel(GameObject root, MaterialSlots slots, Animator animator, GameObject ballInHand, MeshRenderer ballRenderer)
+    {
+        Root = root;
+        Slots = slots;
+        Animator = animator;
+        BallInHand = ballInHand;
+        BallInHandRenderer = ballRenderer;
+    }
+
+    public GameObject Root { get; }
+    public MaterialSlots Slots { get; }
+    public Animator Animator { get; }
+    /// <summary>The ball held before a throw (the thrower's fake ball).</summary>
+    public GameObject BallInHand { get; }
+    public MeshRenderer BallInHandRenderer { get; }
+
+    public static CharacterModel Build(string name, Transform? parent, Material outfit, Material skin, Color ballColor)
+    {
+        var root = parent == null ? new GameObject(name) : new GameObject(name, parent);
+        var slots = root.AddComponent<MaterialSlots>();
+        slots.SetSlotCount(2);
+        slots.Set(OutfitSlot, outfit);
+        slots.Set(SkinSlot, skin);
+
+        var body = new GameObject("Body", root.Transform);
+        Part(slots, "Torso", body.Transform, PrimitiveShape.Capsule, new Vector3(0, 1.05f, 0), new Vector3(0.5f, 0.36f, 0.36f), OutfitSlot);
+        Part(slots, "Head", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.64f, 0), new Vector3(0.36f, 0.38f, 0.36f), SkinSlot);
+        Part(slots, "Cap", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.8f, 0.02f), new Vector3(0.38f, 0.04f, 0.38f), OutfitSlot);
+        Part(slots, "Brim", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.77f, 0.14f), new Vector3(0.3f, 0.015f, 0.3f), OutfitSlot);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(slots, side < 0 ? "LeftLeg" : "RightLeg", root.Transform, PrimitiveShape.Capsule,
+                new Vector3(0.12f * side, 0.4f, 0), new Vector3(0.18f, 0.24f, 0.18f), OutfitSlot);
+            Part(slots, side < 0 ? "LeftShoe" : "RightShoe", root.Transform, PrimitiveShape.Sphere,
+                new Vector3(0.12f * side, 0.07f, 0.05f), new Vector3(0.18f, 0.12f, 0.28f), OutfitSlot);
+        }
+        var leftArm = new GameObject("LeftArm", body.Transform);
+        leftArm.Transform.LocalPosition = Shoulder with { X = -Shoulder.X };
+        Arm(slots, leftArm.Transform);
+
+        var rightArm = new GameObject("RightArm", root.Transform);
+        rightArm.Transform.LocalPosition = Shoulder;
+        var hand = Arm(slots, rightArm.Transform);
+        var ball = new GameObject("BallInHand", hand);
+        ball.Transform.LocalPosition = new Vector3(0, -0.1f, 0.08f);
+        ball.Transform.LocalScale = new Vector3(BallBuilder.BallDiameter);
+        var ballRenderer = ball.AddComponent<MeshRenderer>();
+        BallBuilder.Dress(ballRenderer, ballColor);
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = _controller ??= BuildController();
+        return new CharacterModel(root, slots, animator, ball, ballRenderer);
+    }
+
+    /// <summary>An arm hanging from its shoulder node; returns the hand.</summary>
+    private static Transform Arm(MaterialSlots slots, Transform shoulder)
+    {
+        Part(slots, "Sleeve", shoulder, PrimitiveShape.Capsule, new Vector3(0, -0.24f, 0), new Vector3(0.15f, 0.2f, 0.15f), OutfitSlot);
+        Part(slots, "Forearm", shoulder, PrimitiveShape.Capsule, new Vector3(0, -0.5f, 0), new Vector3(0.12f, 0.12f, 0.12f), SkinSlot);
+        var hand = Part(slots, "Hand", shoulder, PrimitiveShape.Sphere, new Vector3(0, -0.62f, 0), new Vector3(0.14f), SkinSlot);
+        return hand.Transform;
+    }
+
+    private static MeshRenderer Part(MaterialSlots slots, string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, int slot)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Specular = 0.15f;
+        slots.Bind(renderer, slot);
+        return renderer;
+    }
+
+    private static AnimatorController BuildController()
+    {
+        var idle = AnimationClip.Create("Idle", 2.4f).Loop()
+            .Rotation("Body", (0, Vector3.Zero), (1.2f, new Vector3(2.5f, 0, 1.5f)), (2.4f, Vector3.Zero))
+            .Rotation("RightArm", (0, new Vector3(-8, 0, 0)), (1.2f, new Vector3(-12, 0, 0)), (2.4f, new Vector3(-8, 0, 0)))
+            .Build();
+        // Underhand swing: back until 0.25 s, forward to the release at 0.4 s, follow-through, then back to rest.
+        var throwClip = AnimationClip.Create("Throw", 0.95f)
+            .Rotation("RightArm", (0, new Vector3(-8, 0, 0)), (0.25f, new Vector3(58, 0, 0)), (0.4f, new Vector3(-42, 0, 0)),
+                (0.55f, new Vector3(-95, 0, 0)), (0.95f, new Vector3(-8, 0, 0)))
+            .Rotation("Body", (0, Vector3.Zero), (0.25f, new Vector3(-4, 0, 0)), (0.4f, new Vector3(9, 0, 0)),
+                (0.6f, new Vector3(10, 0, 0)), (0.95f, Vector3.Zero))
+            .Build();
+        return new AnimatorController()
+            .State("Idle", idle)
+            .State("Throw", throwClip, exitTo: "Idle")
+            .AnyTransition("Throw", "Throw");
+    }
+}

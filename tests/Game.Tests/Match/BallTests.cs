@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine;
+using Runtime.Content.Match;
+using Runtime.Enums;
+using Runtime.Systems.Core;
+using Runtime.Systems.Events;
+
+namespace Game.Tests.Match;
+
+public sealed class BallTests : GameFixture
+{
+    private readonly List<Ball> _stopped = new();
+
+    public BallTests() => GameEvents.OnBallStopped += b => _stopped.Add(b);
+
+    private Ball Ball(Vector3 position, bool gravity = false)
+    {
+        Ball ball = null!;
+        new Prefab("b", root => ball = BallBuilder.Build("ball", root.Transform, BallOwner.Player, Color.White, position)).Instantiate();
+        ball.GameObject.SetActive(true);
+        ball.Rb.UseGravity = gravity;
+        return ball;
+    }
+
+    [Fact]
+    public void ASlowingBallIsReportedOnceAndAKnockedOneFrozenSilently()
+    {
+        var ball = Ball(Vector3.Zero);
+        ball.hasBeenThrown = true;
+        ball.Rb.Velocity = new Vector3(0, 0, 0.3f);
+        Assert.True(Engine.RunUntil(() => _stopped.Count > 0, 5));
+        Assert.Equal(Vector3.Zero, ball.Rb.Velocity);
+        Assert.False(ball.hasBeenThrown);
+        ball.Rb.Velocity = new Vector3(0, 0, 0.3f);
+        Engine.RunFor(4);
+        Assert.Single(_stopped);
+        Assert.True(ball.IsStable());
+    }
+
+    [Fact]
+    public void AThrownBallAtADeadStopIsStillReported()
+    {
+        var ball = Ball(Vector3.Zero);
+        Engine.Frame();
+        ball.hasBeenThrown = true;
+        Engine.Frames(3);
+        Assert.Equal(new[] { ball }, _stopped);
+    }
+
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(0.049f, true)]
+    public void OnlyASpeedBelowTheThresholdIsStable(float speed, bool stable)
+    {
+        var ball = Ball(Vector3.Zero);
+        ball.Rb.Velocity = new Vector3(speed, 0, 0);
+        Assert.Equal(stable, ball.IsStable());
+    }
+
+    [Fact]
+    public void ABallThatLeavesTheFieldIsStoppedAndReported()
+    {
+        var ball = Ball(new Vector3(0, 5, 0), gravity: true);
+        ball.Shoot(Vector3.UnitZ, 2);
+        Assert.True(Engine.RunUntil(() => _stopped.Count > 0, 5));
+        var y = ball.Transform.Position.Y;
+        Assert.InRange(y, Runtime.Systems.Core.Ball.FallLimit - 1, Runtime.Systems.Core.Ball.FallLimit);
+        Engine.RunFor(1);
+        Assert.Equal(y, ball.Transform.Position.Y, 3);
+        Assert.Single(_stopped);
+    }
+
+    [Fact]
+    public void ShootLaunchesWithAnExtraDownwardImpulse()
+    {
+        var ball = Ball(Vector3.Zero);
+        var thrown = new List<Ball>();
+        GameEvents.OnBallThrow += b => thrown.Add(b);
+        ball.Shoot(new Vector3(0, 0, 1), 6);
+        Assert.Equal(new Vector3(0, -10, 6) / BallBuilder.Mass, ball.Rb.Velocity);
+        Assert.Equal(new[] { ball }, thrown);
+        Assert.True(ball.hasBeenThrown);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 10, 0.3, 0, 1.5)]
+    [InlineData(2, -1, 10, 0.3, -0.15, 1.5)]
+    public void WaterCutsTheSpeedToFifteenPercent(float vx, float vy, float vz, float ex, float ey, float ez)
+    {
+        new Prefab("pool", root => FieldTemplates.Water("Pool", new Vector2(4, 4)).Instantiate(new Vector3(0, -0.3f, 3), Quaternion.Identity, root.Transform)).Instantiate();
+        var ball = Ball(new Vector3(0, 0, 0.4f));
+        ball.Rb.Drag = 0;
+        ball.Rb.Velocity = new Vector3(vx, vy, vz);
+        var splash = Component.FindObjectOfType<Runtime.Handlers.WaterSplash>()!;
+        Assert.True(Engine.RunUntil(() => splash.waterSplashParticle!.IsPlaying, 1, 0.02f));
+        var v = ball.Rb.Velocity;
+        Assert.Equal(ex, v.X, 2);
+        Assert.Equal(ey, v.Y, 2);
+        Assert.Equal(ez, v.Z, 2);
+    }
+
+    [Fact]
+    public void ACoinPaysTenOnceEvenWhenTouchedAgainBeforeItHides()
+    {
+        var amounts = new List<int>();
+        GameEvents.OnCoinCollected += a => amounts.Add(a);
+        var coinObject = FieldTemplates.Coin.Instantiate();
+        var coin = coinObject.GetComponent<Coin>()!;
+        coin.Collect();
+        coin.Collect();
+        Assert.Equal(new[] { 10 }, amounts);
+        Assert.True(coin.sparkle!.ActiveSelf);
+        Engine.RunFor(0.5f);
+        Assert.False(coinObject.Transform.Find("Visual")!.GameObject.ActiveSelf);
+        Assert.False(coinObject.Transform.Find("Trigger")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABallRollingIntoACoinCollectsIt()
+    {
+        var amounts = new List<int>();
+        GameEvents.OnCoinCollected += a => amounts.Add(a);
+        FieldTemplates.Coin.Instantiate(new Vector3(0, -0.4f, 2), Quaternion.Identity);
+        var ball = Ball(Vector3.Zero);
+        ball.Rb.Drag = 0;
+        ball.Rb.Velocity = new Vector3(0, 0, 4);
+        Engine.RunFor(1.5f);
+        Assert.Equal(new[] { 10 }, amounts);
+    }
+}
+
