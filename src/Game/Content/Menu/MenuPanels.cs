@@ -17,9 +17,9 @@ public static class MenuPanels
     public static SeasonPanel Season(Transform canvas, SeasonList seasons)
     {
         var panel = Root<SeasonPanel>("SeasonPanel", canvas);
-        panel.background = Background(panel.Transform, 0.55f);
+        panel.background = Background(panel.Transform, 0.62f);
         var bg = panel.background.Transform;
-        UiKit.OverSceneText(UiKit.Node("Title", bg, UiKit.Top, new Vector2(0, -260), new Vector2(1000, 140)), "SEASONS", 110);
+        UiKit.OverSceneText(UiKit.Node("Title", bg, UiKit.Top, new Vector2(0, -455), new Vector2(1000, 120)), "SEASONS", 96);
         var viewport = UiKit.Node("Viewport", bg, UiKit.Center, new Vector2(0, -80), new Vector2(1080, 1160));
         var content = UiKit.Node("Content", viewport, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 1100));
         content.AnchorMin = new Vector2(0, 0);
@@ -47,7 +47,7 @@ public static class MenuPanels
     private static SeasonUI SeasonCard(Transform parent)
     {
         var card = UiKit.Node("SeasonCard", parent, UiKit.Center, Vector2.Zero, new Vector2(660, 1040));
-        UiKit.Image(card, Palette.Panel, UiKit.Radius, raycast: true);
+        UiKit.Image(card, Color.White, UiKit.Radius, raycast: true);
         var ui = card.GameObject.AddComponent<SeasonUI>();
         var band = UiKit.Node("Band", card, UiKit.Top, new Vector2(0, -120), new Vector2(600, 200));
         UiKit.Image(band, Palette.Secondary, 36);
@@ -69,7 +69,9 @@ public static class MenuPanels
         ui.startTrophyAmountText = Text(card, "Start", UiKit.Center, new Vector2(-200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleLeft);
         ui.completeTrophyAmountText = Text(card, "Complete", UiKit.Center, new Vector2(200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleRight);
 
-        var badge = UiKit.Node("RewardsPerWin", card, UiKit.Center, new Vector2(0, -190), new Vector2(420, 90));
+        // The badge sits at its holder's origin; a locked card moves it down to the foot of the card.
+        var holder = UiKit.Node("RewardsHolder", card, UiKit.Center, new Vector2(23, -190), Vector2.Zero);
+        var badge = UiKit.Node("RewardsPerWin", holder, UiKit.Center, Vector2.Zero, new Vector2(420, 90));
         ui.rewardsPerWinRect = UiKit.Image(badge, Color.FromHex("#FFF4D6"), 45);
         Icon(badge, MenuIcons.Coin, new Vector2(-150, 0), 64);
         ui.rewardsPerWinText = Text(badge, "Amount", UiKit.Center, new Vector2(-50, 0), new Vector2(130, 80), "", 52, align: TextAlign.MiddleLeft);
@@ -85,7 +87,7 @@ public static class MenuPanels
         var locked = UiKit.Image(UiKit.Fill("Locked", card), Color.FromHex("#2B2D42").WithAlpha(0.55f), UiKit.Radius);
         Icon(locked.Transform, MenuIcons.Lock, new Vector2(0, 160), 170);
         ui.lockedBackground = locked.GameObject;
-        var lockedPill = UiKit.Node("LockedLabel", card, UiKit.Bottom, new Vector2(0, 130), new Vector2(540, 110));
+        var lockedPill = UiKit.Node("LockedLabel", card, UiKit.Center, new Vector2(0, -170), new Vector2(540, 110));
         UiKit.Image(lockedPill, Color.White, 55);
         ui.lockedText = Text(lockedPill, "Text", UiKit.Center, Vector2.Zero, new Vector2(520, 100), "", 46);
         return ui;
