@@ -99,9 +99,9 @@ public static class MenuPanels
         panel.background = Background(panel.Transform, 0);
         var bg = panel.background.Transform;
         var top = UiKit.Node("TopBand", bg, UiKit.Top, new Vector2(0, -190), new Vector2(1080, 380));
-        UiKit.Image(top, Palette.Secondary.WithAlpha(0.85f));
+        UiKit.Image(top, Palette.Secondary, raycast: true);
         var bottom = UiKit.Node("BottomBand", bg, UiKit.Bottom, new Vector2(0, 260), new Vector2(1080, 520));
-        UiKit.Image(bottom, Palette.Opponent.WithAlpha(0.85f));
+        UiKit.Image(bottom, Palette.Opponent, raycast: true);
 
         var rays = Icon(bg, MenuIcons.Rays, new Vector2(0, -320), 560, UiKit.Top);
         rays.Color = Color.White.WithAlpha(0.8f);

@@ -117,15 +117,17 @@ public static class MainMenuScene
         bonusRays.Transform.SetAsFirstSibling();
         bonusRays.GameObject.AddComponent<SpriteRotatorWithScale>();
 
+        var coins = UiKit.Panel("CoinCounter", canvas, MenuWidgets.TopRight, new Vector2(-190, -120), new Vector2(320, 120), 60);
+        coins.GameObject.AddComponent<MenuCoinCounter>().label = MenuWidgets.CoinAmount(coins.Transform, UiKit.Center, new Vector2(-10, 0), 96, 56);
+        var gear = MenuWidgets.IconButton("SettingsButton", canvas, MenuWidgets.TopRight, new Vector2(-110, -280), 130, MenuIcons.Gear, "",
+            Color.FromHex("#8D99AE"), Color.FromHex("#6C7689"));
+
+        // Panels come after the top bar so that they cover it.
         menu.seasonPanel = MenuPanels.Season(canvas, GameContent.Seasons);
         menu.statsPanel = MenuPanels.Statistics(canvas);
         menu.shopPanel = MenuPanels.Shop(canvas, items);
         menu.versusPanel = MenuPanels.Versus(canvas, opponent);
 
-        var coins = UiKit.Panel("CoinCounter", canvas, MenuWidgets.TopRight, new Vector2(-190, -120), new Vector2(320, 120), 60);
-        coins.GameObject.AddComponent<MenuCoinCounter>().label = MenuWidgets.CoinAmount(coins.Transform, UiKit.Center, new Vector2(-10, 0), 96, 56);
-        var gear = MenuWidgets.IconButton("SettingsButton", canvas, MenuWidgets.TopRight, new Vector2(-110, -280), 130, MenuIcons.Gear, "",
-            Color.FromHex("#8D99AE"), Color.FromHex("#6C7689"));
         MenuPanels.Settings(canvas, gear);
     }
 }
