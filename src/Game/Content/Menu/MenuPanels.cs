@@ -132,6 +132,7 @@ public static class MenuPanels
         var panel = Root<ShopPanel>("ShopPanel", canvas);
         panel.background = Background(panel.Transform, 0);
         var sheet = UiKit.Panel("Sheet", panel.background.Transform, UiKit.Bottom, new Vector2(0, 560), new Vector2(1060, 1120)).RectTransform!;
+        sheet.GetComponent<Image>()!.Color = Color.White;
         panel.itemDatabase = items;
 
         for (var i = 0; i < items.categories.Count; i++)

@@ -45,8 +45,8 @@ public static class MainMenuScene
         controller.stateConfigs = new[]
         {
             new CameraStateConfig(MainMenuState.Default, new Vector3(0, 1.55f, -6.2f), new Vector3(4, 0, 0)),
-            new CameraStateConfig(MainMenuState.Stats, new Vector3(0.2f, -0.1f, -5.4f), new Vector3(-12, 0, 0), 0.5f),
-            new CameraStateConfig(MainMenuState.Shop, new Vector3(0, -0.25f, -4.6f), new Vector3(-16, 0, 0), 0.5f),
+            new CameraStateConfig(MainMenuState.Stats, new Vector3(0.7f, 1.1f, -9f), new Vector3(12, -4, 0), 0.5f),
+            new CameraStateConfig(MainMenuState.Shop, new Vector3(0, 1.15f, -8.4f), new Vector3(13, 0, 0), 0.5f),
             new CameraStateConfig(MainMenuState.Versus, new Vector3(1.15f, 1.5f, -7.6f), new Vector3(3, 0, 0), 0.6f),
         };
         cameraObject.Transform.Position = controller.stateConfigs[0].position;
@@ -102,6 +102,7 @@ public static class MainMenuScene
         var title = UiKit.Node("Title", canvas, UiKit.Top, new Vector2(0, -330), new Vector2(1000, 200));
         UiKit.OverSceneText(title, "BOCCE", 170);
         title.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 16;
+        canvas.GameObject.AddComponent<MenuTitle>().title = title.GameObject;
 
         var menu = canvas.GameObject.AddComponent<MainMenuCanvasManager>();
         menu.cameraController = camera;
