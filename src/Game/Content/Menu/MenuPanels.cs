@@ -157,6 +157,7 @@ public static class MenuPanels
 
         var buy = Primary("Buy", sheet, UiKit.Bottom, new Vector2(0, 120), new Vector2(560, 170), "");
         panel.buyButton = buy;
+        buy.OnClick.AddListener(panel.BuyButtonAction);
         var face = buy.Transform.Find("Face")!;
         panel.stateText = face.Find("Label")!.GetComponent<TextLabel>();
         panel.stateText!.FontSize = 60;
@@ -252,8 +253,10 @@ public static class MenuPanels
     /// <summary>The player card: an editable name and the trophy count.</summary>
     public static PlayerUI PlayerCard(Transform canvas)
     {
-        var card = UiKit.Panel("PlayerUI", canvas, TopLeft, new Vector2(330, -120), new Vector2(600, 170), 48).RectTransform!;
-        var ui = card.GameObject.AddComponent<PlayerUI>();
+        // The card and its shadow under one node, so hiding the card hides both.
+        var root = UiKit.Node("PlayerUI", canvas, TopLeft, new Vector2(330, -120), new Vector2(600, 170));
+        var ui = root.GameObject.AddComponent<PlayerUI>();
+        var card = UiKit.Panel("Card", root, UiKit.Center, Vector2.Zero, new Vector2(600, 170), 48).RectTransform!;
         var avatar = UiKit.Node("Avatar", card, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(130, 130));
         UiKit.Image(avatar, Palette.Secondary, 65);
         Icon(avatar, MenuIcons.Trophy, Vector2.Zero, 84);
