@@ -67,6 +67,7 @@ public static class MenuWidgets
     public static RectTransform Card(string name, Transform parent, Vector2 position, Vector2 size, string title)
     {
         var card = UiKit.Panel(name, parent, UiKit.Center, position, size).RectTransform!;
+        card.GetComponent<Image>()!.Color = Color.White;
         var band = UiKit.Node("Title", card, UiKit.Top, new Vector2(0, -70), new Vector2(size.X - 60, 110));
         UiKit.Image(band, Palette.Secondary, 55);
         var gradient = band.GameObject.AddComponent<UIGradient>();
