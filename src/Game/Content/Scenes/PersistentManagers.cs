@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Runtime.Content.Look;
+using Runtime.Content.Sounds;
 using Runtime.Managers;
 
 namespace Runtime.Content.Scenes;
@@ -17,6 +18,7 @@ public static class PersistentManagers
     {
         UiKit.EnsureEventSystem();
         BuildSceneTransitions();
+        BuildFeedback();
     }
 
     private static void BuildSceneTransitions()
@@ -24,5 +26,23 @@ public static class PersistentManagers
         var canvas = UiKit.ScreenCanvas("SceneTransitionManager", FadeSortOrder);
         var mask = UiKit.Image(UiKit.Fill("Mask", canvas.Transform), Color.Black.WithAlpha(0));
         canvas.GameObject.AddComponent<SceneTransitionManager>().mask = mask;
+    }
+
+    /// <summary>The sound and haptic managers; the sounds are made once for the whole run.</summary>
+    public static void BuildFeedback()
+    {
+        var sound = new GameObject("SoundManager");
+        sound.AddComponent<AudioSource>();
+        var manager = sound.AddComponent<SoundManager>();
+        if (!manager.Alive()) return;
+        var bank = SoundBank.Instance;
+        manager.winSound = bank.Win;
+        manager.ballThrowSound = bank.BallThrow;
+        manager.closeSound = bank.Close;
+        manager.farSound = bank.Far;
+        manager.coinEarnSound = bank.CoinEarn;
+        manager.coinCollectSound = bank.CoinCollect;
+        manager.buttonSound = bank.Button;
+        new GameObject("HapticManager").AddComponent<HapticManager>();
     }
 }

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Engine;
+using Runtime.Art;
+using Runtime.Content.Look;
+using Runtime.Data;
+using Runtime.Systems.UI;
+using static Runtime.Content.Menu.MenuWidgets;
+
+namespace Runtime.Content.Menu;
+
+/// <summary>Builds the main menu's panels on its canvas.</summary>
+public static class MenuPanels
+{
+    private static readonly Color Muted = Color.FromHex("#8D99AE");
+    private static readonly Color Track = Color.FromHex("#E9ECEF");
+
+    public static SeasonPanel Season(Transform canvas, SeasonList seasons)
+    {
+        var panel = Root<SeasonPanel>("SeasonPanel", canvas);
+        panel.background = Background(panel.Transform, 0.62f);
+        var bg = panel.background.Transform;
+        UiKit.OverSceneText(UiKit.Node("Title", bg, UiKit.Top, new Vector2(0, -455), new Vector2(1000, 120)), "SEASONS", 96);
+        var viewport = UiKit.Node("Viewport", bg, UiKit.Center, new Vector2(0, -80), new Vector2(1080, 1160));
+        var content = UiKit.Node("Content", viewport, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 1100));
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = new Vector2(0, -40);
+        var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 50;
+        layout.ChildAlignment = TextAlign.MiddleLeft;
+        content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.Content = content;
+        panel.scrollRect = scroll;
+        panel.content = content;
+        panel.seasonList = seasons;
+        panel.baseLeftPadding = 0;
+        panel.seasonUITemplate = SeasonCard;
+        var close = Button("Close", bg, UiKit.Bottom, new Vector2(0, 170), new Vector2(380, 130), "BACK", Palette.Secondary, Palette.SecondaryEdge, 56);
+        close.OnClick.AddListener(panel.ClosePanel);
+        return panel;
+    }
+
+    private static SeasonUI SeasonCard(Transform parent)
+    {
+        var card = UiKit.Node("SeasonCard", parent, UiKit.Center, Vector2.Zero, new Vector2(660, 1040));
+        UiKit.Image(card, Color.White, UiKit.Radius, raycast: true);
+        var ui = card.GameObject.AddComponent<SeasonUI>();
+        var band = UiKit.Node("Band", card, UiKit.Top, new Vector2(0, -120), new Vector2(600, 200));
+        UiKit.Image(band, Palette.Secondary, 36);
+        var gradient = band.GameObject.AddComponent<UIGradient>();
+        gradient.m_color1 = Color.White;
+        gradient.m_color2 = new Color(0.8f, 0.8f, 0.85f);
+        gradient.m_angle = 90;
+        gradient.m_ignoreRatio = false;
+        ui.seasonCountText = UiKit.OverSceneText(UiKit.Node("Count", band, UiKit.Center, new Vector2(0, 30), new Vector2(560, 100)), "", 84);
+        ui.seasonNameText = UiKit.Text(UiKit.Node("Name", band, UiKit.Center, new Vector2(0, -55), new Vector2(560, 60)), "", 44, true, Color.White);
+
+        Icon(card, MenuIcons.Trophy, new Vector2(0, 160), 200);
+        var bar = UiKit.Node("Bar", card, UiKit.Center, new Vector2(0, -20), new Vector2(520, 44));
+        UiKit.Image(bar, Track, 22);
+        var fill = UiKit.Node("Fill", bar, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(520, 44));
+        fill.Pivot = new Vector2(0, 0.5f);
+        UiKit.Image(fill, Palette.Coin, 22);
+        ui.trophyBarRect = fill;
+        ui.startTrophyAmountText = Text(card, "Start", UiKit.Center, new Vector2(-200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleLeft);
+        ui.completeTrophyAmountText = Text(card, "Complete", UiKit.Center, new Vector2(200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleRight);
+
+        // The badge sits at its holder's origin; a locked card moves it down to the foot of the card.
+        var holder = UiKit.Node("RewardsHolder", card, UiKit.Center, new Vector2(23, -190), Vector2.Zero);
+        var badge = UiKit.Node("RewardsPerWin", holder, UiKit.Center, Vector2.Zero, new Vector2(420, 90));
+        ui.rewardsPerWinRect = UiKit.Image(badge, Color.FromHex("#FFF4D6"), 45);
+        Icon(badge, MenuIcons.Coin, new Vector2(-150, 0), 64);
+        ui.rewardsPerWinText = Text(badge, "Amount", UiKit.Center, new Vector2(-50, 0), new Vector2(130, 80), "", 52, align: TextAlign.MiddleLeft);
+        Text(badge, "PerWin", UiKit.Center, new Vector2(110, 0), new Vector2(200, 80), "per win", 38, bold: false, Muted);
+
+        ui.playButton = Primary("Play", card, UiKit.Bottom, new Vector2(0, 130), new Vector2(440, 150), "PLAY");
+        var done = UiKit.Node("Completed", card, UiKit.Bottom, new Vector2(0, 130), new Vector2(440, 120));
+        UiKit.Image(done, Palette.Primary.WithAlpha(0.15f), 60);
+        Icon(done, MenuIcons.Check, new Vector2(-150, 0), 60).Color = Palette.Primary;
+        Text(done, "Label", UiKit.Center, new Vector2(30, 0), new Vector2(320, 100), "COMPLETED", 52, color: Palette.PrimaryEdge);
+        ui.completeText = done.GameObject;
+
+        var locked = UiKit.Image(UiKit.Fill("Locked", card), Color.FromHex("#2B2D42").WithAlpha(0.55f), UiKit.Radius);
+        Icon(locked.Transform, MenuIcons.Lock, new Vector2(0, 160), 170);
+        ui.lockedBackground = locked.GameObject;
+        var lockedPill = UiKit.Node("LockedLabel", card, UiKit.Center, new Vector2(0, -170), new Vector2(540, 110));
+        UiKit.Image(lockedPill, Color.White, 55);
+        ui.lockedText = Text(lockedPill, "Text", UiKit.Center, Vector2.Zero, new Vector2(520, 100), "", 46);
+        return ui;
+    }
+
+    public static VersusPanel Versus(Transform canvas, GameObject opponent)
+    {
+        var panel = Root<VersusPanel>("VersusPanel", canvas);
+        panel.background = Background(panel.Transform, 0);
+        var bg = panel.background.Transform;
+        var top = UiKit.Node("TopBand", bg, UiKit.Top, new Vector2(0, -190), new Vector2(1080, 380));
+        UiKit.Image(top, Palette.Secondary, raycast: true);
+        var bottom = UiKit.Node("BottomBand", bg, UiKit.Bottom, new Vector2(0, 260), new Vector2(1080, 520));
+        UiKit.Image(bottom, Palette.Opponent, raycast: true);
+
+        var rays = Icon(bg, MenuIcons.Rays, new Vector2(0, -320), 560, UiKit.Top);
+        rays.Color = Color.White.WithAlpha(0.8f);
+        rays.GameObject.AddComponent<SpriteRotatorWithScale>().rotationDuration = 8;
+        UiKit.OverSceneText(UiKit.Node("VS", bg, UiKit.Top, new Vector2(0, -320), new Vector2(400, 220)), "VS", 170);
+
+        panel.playerNameText = UiKit.OverSceneText(UiKit.Node("PlayerName", bg, UiKit.Top, new Vector2(-290, -110), new Vector2(480, 90)), "", 60);
+        panel.playerTrophyText = TrophyRow(bg, new Vector2(-290, -200));
+        panel.opponentNameText = UiKit.OverSceneText(UiKit.Node("OpponentName", bg, UiKit.Top, new Vector2(290, -110), new Vector2(480, 90)), "?", 60);
+        panel.opponentTrophyText = TrophyRow(bg, new Vector2(290, -200));
+
+        var search = UiKit.Node("Search", bottom, UiKit.Center, new Vector2(0, 40), new Vector2(1000, 140));
+        panel.searchText = UiKit.OverSceneText(search, "Searching for opponent...", 72);
+        search.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 14;
+        panel.opponent = opponent;
+        return panel;
+    }
+
+    private static TextLabel TrophyRow(Transform parent, Vector2 position)
+    {
+        var row = UiKit.Node("Trophies", parent, UiKit.Top, position, new Vector2(300, 80));
+        Icon(row, MenuIcons.Trophy, new Vector2(-80, 0), 70);
+        return UiKit.OverSceneText(UiKit.Node("Amount", row, UiKit.Center, new Vector2(40, 0), new Vector2(180, 80)), "", 56, TextAlign.MiddleLeft);
+    }
+
+    public static ShopPanel Shop(Transform canvas, ItemDatabase items)
+    {
+        var panel = Root<ShopPanel>("ShopPanel", canvas);
+        panel.background = Background(panel.Transform, 0);
+        var sheet = UiKit.Panel("Sheet", panel.background.Transform, UiKit.Bottom, new Vector2(0, 560), new Vector2(1060, 1120)).RectTransform!;
+        sheet.GetComponent<Image>()!.Color = Color.White;
+        panel.itemDatabase = items;
+
+        for (var i = 0; i < items.categories.Count; i++)
+        {
+            var category = items.categories[i];
+            var tab = Button("Tab " + category.categoryID, sheet, UiKit.Top, new Vector2(-330 + i * 300, -80), new Vector2(270, 110),
+                category.displayName.ToUpperInvariant(), Palette.Secondary, Palette.SecondaryEdge, 46);
+            tab.OnClick.AddListener(() => panel.ShowCategory(category));
+        }
+        var close = Button("Close", sheet, TopRight, new Vector2(-20, 20), new Vector2(110, 110), "X", Palette.Opponent, Color.FromHex("#C9403F"), 60);
+        close.OnClick.AddListener(panel.ClosePanel);
+
+        var viewport = UiKit.Node("Viewport", sheet, UiKit.Top, new Vector2(0, -520), new Vector2(1020, 640));
+        var grid = UiKit.Node("Grid", viewport, UiKit.Top, Vector2.Zero, new Vector2(1020, 640));
+        grid.Pivot = new Vector2(0.5f, 1);
+        grid.GameObject.AddComponent<ShopGridLayout>();
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = grid;
+        panel.scrollRect = scroll;
+        panel.gridContainer = grid;
+        panel.tileTemplate = ShopTile;
+
+        var buy = Primary("Buy", sheet, UiKit.Bottom, new Vector2(0, 120), new Vector2(560, 170), "");
+        panel.buyButton = buy;
+        buy.OnClick.AddListener(panel.BuyButtonAction);
+        var face = buy.Transform.Find("Face")!;
+        panel.stateText = face.Find("Label")!.GetComponent<TextLabel>();
+        panel.stateText!.FontSize = 60;
+        var tag = UiKit.Node("PriceTag", face, UiKit.Center, new Vector2(0, -35), new Vector2(300, 70));
+        Icon(tag, MenuIcons.Coin, new Vector2(-70, 0), 56);
+        panel.buyButtonText = UiKit.Text(UiKit.Node("Price", tag, UiKit.Center, new Vector2(40, 0), new Vector2(160, 70)), "", 52, true, Color.White, TextAlign.MiddleLeft);
+        panel.buyButtonText.Outline = Palette.PrimaryEdge;
+        panel.buyButtonText.OutlineWidth = 3;
+        return panel;
+    }
+
+    private static ShopItemUI ShopTile(Transform parent)
+    {
+        var root = UiKit.Node("Tile", parent, UiKit.Center, Vector2.Zero, new Vector2(300, 300));
+        var ui = root.GameObject.AddComponent<ShopItemUI>();
+        var outline = UiKit.Fill("Outline", root, -10);
+        UiKit.Image(outline, Palette.Primary, 44);
+        outline.GameObject.SetActive(false);
+        ui.selectedOutline = outline.GameObject;
+        UiKit.Image(UiKit.Fill("Face", root), Color.FromHex("#F1F3F8"), 36, raycast: true);
+        ui.iconImage = UiKit.Image(UiKit.Node("Icon", root, UiKit.Center, new Vector2(0, 25), new Vector2(200, 200)), Color.White);
+        ui.iconImage.PreserveAspect = true;
+        var tag = UiKit.Node("PriceTag", root, UiKit.Bottom, new Vector2(0, 40), new Vector2(200, 60));
+        UiKit.Image(tag, Palette.Text.WithAlpha(0.85f), 30);
+        Icon(tag, MenuIcons.Coin, new Vector2(-62, 0), 44);
+        ui.priceText = UiKit.Text(UiKit.Node("Price", tag, UiKit.Center, new Vector2(22, 0), new Vector2(120, 60)), "", 40, true, Color.White);
+        var mark = UiKit.Node("Equipped", root, TopRight, new Vector2(-40, -40), new Vector2(70, 70));
+        UiKit.Image(mark, Palette.Primary, 35);
+        Icon(mark, MenuIcons.Check, Vector2.Zero, 44);
+        ui.equippedMark = mark.GameObject;
+        ui.selectButton = root.GameObject.AddComponent<UIButton>();
+        return ui;
+    }
+
+    public static SettingsPanel Settings(Transform canvas, Button settingsButton)
+    {
+        var panel = Root<SettingsPanel>("SettingsPanel", canvas);
+        panel.background = Background(panel.Transform);
+        var card = Card("Frame", panel.background.Transform, new Vector2(0, 80), new Vector2(820, 760), "SETTINGS");
+        panel.panelTransform = card;
+        panel.settingsButton = settingsButton;
+        panel.openSpriteFrame = Flat("SwitchOn", Palette.Primary);
+        panel.closedSpriteFrame = Flat("SwitchOff", Palette.Disabled);
+        panel.soundSlider = Switch(card, "Sound", -250, out var soundFrame, out var soundButton);
+        panel.soundFrame = soundFrame;
+        soundButton.OnClick.AddListener(panel.SoundButtonAction);
+        soundButton.OnClick.AddListener(() => panel.SetSlider(panel.soundSlider));
+        panel.hapticSlider = Switch(card, "Vibration", -420, out var hapticFrame, out var hapticButton);
+        panel.hapticFrame = hapticFrame;
+        hapticButton.OnClick.AddListener(panel.HapticButtonAction);
+        hapticButton.OnClick.AddListener(() => panel.SetSlider(panel.hapticSlider));
+        panel.resumeButton = Primary("Resume", card, UiKit.Bottom, new Vector2(0, 110), new Vector2(460, 150), "RESUME");
+        panel.resumeButton.OnClick.AddListener(panel.ResumeButtonAction);
+        settingsButton.OnClick.AddListener(panel.SettingsButtonAction);
+        return panel;
+    }
+
+    private static Image Switch(Transform card, string caption, float y, out Image frame, out UIButton button)
+    {
+        Text(card, caption, UiKit.Top, new Vector2(-170, y), new Vector2(360, 100), caption, 56, align: TextAlign.MiddleLeft);
+        var node = UiKit.Node(caption + " Switch", card, UiKit.Top, new Vector2(220, y), new Vector2(200, 100));
+        frame = UiKit.Image(node, Color.White, 50, raycast: true);
+        button = node.GameObject.AddComponent<UIButton>();
+        button.PressedScale = 1;
+        var knob = UiKit.Node("Knob", node, UiKit.Center, Vector2.Zero, new Vector2(84, 84));
+        return UiKit.Image(knob, Color.White, 42);
+    }
+
+    public static StatisticsPanel Statistics(Transform canvas)
+    {
+        var panel = Root<StatisticsPanel>("StatisticsPanel", canvas);
+        panel.background = Background(panel.Transform, 0.2f);
+        var card = Card("Card", panel.background.Transform, new Vector2(0, -330), new Vector2(900, 1000), "STATISTICS");
+        TextLabel Row(string caption, int i)
+        {
+            var y = -200 - i * 105;
+            var row = UiKit.Node(caption, card, UiKit.Top, new Vector2(0, y), new Vector2(800, 90));
+            UiKit.Image(row, i % 2 == 0 ? Color.FromHex("#F1F3F8") : Color.Clear, 30);
+            Text(row, "Caption", UiKit.Center, new Vector2(-180, 0), new Vector2(400, 90), caption, 46, bold: false, Muted, TextAlign.MiddleLeft);
+            return Text(row, "Value", UiKit.Center, new Vector2(180, 0), new Vector2(400, 90), "", 50, align: TextAlign.MiddleRight);
+        }
+        panel.nameText = Row("Name", 0);
+        panel.trophyText = Row("Trophies", 1);
+        panel.rankText = Row("Rank", 2);
+        panel.seasonText = Row("Season", 3);
+        panel.winRateText = Row("Win rate", 4);
+        panel.baciShotsText = Row("Baci shots", 5);
+        var close = Button("Close", card, UiKit.Bottom, new Vector2(0, 100), new Vector2(400, 130), "CLOSE", Palette.Secondary, Palette.SecondaryEdge, 56);
+        close.OnClick.AddListener(panel.ClosePanelButtonAction);
+        return panel;
+    }
+
+    /// <summary>The player card: an editable name and the trophy count.</summary>
+    public static PlayerUI PlayerCard(Transform canvas)
+    {
+        // The card and its shadow under one node, so hiding the card hides both.
+        var root = UiKit.Node("PlayerUI", canvas, TopLeft, new Vector2(330, -120), new Vector2(600, 170));
+        var ui = root.GameObject.AddComponent<PlayerUI>();
+        var card = UiKit.Panel("Card", root, UiKit.Center, Vector2.Zero, new Vector2(600, 170), 48).RectTransform!;
+        var avatar = UiKit.Node("Avatar", card, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(130, 130));
+        UiKit.Image(avatar, Palette.Secondary, 65);
+        Icon(avatar, MenuIcons.Trophy, Vector2.Zero, 84);
+        var field = UiKit.Node("Name", card, UiKit.Center, new Vector2(70, 32), new Vector2(420, 76));
+        UiKit.Image(field, Color.FromHex("#F1F3F8"), 20, raycast: true);
+        var input = field.GameObject.AddComponent<InputField>();
+        input.CharacterLimit = 16;
+        input.CaretColor = Palette.Text;
+        input.TextComponent = UiKit.Text(UiKit.Fill("Text", field, 14), "", 46, true, Palette.Text, TextAlign.MiddleLeft);
+        ui.nameInputField = input;
+        ui.trophyText = Text(card, "Trophies", UiKit.Center, new Vector2(110, -45), new Vector2(340, 60), "", 46, align: TextAlign.MiddleLeft);
+        Icon(card, MenuIcons.Trophy, new Vector2(-110, -45), 50);
+        return ui;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Runtime.Art;
+using Runtime.Content.Look;
+using Runtime.Systems.UI;
+
+namespace Runtime.Content.Menu;
+
+/// <summary>Small pieces shared by the menu's panels.</summary>
+public static class MenuWidgets
+{
+    public static readonly Vector2 TopLeft = new(0, 1);
+    public static readonly Vector2 TopRight = new(1, 1);
+
+    /// <summary>A hidden full-screen visual under a panel's root: a dark overlay that catches stray presses.</summary>
+    public static GameObject Background(Transform panelRoot, float overlayAlpha = 0.45f)
+    {
+        var background = UiKit.Fill("Background", panelRoot);
+        UiKit.Image(background, Color.Black.WithAlpha(overlayAlpha), raycast: true);
+        background.GameObject.SetActive(false);
+        return background.GameObject;
+    }
+
+    public static T Root<T>(string name, Transform canvas) where T : Panel, new() =>
+        UiKit.Fill(name, canvas).GameObject.AddComponent<T>();
+
+    public static UIButton Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        Color face, Color edge, float textSize = UiKit.NumberSize)
+    {
+        var button = UiKit.Button<UIButton>(name, parent, anchor, position, size, text, face, edge, textSize);
+        var gradient = button.Transform.Find("Face")!.GameObject.AddComponent<UIGradient>();
+        gradient.m_color1 = Color.White;
+        gradient.m_color2 = new Color(0.86f, 0.86f, 0.86f);
+        return button;
+    }
+
+    public static UIButton Primary(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text) =>
+        Button(name, parent, anchor, position, size, text, Palette.Primary, Palette.PrimaryEdge);
+
+    /// <summary>A round icon button with a caption under it.</summary>
+    public static UIButton IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Sprite icon, string caption,
+        Color face, Color edge)
+    {
+        var button = Button(name, parent, anchor, position, new Vector2(size, size), "", face, edge);
+        Icon(button.Transform, icon, Vector2.Zero, size * 0.55f);
+        if (caption != "")
+        {
+            var label = UiKit.Node("Caption", button.Transform, UiKit.Bottom, new Vector2(0, -45), new Vector2(size + 80, 60));
+            UiKit.OverSceneText(label, caption, 40);
+        }
+        return button;
+    }
+
+    public static Image Icon(Transform parent, Sprite sprite, Vector2 position, float size, Vector2? anchor = null)
+    {
+        var image = UiKit.Image(UiKit.Node(sprite.Name, parent, anchor ?? UiKit.Center, position, new Vector2(size, size)), Color.White);
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    public static TextLabel Text(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize,
+        bool bold = true, Color? color = null, TextAlign align = TextAlign.MiddleCenter) =>
+        UiKit.Text(UiKit.Node(name, parent, anchor, position, size), text, fontSize, bold, color ?? Palette.Text, align);
+
+    /// <summary>A white card with a title band.</summary>
+    public static RectTransform Card(string name, Transform parent, Vector2 position, Vector2 size, string title)
+    {
+        var card = UiKit.Panel(name, parent, UiKit.Center, position, size).RectTransform!;
+        card.GetComponent<Image>()!.Color = Color.White;
+        var band = UiKit.Node("Title", card, UiKit.Top, new Vector2(0, -70), new Vector2(size.X - 60, 110));
+        UiKit.Image(band, Palette.Secondary, 55);
+        var gradient = band.GameObject.AddComponent<UIGradient>();
+        gradient.m_color1 = Color.White;
+        gradient.m_color2 = new Color(0.82f, 0.82f, 0.85f);
+        UiKit.Label("Text", band, title, 64, bold: true, Color.White);
+        return card;
+    }
+
+    /// <summary>A flat colour picture, for switch frames.</summary>
+    public static Sprite Flat(string name, Color color)
+    {
+        var sprite = new Sprite(name, 4, 4);
+        for (var y = 0; y < 4; y++)
+        for (var x = 0; x < 4; x++) sprite.SetPixel(x, y, color);
+        sprite.Apply();
+        return sprite;
+    }
+
+    /// <summary>A coin icon with an amount beside it.</summary>
+    public static TextLabel CoinAmount(Transform parent, Vector2 anchor, Vector2 position, float height, float fontSize)
+    {
+        var row = UiKit.Node("Coins", parent, anchor, position, new Vector2(height * 3.2f, height));
+        Icon(row, MenuIcons.Coin, new Vector2(-height * 1.1f, 0), height * 0.9f);
+        return Text(row, "Amount", UiKit.Center, new Vector2(height * 0.45f, 0), new Vector2(height * 2.2f, height), "0", fontSize,
+            align: TextAlign.MiddleLeft);
+    }
+}

@@ -1,0 +1,60 @@
+using Engine;
+using Platform;
+using Runtime.Data.ValueData;
+using Runtime.Extensions;
+using Runtime.Systems.Core;
+using Runtime.Systems.Events;
+using Runtime.Systems.UI;
+
+namespace Runtime.Managers;
+
+/// <summary>Plays vibration presets on game events, while the saved haptic switch is on.</summary>
+public sealed class HapticManager : Singleton<HapticManager>
+{
+    private bool _hapticEnabled;
+
+    protected override void Awake()
+    {
+        keepAcrossScenes = true;
+        base.Awake();
+    }
+
+    protected override void OnEnable()
+    {
+        GameEvents.OnHapticSettingsUpdate += CheckHapticSettings;
+        GameEvents.OnScoreUpdated += SetScoreHaptic;
+        GameEvents.OnGameFinished += CheckStateHaptics;
+        GameEvents.OnButtonClicked += SetButtonHaptic;
+        GameEvents.OnOpponentFound += SetMatchHaptic;
+        GameEvents.OnBallThrow += SetThrowHaptic;
+    }
+
+    protected override void OnDisable()
+    {
+        GameEvents.OnHapticSettingsUpdate -= CheckHapticSettings;
+        GameEvents.OnScoreUpdated -= SetScoreHaptic;
+        GameEvents.OnGameFinished -= CheckStateHaptics;
+        GameEvents.OnButtonClicked -= SetButtonHaptic;
+        GameEvents.OnOpponentFound -= SetMatchHaptic;
+        GameEvents.OnBallThrow -= SetThrowHaptic;
+    }
+
+    protected override void Start() => CheckHapticSettings();
+
+    private void CheckHapticSettings() => _hapticEnabled = DataManager.Haptic != 0;
+
+    public void PlayHaptic(HapticPreset preset)
+    {
+        if (_hapticEnabled) Haptics.Play(preset);
+    }
+
+    private void SetScoreHaptic(int[] player, int[] opponent) => PlayHaptic(HapticPreset.Selection);
+
+    private void CheckStateHaptics(GameResultData _) => PlayHaptic(HapticPreset.SoftImpact);
+
+    private void SetButtonHaptic(UIButton _) => PlayHaptic(HapticPreset.Selection);
+
+    private void SetMatchHaptic() => PlayHaptic(HapticPreset.Selection);
+
+    private void SetThrowHaptic(Ball _) => PlayHaptic(HapticPreset.SoftImpact);
+}
