@@ -102,8 +102,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     /// <summary>True when the solver pushed the bodies apart at some point of the pair in the last step.</summary>
     private static bool Pushed(ref ContactData cd, out Vector3 point)
     {
-        // A point the solver used may already have broken off in the same step, so its solve bit counts too.
-        var used = cd.UsageMask | (cd.UsageMask >> 4);
+        var used = cd.UsageMask;
         var origin = cd.Body1.Data.Position.ToNum();
         if (Pushed(used, ContactData.MaskContact0, ref cd.Contact0, origin, out point)) return true;
         if (Pushed(used, ContactData.MaskContact1, ref cd.Contact1, origin, out point)) return true;
@@ -114,7 +113,9 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private static bool Pushed(uint used, uint mask, ref ContactData.Contact c, Vector3 origin, out Vector3 point)
     {
         point = origin + c.RelativePosition1.ToNum();
-        return (used & mask) != 0 && c.Impulse > 0;
+        // With substeps an impact is often absorbed in the first one, leaving no impulse in the last: a point
+        // the solver used counts as a touch whatever its final impulse.
+        return (used & (mask << 4)) != 0 || ((used & mask) != 0 && c.Impulse > 0);
     }
 
     private void Dispatch()

@@ -74,6 +74,25 @@ public sealed class ContactMessageTests
     }
 
     [Theory]
+    [InlineData(false, 5f)]
+    [InlineData(true, 5f)]
+    [InlineData(true, 12f)]
+    public void ARollingBallHittingAStaticBlockHearsIt(bool underParent, float speed)
+    {
+        using var e = new HeadlessEngine();
+        Floor();
+        var parent = underParent ? new GameObject("Obstacle") { Tag = "Obstacle" }.Transform : null;
+        var block = Box(new Vector3(0, 0.5f, 4), "Block", parent: parent);
+        var ball = Ball(new Vector3(0, 0.5f, 0));
+        var log = ball.GameObject.AddComponent<ContactLog>();
+        e.RunFor(0.3f);
+        ball.Velocity = new Vector3(0, 0, speed);
+        e.RunFor(1.5f);
+        var hit = Assert.Single(log.Collisions, c => c.Hit.GameObject == block.GameObject).Hit;
+        Assert.True(hit.RelativeVelocity.Z > 1f, $"closing at {hit.RelativeVelocity}");
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void VelocitySetInAContactCallbackAppliesFromTheNextStep(bool trigger)

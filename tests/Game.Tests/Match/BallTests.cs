@@ -127,5 +127,19 @@ public sealed class BallTests : GameFixture
         Engine.RunFor(1.5f);
         Assert.Equal(new[] { 10 }, amounts);
     }
-}
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void HittingAnObstacleTakesAwayTheUpwardSpeed(bool obstacle, bool stillRising)
+    {
+        var block = FieldTemplates.Block("Block", new Vector3(2, 2, 0.5f)).Instantiate(new Vector3(0, 0, 2), Quaternion.Identity);
+        if (!obstacle) block.Tag = "Untagged";
+        var ball = Ball(Vector3.Zero);
+        ball.Rb.Drag = 0;
+        ball.Rb.Velocity = new Vector3(0.5f, 0.5f, 8);
+        Engine.RunFor(0.4f, 0.02f);
+        Assert.Equal(stillRising, ball.Rb.Velocity.Y > 0.01f);
+        Assert.True(ball.Transform.Position.Z < 2f, "the block stopped the ball");
+    }
+}
