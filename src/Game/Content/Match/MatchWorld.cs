@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Runtime.Content.Characters;
 using Runtime.Content.Look;
+using Runtime.Content.Shop;
 using Runtime.Controllers;
 using Runtime.Data;
 using Runtime.Enums;
@@ -42,6 +43,8 @@ public static class MatchWorld
         var playerParts = SideBuilder.Build("Player", BallOwner.Player, playerRack, PlayerOutfit, PlayerSkin, Palette.Player);
         var opponentParts = SideBuilder.Build("Opponent", BallOwner.Opponent, RackSize, OpponentOutfit, OpponentSkin, Palette.Opponent);
         opponentParts.Character.Root.SetActive(false);
+        SkinSetup.Attach(playerParts.Root, playerParts.Character.Slots, playerParts.BallRenderers, BallOwner.Player);
+        SkinSetup.Attach(opponentParts.Root, opponentParts.Character.Slots, opponentParts.BallRenderers, BallOwner.Opponent);
 
         var playerController = BuildPlayer(playerParts);
         var opponent = BuildOpponent(opponentParts, target.Transform);

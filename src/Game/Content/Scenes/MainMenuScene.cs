@@ -27,8 +27,8 @@ public static class MainMenuScene
         var items = GameContent.Items;
         var player = MenuCharacter.Build("Player", Vector3.Zero, -8, Palette.Player, Palette.Player);
         var opponent = MenuCharacter.Build("Opponent", OpponentSpot, -28, Palette.Opponent, Palette.Opponent);
-        Skins(player, items, BallOwner.Player);
-        Skins(opponent, items, BallOwner.Opponent);
+        SkinSetup.Attach(player.Root, player.Slots, new[] { player.Ball }, BallOwner.Player);
+        SkinSetup.Attach(opponent.Root, opponent.Slots, new[] { opponent.Ball }, BallOwner.Opponent);
         opponent.Root.Transform.LocalScale = new Vector3(0.2f);
         opponent.Root.SetActive(false);
         BuildCanvas(camera, items, opponent.Root);
@@ -82,18 +82,6 @@ public static class MainMenuScene
         target.Color = Palette.TargetBall;
         target.Specular = 0.7f;
         return controller;
-    }
-
-    private static void Skins(MenuCharacterParts parts, ItemDatabase items, BallOwner owner)
-    {
-        var skins = parts.Root.AddComponent<SkinApplier>();
-        skins.itemDatabase = items;
-        skins.characterCategory = items.GetCategory(ItemCatalogue.CharacterSkin);
-        skins.skinColorCategory = items.GetCategory(ItemCatalogue.SkinColor);
-        skins.ballCategory = items.GetCategory(ItemCatalogue.BallSkin);
-        skins.ownerType = owner;
-        skins.characterRenderer = parts.Slots;
-        skins.ballRenderers = new MeshRenderer?[] { parts.Ball };
     }
 
     private static void BuildCanvas(MainMenuCameraController camera, ItemDatabase items, GameObject opponent)
