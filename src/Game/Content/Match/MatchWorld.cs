@@ -19,8 +19,8 @@ public static class MatchWorld
 {
     public const int RackSize = 4;
     /// <summary>The camera stands behind and above the thrower and looks down the lane at this angle.</summary>
-    public const float CameraPitch = 25f;
-    public static readonly Vector3 CameraPosition = new(0, 5f, -8.6f);
+    public const float CameraPitch = 20f;
+    public static readonly Vector3 CameraPosition = new(-0.6f, 3.4f, -5.4f);
 
     private static readonly Material PlayerOutfit = new("Player Outfit", Palette.Player, shininess: 0.15f);
     private static readonly Material OpponentOutfit = new("Opponent Outfit", Palette.Opponent, shininess: 0.15f);
@@ -31,6 +31,7 @@ public static class MatchWorld
     {
         var camera = BuildCamera();
         BuildLight();
+        Scenery.Build();
 
         var seasons = GameContent.Seasons;
         var level = BuildLevelManager(seasons);
@@ -78,7 +79,7 @@ public static class MatchWorld
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = CameraPosition;
         camera.Transform.Rotation = MathX.Euler(CameraPitch, 0, 0);
-        camera.FieldOfView = 50;
+        camera.FieldOfView = 52;
         camera.SkyTop = Palette.SkyTop;
         camera.SkyBottom = Palette.SkyHorizon;
         return camera;
