@@ -17,6 +17,9 @@ public sealed class CharacterModel
     public static readonly Vector3 ReleasePoint = new(0.32f, 0.78f, 0.42f);
 
     private static readonly Vector3 Shoulder = new(0.32f, 1.32f, 0);
+    private static readonly Color Trousers = Color.FromHex("#3D405B");
+    private static readonly Color Shoes = Color.FromHex("#2B2D42");
+    private static readonly Color Hair = Color.FromHex("#5C3A21");
     private static AnimatorController? _controller;
 
     private CharacterModel(GameObject root, MaterialSlots slots, Animator animator, GameObject ballInHand, MeshRenderer ballRenderer)
@@ -48,12 +51,16 @@ public sealed class CharacterModel
         Part(slots, "Head", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.64f, 0), new Vector3(0.36f, 0.38f, 0.36f), SkinSlot);
         Part(slots, "Cap", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.8f, 0.02f), new Vector3(0.38f, 0.04f, 0.38f), OutfitSlot);
         Part(slots, "Brim", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.77f, 0.14f), new Vector3(0.3f, 0.015f, 0.3f), OutfitSlot);
+        Part(slots, "Neck", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.44f, 0), new Vector3(0.16f, 0.06f, 0.16f), SkinSlot);
+        Plain("Hair", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.7f, -0.05f), new Vector3(0.38f, 0.3f, 0.34f), Hair);
         foreach (var side in new[] { -1f, 1f })
         {
-            Part(slots, side < 0 ? "LeftLeg" : "RightLeg", root.Transform, PrimitiveShape.Capsule,
-                new Vector3(0.12f * side, 0.4f, 0), new Vector3(0.18f, 0.24f, 0.18f), OutfitSlot);
-            Part(slots, side < 0 ? "LeftShoe" : "RightShoe", root.Transform, PrimitiveShape.Sphere,
-                new Vector3(0.12f * side, 0.07f, 0.05f), new Vector3(0.18f, 0.12f, 0.28f), OutfitSlot);
+            Plain(side < 0 ? "LeftLeg" : "RightLeg", root.Transform, PrimitiveShape.Capsule,
+                new Vector3(0.12f * side, 0.4f, 0), new Vector3(0.18f, 0.24f, 0.18f), Trousers);
+            Plain(side < 0 ? "LeftShoe" : "RightShoe", root.Transform, PrimitiveShape.Sphere,
+                new Vector3(0.12f * side, 0.07f, 0.05f), new Vector3(0.18f, 0.12f, 0.28f), Shoes);
+            Plain("Eye", body.Transform, PrimitiveShape.Sphere, new Vector3(0.07f * side, 1.66f, 0.165f), new Vector3(0.05f, 0.065f, 0.03f), Shoes)
+                .CastsShadow = false;
         }
         var leftArm = new GameObject("LeftArm", body.Transform);
         leftArm.Transform.LocalPosition = Shoulder with { X = -Shoulder.X };
@@ -84,13 +91,21 @@ public sealed class CharacterModel
 
     private static MeshRenderer Part(MaterialSlots slots, string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, int slot)
     {
+        var renderer = Plain(name, parent, shape, position, scale, Color.White);
+        slots.Bind(renderer, slot);
+        return renderer;
+    }
+
+    /// <summary>A part whose colour never changes with the shop (trousers, shoes, hair, eyes).</summary>
+    private static MeshRenderer Plain(string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = scale;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
+        renderer.Color = color;
         renderer.Specular = 0.15f;
-        slots.Bind(renderer, slot);
         return renderer;
     }
 
