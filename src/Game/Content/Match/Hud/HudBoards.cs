@@ -14,8 +14,7 @@ internal static class HudBoards
 
     public static ScoreUIManager ScoreBoards(Transform parent)
     {
-        var manager = new GameObject("ScoreUIManager", parent, rect: true);
-        UiKit.Fill("Area", manager.Transform);
+        var manager = UiKit.Fill("ScoreUIManager", parent).GameObject;
         var boards = manager.AddComponent<ScoreUIManager>();
         var x = BoardMargin + BoardSize.X / 2;
         var y = -BoardMargin - BoardSize.Y / 2;
@@ -87,8 +86,7 @@ internal static class HudBoards
 
     public static TurnUI TurnBanners(Transform parent)
     {
-        var holder = new GameObject("TurnUI", parent, rect: true);
-        UiKit.Fill("Area", holder.Transform);
+        var holder = UiKit.Fill("TurnUI", parent).GameObject;
         var turns = holder.AddComponent<TurnUI>();
         turns.playerTurnUI = Banner("Player Turn", holder.Transform, "YOUR TURN", Palette.Player, Palette.SecondaryEdge).GameObject;
         var opponent = Banner("Opponent Turn", holder.Transform, "", Palette.Opponent, Color.FromHex("#CC474B"));

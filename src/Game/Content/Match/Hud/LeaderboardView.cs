@@ -14,8 +14,7 @@ internal static class LeaderboardView
 
     public static LeaderboardPanel Build(Transform parent)
     {
-        var controller = new GameObject("LeaderboardPanel", parent, rect: true);
-        UiKit.Fill("Area", controller.Transform);
+        var controller = UiKit.Fill("LeaderboardPanel", parent).GameObject;
         var root = UiKit.Fill("Leaderboard Screen", controller.Transform);
         var group = UiKit.FadeGroup(root, 0);
         var sky = UiKit.Image(UiKit.Fill("Backdrop", root), Color.White, raycast: true);

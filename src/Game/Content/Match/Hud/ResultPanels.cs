@@ -13,8 +13,7 @@ internal static class ResultPanels
 
     public static WinPanel Win(Transform parent, RectTransform coinTarget, LeaderboardPanel leaderboard)
     {
-        var controller = new GameObject("WinPanel", parent, rect: true);
-        UiKit.Fill("Area", controller.Transform);
+        var controller = UiKit.Fill("WinPanel", parent).GameObject;
         var panel = controller.AddComponent<WinPanel>();
         var root = Screen("Win Screen", controller.Transform, out var group);
         panel.background = root.GameObject;
@@ -74,8 +73,7 @@ internal static class ResultPanels
 
     public static LoosePanel Lose(Transform parent)
     {
-        var controller = new GameObject("LoosePanel", parent, rect: true);
-        UiKit.Fill("Area", controller.Transform);
+        var controller = UiKit.Fill("LoosePanel", parent).GameObject;
         var panel = controller.AddComponent<LoosePanel>();
         var root = Screen("Lose Screen", controller.Transform, out var group);
         panel.background = root.GameObject;
