@@ -44,7 +44,7 @@ public static class Icons
     public static Sprite Hand => _hand ??= Paint("Hand Icon",
         (p => HandShape(p) - 0.07f, Palette.Text),
         (p => HandShape(p), Color.White),
-        (p => Box(p, 0.05f, -0.86f, 0.36f, 0.1f, 0.04f), Palette.Player));
+        (p => Box(p, 0.05f, -0.8f, 0.34f, 0.12f, 0.05f), Palette.Player));
 
     private static float HandShape(Vector p)
     {

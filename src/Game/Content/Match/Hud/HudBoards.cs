@@ -48,7 +48,9 @@ internal static class HudBoards
         board.playerScoreTexts = new TextLabel[Slots];
         for (var i = 0; i < Slots; i++)
         {
-            var slot = UiKit.Node("Slot " + (i + 1), face, UiKit.Center, new Vector2(sign * (-44 + 66 * i), -52), new Vector2(56, 56));
+            // Slots read left to right on both boards; the total stands on the outer side.
+            var slotX = (mirrored ? -154 : -44) + 66 * i;
+            var slot = UiKit.Node("Slot " + (i + 1), face, UiKit.Center, new Vector2(slotX, -52), new Vector2(56, 56));
             UiKit.Image(slot, side.WithAlpha(0.18f), 28);
             board.playerScoreTexts[i] = UiKit.Text(UiKit.Fill("Score", slot), ScoreUI.EmptySlot, 38, bold: true, Palette.Text);
         }
