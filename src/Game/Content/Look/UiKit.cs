@@ -109,6 +109,23 @@ public static class UiKit
     public static Button PrimaryButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text) =>
         Button<Button>(name, parent, anchor, position, size, text, Palette.Primary, Palette.PrimaryEdge);
 
+    /// <summary>A square icon picture, kept in its proportions.</summary>
+    public static Image Icon(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, float size)
+    {
+        var image = Image(Node(name, parent, anchor, position, new Vector2(size, size)), Color.White);
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A node with a canvas group, for a part of a screen that fades as a whole.</summary>
+    public static CanvasGroup FadeGroup(RectTransform node, float alpha)
+    {
+        var group = node.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = alpha;
+        return group;
+    }
+
     /// <summary>An event system for the scene's pointer input, unless one is already running.</summary>
     public static void EnsureEventSystem()
     {
@@ -118,4 +135,8 @@ public static class UiKit
     public static Vector2 Center => new(0.5f, 0.5f);
     public static Vector2 Top => new(0.5f, 1f);
     public static Vector2 Bottom => new(0.5f, 0f);
+    public static Vector2 TopLeft => new(0f, 1f);
+    public static Vector2 TopRight => new(1f, 1f);
+    public static Vector2 Left => new(0f, 0.5f);
+    public static Vector2 Right => new(1f, 0.5f);
 }

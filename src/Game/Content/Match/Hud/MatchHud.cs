@@ -1,9 +1,48 @@
+using Engine;
+using Runtime.Content.Look;
+using Runtime.Controllers;
+using Runtime.Enums;
+using Runtime.Managers;
+
 namespace Runtime.Content.Match.Hud;
 
 /// <summary>The match's HUD, panels, camera control and tutorial guide.</summary>
 public static class MatchHud
 {
+    // The coin counter draws over the result panels, so coins are seen landing in it; the leaderboard covers it.
+    public const int HudOrder = 10;
+    public const int GuideOrder = 15;
+    public const int ResultOrder = 20;
+    public const int CoinOrder = 30;
+    public const int LeaderboardOrder = 40;
+
     public static void Build(MatchSceneRefs refs)
     {
+        var camera = refs.Camera.GameObject.AddComponent<CameraController>();
+        camera.targetBall = refs.TargetBall;
+
+        var hud = UiKit.ScreenCanvas("HUD Canvas", HudOrder).Transform;
+        var boards = HudBoards.ScoreBoards(hud);
+        var banners = HudBoards.TurnBanners(hud);
+        var bonusCounter = HudBoards.BonusCounter(hud);
+        HudBoards.BaciBadge(hud);
+        ShowForMode(boards.GameObject, banners.GameObject, bonusCounter.GameObject);
+
+        TutorialGuide.Build(UiKit.ScreenCanvas("Guide Canvas", GuideOrder).Transform);
+
+        var coins = HudBoards.CoinCounter(UiKit.ScreenCanvas("Coin Canvas", CoinOrder).Transform);
+        var leaderboard = LeaderboardView.Build(UiKit.ScreenCanvas("Leaderboard Canvas", LeaderboardOrder).Transform);
+        var results = UiKit.ScreenCanvas("Result Canvas", ResultOrder).Transform;
+        ResultPanels.Win(results, coins.Icon, leaderboard);
+        ResultPanels.Lose(results);
+    }
+
+    /// <summary>A bonus level shows its coin counter in place of the score boards and turn banners.</summary>
+    private static void ShowForMode(GameObject boards, GameObject banners, GameObject bonusCounter)
+    {
+        var bonus = DataManager.GameMode == GameMode.Bonus;
+        boards.SetActive(!bonus);
+        banners.SetActive(!bonus);
+        bonusCounter.SetActive(bonus);
     }
 }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+using Runtime.Content.Look;
+using Runtime.Systems.UI;
+
+namespace Runtime.Content.Match.Hud;
+
+/// <summary>The leaderboard panel: a title, a card with a scrolling list of rows, and the holder the player's row rises into.</summary>
+internal static class LeaderboardView
+{
+    public const float RowHeight = 110;
+    public const float RowSpacing = 12;
+    public const float ListPadding = 16;
+
+    public static LeaderboardPanel Build(Transform parent)
+    {
+        var controller = UiKit.Fill("LeaderboardPanel", parent).GameObject;
+        var root = UiKit.Fill("Leaderboard Screen", controller.Transform);
+        var group = UiKit.FadeGroup(root, 0);
+        var sky = UiKit.Image(UiKit.Fill("Backdrop", root), Color.White, raycast: true);
+        var gradient = sky.GameObject.AddComponent<UiGradient>();
+        gradient.From = Palette.SkyHorizon;
+        gradient.To = Palette.SkyTop;
+
+        UiKit.Icon("Trophy", root, Icons.Trophy, UiKit.Center, new Vector2(-330, 790), 150);
+        UiKit.OverSceneText(UiKit.Node("Title", root, UiKit.Center, new Vector2(70, 790), new Vector2(760, 140)), "LEADERBOARD", 96);
+
+        var card = UiKit.Panel("Card", root, UiKit.Center, new Vector2(0, -80), new Vector2(980, 1560)).RectTransform!;
+        var viewport = UiKit.Fill("Viewport", card, 20);
+        var content = UiKit.Node("Content", viewport, UiKit.TopLeft, Vector2.Zero, new Vector2(0, 0));
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        content.AnchoredPosition = Vector2.Zero;
+        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = RowSpacing;
+        layout.Padding = new Padding(ListPadding);
+        layout.ControlChildWidth = true;
+        layout.ChildForceExpandWidth = true;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Inertia = false;
+        var holder = UiKit.Fill("Fixed Row Holder", card, 20);
+
+        var panel = controller.AddComponent<LeaderboardPanel>();
+        panel.background = root.GameObject;
+        panel.backgroundCanvas = group;
+        panel.scrollRect = scroll;
+        panel.content = content;
+        panel.fixedUIHolder = holder;
+        panel.leaderboardItemTemplate = new LeaderboardItemTemplate(RowHeight, Row);
+        root.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A row: a rank badge in the row's colour, the name, and the trophies with their icon.</summary>
+    private static LeaderboardItem Row(Transform parent)
+    {
+        var row = UiKit.Node("Leaderboard Row", parent, UiKit.Top, Vector2.Zero, new Vector2(900, RowHeight));
+        var item = row.GameObject.AddComponent<LeaderboardItem>();
+        item.rectTransform = row;
+        UiKit.Image(UiKit.Node("Shadow", row, UiKit.Center, new Vector2(0, -5), Vector2.Zero), Palette.Shadow, 30).RectTransform!.AnchorMax = Vector2.One;
+        var face = UiKit.Image(UiKit.Fill("Face", row), Color.FromHex("#F4F7FB"), 30).RectTransform!;
+        var badge = UiKit.Node("Rank Badge", face, UiKit.Left, new Vector2(92, 0), new Vector2(164, 82));
+        item.background = UiKit.Image(badge, LeaderboardItem.OtherColor, 41);
+        item.rankText = UiKit.OverSceneText(UiKit.Fill("Rank", badge, 6), "#1", 42);
+        var name = UiKit.Node("Name", face, UiKit.Left, new Vector2(200 + 240, 0), new Vector2(480, 80));
+        item.nameText = UiKit.Text(name, "", 44, bold: true, Palette.Text, TextAlign.MiddleLeft);
+        UiKit.Icon("Trophy Icon", face, Icons.Trophy, UiKit.Right, new Vector2(-196, 0), 64);
+        var trophies = UiKit.Node("Trophies", face, UiKit.Right, new Vector2(-86, 0), new Vector2(140, 80));
+        item.trophyText = UiKit.Text(trophies, "0", 44, bold: true, Palette.Text, TextAlign.MiddleLeft);
+        return item;
+    }
+}

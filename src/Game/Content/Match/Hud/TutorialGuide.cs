@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using Runtime.Content.Look;
+using Runtime.Managers;
+
+namespace Runtime.Content.Match.Hud;
+
+/// <summary>The tutorial's pieces: a hand that swipes up the screen, a pulsing hint and the explanation card.</summary>
+internal static class TutorialGuide
+{
+    public const float InfoStartScale = 0.3f;
+
+    public static GuideManager Build(Transform parent)
+    {
+        var guideNode = UiKit.Fill("GuideManager", parent);
+        var guide = guideNode.GameObject.AddComponent<GuideManager>();
+
+        var frame = UiKit.Node("Hint Frame", guideNode, UiKit.Center, new Vector2(0, -800), new Vector2(760, 130));
+        UiKit.Image(UiKit.Node("Shadow", frame, UiKit.Center, new Vector2(0, -10), frame.SizeDelta), Palette.Shadow, 65);
+        UiKit.Image(UiKit.Fill("Face", frame), Palette.Panel, 65);
+        var text = UiKit.Fill("Hint", frame);
+        UiKit.Text(text, "SWIPE UP TO THROW", 60, bold: true, Palette.Text);
+        frame.GameObject.SetActive(false);
+        guide.tutorialText = text.GameObject;
+
+        var hand = UiKit.Icon("Tutorial Hand", guideNode, Icons.Hand, UiKit.Center, new Vector2(40, -620), 230);
+        var animator = hand.GameObject.AddComponent<Animator>();
+        animator.Controller = new AnimatorController().State("Swipe", SwipeClip());
+        hand.GameObject.SetActive(false);
+        guide.tutorialHand = hand.GameObject;
+
+        var info = UiKit.Node("Info", guideNode, UiKit.Center, new Vector2(0, 220), new Vector2(900, 470));
+        UiKit.Image(UiKit.Node("Shadow", info, UiKit.Center, new Vector2(0, -14), info.SizeDelta), Palette.Shadow, UiKit.Radius);
+        UiKit.Image(UiKit.Fill("Face", info), Palette.Panel, UiKit.Radius);
+        var title = UiKit.Node("Title", info, UiKit.Top, new Vector2(0, -90), new Vector2(840, 110));
+        UiKit.Text(title, "NICE THROW!", UiKit.TitleSize, bold: true, Palette.Primary);
+        var body = UiKit.Node("Body", info, UiKit.Center, new Vector2(0, -60), new Vector2(840, 240));
+        UiKit.Text(body, "The balls closest to the small\nball score. Beat your opponent's\nbest ball to win the round!", UiKit.BodySize, bold: false, Palette.Text);
+        info.LocalScale = new Vector3(InfoStartScale);
+        info.GameObject.SetActive(false);
+        guide.infoText = info.GameObject;
+        return guide;
+    }
+
+    /// <summary>The hand presses low on the screen, slides up as a swipe would and lifts off, over and over.</summary>
+    private static AnimationClip SwipeClip()
+    {
+        var low = new Vector3(40, -620, 0);
+        var high = new Vector3(40, -160, 0);
+        return AnimationClip.Create("Swipe", 1.8f).Loop()
+            .Position("", Interpolation.Smooth, (0f, low), (0.35f, low), (1.05f, high), (1.5f, high), (1.8f, low))
+            .Scale("", Interpolation.Smooth, (0f, Vector3.One), (0.25f, new Vector3(0.86f)), (1.05f, new Vector3(0.86f)), (1.3f, Vector3.One), (1.8f, Vector3.One))
+            .Build();
+    }
+}

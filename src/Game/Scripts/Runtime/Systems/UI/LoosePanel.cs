@@ -1,0 +1,68 @@
+using System.Collections;
+using Engine;
+using Runtime.Data.ValueData;
+using Runtime.Enums;
+using Runtime.Managers;
+using Runtime.Systems.Events;
+
+namespace Runtime.Systems.UI;
+
+/// <summary>Shown after a lost match: the result and a restart.</summary>
+public sealed class LoosePanel : Panel
+{
+    public const float OpenDelay = 1.5f;
+    public const float FadeDuration = 0.5f;
+
+    public CanvasGroup? backgroundCanvas;
+    public TextLabel? playerNameText;
+    public TextLabel? playerScoreText;
+    public TextLabel? opponentNameText;
+    public TextLabel? opponentScoreText;
+
+    // A restart starts a scene load; a second press during the fade must not start another.
+    private bool _restarting;
+
+    protected override void Start() => ShouldShowHUD = true;
+
+    protected override void OnEnable() => GameEvents.OnGameFinished += CheckFail;
+
+    protected override void OnDisable() => GameEvents.OnGameFinished -= CheckFail;
+
+    public void CheckFail(GameResultData resultData)
+    {
+        if (resultData.Result != GameResult.Lose) return;
+        SetUITexts(resultData);
+        OpenPanel();
+    }
+
+    public void SetUITexts(GameResultData resultData)
+    {
+        if (playerNameText != null) playerNameText.Text = DataManager.PlayerName;
+        if (opponentNameText != null) opponentNameText.Text = DataManager.OpponentName;
+        if (playerScoreText != null) playerScoreText.Text = resultData.PlayerScore.ToString();
+        if (opponentScoreText != null) opponentScoreText.Text = resultData.OpponentScore.ToString();
+    }
+
+    public override void OpenPanel() => StartRoutine(PanelOpenRoutine());
+
+    public IEnumerator PanelOpenRoutine()
+    {
+        yield return new WaitSeconds(OpenDelay);
+        background?.SetActive(true);
+        base.OpenPanel();
+        backgroundCanvas?.TweenFade(1, FadeDuration).SetEase(Ease.InOutSine);
+    }
+
+    public void RestartButtonAction()
+    {
+        if (_restarting) return;
+        _restarting = true;
+        SceneTransitionManager.Instance?.LoadScene(DataManager.IsTutorialLevel() ? "GameScene" : "MainMenu");
+    }
+
+    public override void ClosePanel()
+    {
+        base.ClosePanel();
+        if (backgroundCanvas != null) backgroundCanvas.Alpha = 0;
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Runtime.Data.ValueData;
+using Runtime.Enums;
+using Runtime.Managers;
+using Runtime.Systems.Events;
+using Runtime.Systems.UI;
+
+namespace Game.Tests.Hud;
+
+public sealed class WinPanelTests : HudFixture
+{
+    private const int Opening = 100;
+
+    // Kept from the match scene, which the way on unloads.
+    private WinPanel Win = null!;
+    private LeaderboardPanel Board = null!;
+    private readonly List<Panel> _opened = new();
+
+    private void Finish(int playerScore = 3)
+    {
+        Win = Find<WinPanel>();
+        Board = Find<LeaderboardPanel>();
+        DataManager.Coin = Opening;
+        GameEvents.OnPanelOpened += _opened.Add;
+        GameEvents.OnGameFinished!(new GameResultData(GameResult.Win, playerScore, 1));
+    }
+
+    /// <summary>Runs until the panel has faded in and its coins have flown.</summary>
+    private void Pay() => Engine.RunFor(WinPanel.OpenDelay + WinPanel.FadeDuration + 2.5f);
+
+    private void PressContinue()
+    {
+        Win.tapToContinueButton!.OnClick.Invoke();
+        Engine.RunFor(0.5f);
+    }
+
+    private void RunToTheEnd() => Assert.True(Engine.RunUntil(() => Loads.Count > 0, maxSeconds: 10f));
+
+    [Theory]
+    // season, level, mode, score → coins at the end, trophies at the end, whether the leaderboard ran
+    [InlineData(0, 1, GameMode.Normal, 3, Opening + 42, 50 + 30, true)]
+    [InlineData(0, 0, GameMode.Normal, 3, Opening + 42, 30, false)]  // the tutorial sets the trophies
+    [InlineData(1, 0, GameMode.Bonus, 23, Opening + 23, 50, false)]
+    [InlineData(1, 0, GameMode.Bonus, 0, Opening, 50, false)]        // nothing collected: no particle, nothing paid
+    public void ContinuePaysExactlyOneRewardAndLeadsOn(int season, int level, GameMode mode, int score, int coins, int trophies, bool leaderboard)
+    {
+        DataManager.Trophy = 50;
+        StartMatch(season, level, mode);
+        Finish(score);
+        Pay();
+        Assert.Equal(Vector3.One, Win.tapToContinueButton!.Transform.LocalScale);
+        PressContinue();
+        RunToTheEnd();
+        Assert.Equal(coins, DataManager.Coin);
+        Assert.Equal(trophies, DataManager.Trophy);
+        Assert.Equal(leaderboard, _opened.Contains(Board));
+        Assert.Equal(new[] { "MainMenu" }, Loads);
+    }
+
+    [Fact]
+    public void TheNormalWinShowsTheResultAndPaysParticleByParticle()
+    {
+        DataManager.PlayerName = "Ann";
+        StartMatch();
+        Finish();
+        Assert.Equal("Ann", Win.playerNameText!.Text);
+        Assert.Equal("3", Win.playerScoreText!.Text);
+        Assert.Equal("+30", Win.earnedTrophyText!.Text);
+        Assert.Equal("+42", Win.earnedCoinText!.Text);
+        Engine.RunFor(WinPanel.OpenDelay - 0.05f);
+        Assert.DoesNotContain(Win, _opened);
+        Engine.RunFor(0.1f);
+        Assert.Contains(Win, _opened);
+        Engine.RunFor(WinPanel.FadeDuration + 1.3f);
+        var midway = DataManager.Coin;
+        Assert.InRange(midway, Opening + 5, Opening + 35); // the balance counts up as coins land
+        Engine.RunFor(2f);
+        Assert.Equal(Opening + 40, DataManager.Coin);   // 8 particles of 5; continuing settles the last 2
+        Assert.Equal("%50", Win.bonusFillAmountText!.Text); // level 2 of 4 done
+        Assert.Equal(Win.maxBarWidth / 2, Win.bonusFillRect!.SizeDelta.X, 2);
+    }
+
+    [Fact]
+    public void ContinueCannotBePressedInTheFirstFourSeconds()
+    {
+        StartMatch();
+        Finish();
+        Engine.RunFor(3.95f);
+        Assert.Equal(0f, Win.tapToContinueButton!.Transform.LocalScale.X);
+        Engine.RunFor(0.6f);
+        Assert.Equal(1f, Win.tapToContinueButton.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void ContinueActsOnceEvenWhenPressedAgainDuringTheFade()
+    {
+        StartMatch(level: 0);
+        Finish();
+        Pay();
+        Win.ContinueButtonAction();
+        DataManager.Coin = 7;
+        Win.ContinueButtonAction();
+        RunToTheEnd();
+        Assert.Equal(7, DataManager.Coin); // the second press did not settle the balance again
+        Assert.InRange(DataManager.LevelID, 0, 1); // the level manager advanced at most once
+        Assert.Equal(new[] { "MainMenu" }, Loads);
+        Assert.False(Win.tapToContinueButton!.Interactable);
+    }
+
+    [Fact]
+    public void ContinueWhileCoinsFlyHidesThemAndSettlesTheBalance()
+    {
+        StartMatch(level: 0);
+        Finish();
+        Engine.RunFor(WinPanel.OpenDelay + WinPanel.FadeDuration + 0.3f);
+        Win.ContinueButtonAction();
+        var settled = DataManager.Coin;
+        Engine.RunFor(2f);
+        Assert.Equal(Opening + 42, settled);
+        Assert.False(Win.coinParticle!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARewardReplaysTheCoinsThenOpensTheLeaderboard()
+    {
+        DataManager.Trophy = 50;
+        StartMatch();
+        Finish();
+        Pay();
+        var requests = new List<IRewardedAd>();
+        GameEvents.TryShowRewardedAd += requests.Add;
+        Win.rewardedAdButton!.OnClick();
+        Assert.False(Win.rewardedAdButton.Interactable);
+        Assert.Same(Win.rewardedAdButton, Assert.Single(requests));
+        requests[0].OnRewardEarned();
+        Assert.False(Win.tapToContinueButton!.Interactable);
+        RunToTheEnd();
+        Assert.Equal(Opening + 2 * 40, DataManager.Coin);
+        Assert.Equal(80, DataManager.Trophy);
+        Assert.Contains(Board, _opened);
+        Assert.Equal(new[] { "MainMenu" }, Loads);
+    }
+
+    [Fact]
+    public void ARewardWithNoCoinParticleStillReachesTheLeaderboard()
+    {
+        StartMatch(season: 1, level: 0, mode: GameMode.Bonus);
+        Finish(playerScore: 3);
+        Pay();
+        Win.rewardedAdButton!.OnClick();
+        ((IRewardedAd)Win.rewardedAdButton).OnRewardEarned();
+        RunToTheEnd();
+        Assert.Contains(Board, _opened);
+        Assert.Equal(30, DataManager.Trophy);
+    }
+
+    [Fact]
+    public void ABonusWinWithoutSeasonDataShowsAnEmptyBarAndStillOffersContinue()
+    {
+        StartMatch(season: 1, level: 0, mode: GameMode.Bonus, announceLevel: false);
+        Finish(playerScore: 10);
+        Pay();
+        Assert.Equal("+10", Win.collectedCoinText!.Text);
+        Assert.True(Win.bonusPanelRoot!.ActiveSelf);
+        Assert.False(Win.defaultPanelRoot!.ActiveSelf);
+        Assert.Equal(0f, Win.bonusFillRect!.SizeDelta.X);
+        Assert.Equal("%0", Win.bonusFillAmountText!.Text);
+        Assert.Equal(1f, Win.tapToContinueButton!.Transform.LocalScale.X, 3);
+        PressContinue();
+        RunToTheEnd();
+        Assert.Equal(Opening + 10, DataManager.Coin);
+    }
+
+    [Theory]
+    [InlineData(0, 4, 0.25f, "%25")]
+    [InlineData(3, 4, 1f, "%100")]
+    [InlineData(9, 4, 1f, "%100")]  // past the last level: a full bar
+    [InlineData(0, 0, 0f, "%0")]
+    [InlineData(0, 8, 0.125f, "%12")] // 12.5 rounds half to even
+    public void TheSeasonBarShowsTheLevelsDone(int levelId, int levels, float fraction, string text)
+    {
+        Assert.Equal(fraction, WinPanel.SeasonFraction(levelId, levels), 4);
+        Assert.Equal(text, WinPanel.PercentText(fraction));
+    }
+
+    [Fact]
+    public void ALostMatchLeavesTheWinPanelShut()
+    {
+        StartMatch();
+        GameEvents.OnGameFinished!(new GameResultData(GameResult.Lose, 0, 2));
+        Engine.RunFor(3f);
+        Assert.False(Find<WinPanel>().background!.ActiveSelf);
+    }
+}
