@@ -52,7 +52,7 @@ public sealed class CharacterModel
         Part(slots, "Cap", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.8f, 0.02f), new Vector3(0.38f, 0.04f, 0.38f), OutfitSlot);
         Part(slots, "Brim", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.77f, 0.14f), new Vector3(0.3f, 0.015f, 0.3f), OutfitSlot);
         Part(slots, "Neck", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.44f, 0), new Vector3(0.16f, 0.06f, 0.16f), SkinSlot);
-        Plain("Hair", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.7f, -0.05f), new Vector3(0.38f, 0.3f, 0.34f), Hair);
+        Plain("Hair", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.63f, -0.05f), new Vector3(0.39f, 0.26f, 0.36f), Hair);
         foreach (var side in new[] { -1f, 1f })
         {
             Plain(side < 0 ? "LeftLeg" : "RightLeg", root.Transform, PrimitiveShape.Capsule,

@@ -19,8 +19,8 @@ public static class MatchWorld
 {
     public const int RackSize = 4;
     /// <summary>The camera stands behind and above the thrower and looks down the lane at this angle.</summary>
-    public const float CameraPitch = 20f;
-    public static readonly Vector3 CameraPosition = new(-0.6f, 3.4f, -5.4f);
+    public const float CameraPitch = 25f;
+    public static readonly Vector3 CameraPosition = new(-0.6f, 4.4f, -6.4f);
 
     private static readonly Material PlayerOutfit = new("Player Outfit", Palette.Player, shininess: 0.15f);
     private static readonly Material OpponentOutfit = new("Opponent Outfit", Palette.Opponent, shininess: 0.15f);
