@@ -1,7 +1,6 @@
 using Engine;
 using Runtime.Content.Look;
 using Runtime.Controllers;
-using Runtime.Enums;
 using Runtime.Managers;
 
 namespace Runtime.Content.Match.Hud;
@@ -26,23 +25,19 @@ public static class MatchHud
         var banners = HudBoards.TurnBanners(hud);
         var bonusCounter = HudBoards.BonusCounter(hud);
         HudBoards.BaciBadge(hud);
-        ShowForMode(boards.GameObject, banners.GameObject, bonusCounter.GameObject);
+        // A bonus level shows its coin counter in place of the score boards and turn banners.
+        var modes = hud.GameObject.AddComponent<CanvasManager>();
+        modes.scoreUIManager = boards.GameObject;
+        modes.turnUI = banners.GameObject;
+        modes.bonusCoinUI = bonusCounter.GameObject;
 
         TutorialGuide.Build(UiKit.ScreenCanvas("Guide Canvas", GuideOrder).Transform);
 
         var coins = HudBoards.CoinCounter(UiKit.ScreenCanvas("Coin Canvas", CoinOrder).Transform);
+        hud.GameObject.AddComponent<HUDManager>().coinUI = coins.Counter.GameObject;
         var leaderboard = LeaderboardView.Build(UiKit.ScreenCanvas("Leaderboard Canvas", LeaderboardOrder).Transform);
         var results = UiKit.ScreenCanvas("Result Canvas", ResultOrder).Transform;
         ResultPanels.Win(results, coins.Icon, leaderboard);
         ResultPanels.Lose(results);
-    }
-
-    /// <summary>A bonus level shows its coin counter in place of the score boards and turn banners.</summary>
-    private static void ShowForMode(GameObject boards, GameObject banners, GameObject bonusCounter)
-    {
-        var bonus = DataManager.GameMode == GameMode.Bonus;
-        boards.SetActive(!bonus);
-        banners.SetActive(!bonus);
-        bonusCounter.SetActive(bonus);
     }
 }
