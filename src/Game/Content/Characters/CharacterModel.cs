@@ -17,6 +17,7 @@ public sealed class CharacterModel
     public static readonly Vector3 ReleasePoint = new(0.32f, 0.78f, 0.42f);
 
     private static readonly Vector3 Shoulder = new(0.32f, 1.32f, 0);
+    private const float HeldBallDiameter = 0.36f;
     private static readonly Color Trousers = Color.FromHex("#3D405B");
     private static readonly Color Shoes = Color.FromHex("#2B2D42");
     private static readonly Color Hair = Color.FromHex("#5C3A21");
@@ -52,7 +53,7 @@ public sealed class CharacterModel
         Part(slots, "Cap", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.8f, 0.02f), new Vector3(0.38f, 0.04f, 0.38f), OutfitSlot);
         Part(slots, "Brim", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.77f, 0.14f), new Vector3(0.3f, 0.015f, 0.3f), OutfitSlot);
         Part(slots, "Neck", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.44f, 0), new Vector3(0.16f, 0.06f, 0.16f), SkinSlot);
-        Plain("Hair", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.63f, -0.05f), new Vector3(0.39f, 0.26f, 0.36f), Hair);
+        Plain("Hair", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.64f, -0.07f), new Vector3(0.36f, 0.26f, 0.33f), Hair);
         foreach (var side in new[] { -1f, 1f })
         {
             Plain(side < 0 ? "LeftLeg" : "RightLeg", root.Transform, PrimitiveShape.Capsule,
@@ -68,10 +69,11 @@ public sealed class CharacterModel
 
         var rightArm = new GameObject("RightArm", root.Transform);
         rightArm.Transform.LocalPosition = Shoulder;
-        var hand = Arm(slots, rightArm.Transform);
-        var ball = new GameObject("BallInHand", hand);
-        ball.Transform.LocalPosition = new Vector3(0, -0.1f, 0.08f);
-        ball.Transform.LocalScale = new Vector3(BallBuilder.BallDiameter);
+        Arm(slots, rightArm.Transform);
+        // Held in the hand, on the unscaled arm node; a little smaller than a ball on the court, which would hide the hand.
+        var ball = new GameObject("BallInHand", rightArm.Transform);
+        ball.Transform.LocalPosition = new Vector3(0, -0.74f, 0.06f);
+        ball.Transform.LocalScale = new Vector3(HeldBallDiameter);
         var ballRenderer = ball.AddComponent<MeshRenderer>();
         BallBuilder.Dress(ballRenderer, ballColor);
 
@@ -80,13 +82,12 @@ public sealed class CharacterModel
         return new CharacterModel(root, slots, animator, ball, ballRenderer);
     }
 
-    /// <summary>An arm hanging from its shoulder node; returns the hand.</summary>
-    private static Transform Arm(MaterialSlots slots, Transform shoulder)
+    /// <summary>An arm hanging from its shoulder node.</summary>
+    private static void Arm(MaterialSlots slots, Transform shoulder)
     {
         Part(slots, "Sleeve", shoulder, PrimitiveShape.Capsule, new Vector3(0, -0.24f, 0), new Vector3(0.15f, 0.2f, 0.15f), OutfitSlot);
         Part(slots, "Forearm", shoulder, PrimitiveShape.Capsule, new Vector3(0, -0.5f, 0), new Vector3(0.12f, 0.12f, 0.12f), SkinSlot);
-        var hand = Part(slots, "Hand", shoulder, PrimitiveShape.Sphere, new Vector3(0, -0.62f, 0), new Vector3(0.14f), SkinSlot);
-        return hand.Transform;
+        Part(slots, "Hand", shoulder, PrimitiveShape.Sphere, new Vector3(0, -0.62f, 0), new Vector3(0.14f), SkinSlot);
     }
 
     private static MeshRenderer Part(MaterialSlots slots, string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, int slot)

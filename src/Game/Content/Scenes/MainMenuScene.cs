@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Runtime.Art;
+using Runtime.Content.Characters;
 using Runtime.Content.Look;
 using Runtime.Content.Menu;
 using Runtime.Content.Shop;
@@ -25,13 +26,23 @@ public static class MainMenuScene
         PersistentManagers.Build();
         var camera = BuildWorld();
         var items = GameContent.Items;
-        var player = MenuCharacter.Build("Player", Vector3.Zero, -8, Palette.Player, Palette.Player);
-        var opponent = MenuCharacter.Build("Opponent", OpponentSpot, -28, Palette.Opponent, Palette.Opponent);
-        SkinSetup.Attach(player.Root, player.Slots, new[] { player.Ball }, BallOwner.Player);
-        SkinSetup.Attach(opponent.Root, opponent.Slots, new[] { opponent.Ball }, BallOwner.Opponent);
+        var player = Character("Player", Vector3.Zero, -8, Palette.Player);
+        var opponent = Character("Opponent", OpponentSpot, -28, Palette.Opponent);
+        SkinSetup.Attach(player.Root, player.Slots, new[] { player.BallInHandRenderer }, BallOwner.Player);
+        SkinSetup.Attach(opponent.Root, opponent.Slots, new[] { opponent.BallInHandRenderer }, BallOwner.Opponent);
         opponent.Root.Transform.LocalScale = new Vector3(0.2f);
         opponent.Root.SetActive(false);
         BuildCanvas(camera, items, opponent.Root);
+    }
+
+    /// <summary>A character on the podium, turned towards the camera.</summary>
+    private static CharacterModel Character(string name, Vector3 position, float yaw, Color outfit)
+    {
+        var model = CharacterModel.Build(name, null, new Material(name + " Outfit", outfit, shininess: 0.15f),
+            new Material(name + " Skin", Palette.Skin, shininess: 0.1f), outfit);
+        model.Root.Transform.Position = position;
+        model.Root.Transform.Rotation = MathX.Euler(0, 180 + yaw, 0);
+        return model;
     }
 
     private static MainMenuCameraController BuildWorld()
