@@ -9,7 +9,7 @@ namespace Runtime.Content.Match;
 /// <summary>The flat marks drawn on the field: the scoring ring with its two texts, and the aim arrow.</summary>
 public static class MatchMarkers
 {
-    private const float TextScale = 0.01f;
+    private const float TextScale = 0.0065f;
 
     public static ScoringIndicator BuildScoringIndicator(Transform parent)
     {
