@@ -52,8 +52,8 @@ public static class ItemIcons
         }
         var diffuse = 0.45f + 0.65f * MathF.Max(0, Vector3.Dot(n, LightDir));
         var half = Vector3.Normalize(LightDir + Vector3.UnitZ);
-        var spec = MathF.Pow(MathF.Max(0, Vector3.Dot(n, half)), 40) * m.Shininess * 1.6f;
+        var highlight = MathF.Pow(MathF.Max(0, Vector3.Dot(n, half)), 40) * m.Shininess * 1.6f;
         var c = Shade(baseColor, diffuse);
-        return new Color(Math.Min(1, c.R + spec), Math.Min(1, c.G + spec), Math.Min(1, c.B + spec));
+        return new Color(Math.Min(1, c.R + highlight), Math.Min(1, c.G + highlight), Math.Min(1, c.B + highlight));
     });
 }
