@@ -59,7 +59,7 @@ public static class MenuPanels
         ui.seasonCountText = UiKit.OverSceneText(UiKit.Node("Count", band, UiKit.Center, new Vector2(0, 30), new Vector2(560, 100)), "", 84);
         ui.seasonNameText = UiKit.Text(UiKit.Node("Name", band, UiKit.Center, new Vector2(0, -55), new Vector2(560, 60)), "", 44, true, Color.White);
 
-        Icon(card, MenuIcons.Trophy, new Vector2(0, 160), 200);
+        Icon(card, Icons.Trophy, new Vector2(0, 160), 200);
         var bar = UiKit.Node("Bar", card, UiKit.Center, new Vector2(0, -20), new Vector2(520, 44));
         UiKit.Image(bar, Track, 22);
         var fill = UiKit.Node("Fill", bar, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(520, 44));
@@ -73,19 +73,19 @@ public static class MenuPanels
         var holder = UiKit.Node("RewardsHolder", card, UiKit.Center, new Vector2(23, -190), Vector2.Zero);
         var badge = UiKit.Node("RewardsPerWin", holder, UiKit.Center, Vector2.Zero, new Vector2(420, 90));
         ui.rewardsPerWinRect = UiKit.Image(badge, Color.FromHex("#FFF4D6"), 45);
-        Icon(badge, MenuIcons.Coin, new Vector2(-150, 0), 64);
+        Icon(badge, Icons.Coin, new Vector2(-150, 0), 64);
         ui.rewardsPerWinText = Text(badge, "Amount", UiKit.Center, new Vector2(-50, 0), new Vector2(130, 80), "", 52, align: TextAlign.MiddleLeft);
         Text(badge, "PerWin", UiKit.Center, new Vector2(110, 0), new Vector2(200, 80), "per win", 38, bold: false, Muted);
 
         ui.playButton = Primary("Play", card, UiKit.Bottom, new Vector2(0, 130), new Vector2(440, 150), "PLAY");
         var done = UiKit.Node("Completed", card, UiKit.Bottom, new Vector2(0, 130), new Vector2(440, 120));
         UiKit.Image(done, Palette.Primary.WithAlpha(0.15f), 60);
-        Icon(done, MenuIcons.Check, new Vector2(-150, 0), 60).Color = Palette.Primary;
+        Icon(done, Icons.Check, new Vector2(-150, 0), 60).Color = Palette.Primary;
         Text(done, "Label", UiKit.Center, new Vector2(30, 0), new Vector2(320, 100), "COMPLETED", 52, color: Palette.PrimaryEdge);
         ui.completeText = done.GameObject;
 
         var locked = UiKit.Image(UiKit.Fill("Locked", card), Color.FromHex("#2B2D42").WithAlpha(0.55f), UiKit.Radius);
-        Icon(locked.Transform, MenuIcons.Lock, new Vector2(0, 160), 170);
+        Icon(locked.Transform, Icons.Lock, new Vector2(0, 160), 170);
         ui.lockedBackground = locked.GameObject;
         var lockedPill = UiKit.Node("LockedLabel", card, UiKit.Center, new Vector2(0, -170), new Vector2(540, 110));
         UiKit.Image(lockedPill, Color.White, 55);
@@ -123,7 +123,7 @@ public static class MenuPanels
     private static TextLabel TrophyRow(Transform parent, Vector2 position)
     {
         var row = UiKit.Node("Trophies", parent, UiKit.Top, position, new Vector2(300, 80));
-        Icon(row, MenuIcons.Trophy, new Vector2(-80, 0), 70);
+        Icon(row, Icons.Trophy, new Vector2(-80, 0), 70);
         return UiKit.OverSceneText(UiKit.Node("Amount", row, UiKit.Center, new Vector2(40, 0), new Vector2(180, 80)), "", 56, TextAlign.MiddleLeft);
     }
 
@@ -162,7 +162,7 @@ public static class MenuPanels
         panel.stateText = face.Find("Label")!.GetComponent<TextLabel>();
         panel.stateText!.FontSize = 60;
         var tag = UiKit.Node("PriceTag", face, UiKit.Center, new Vector2(0, -35), new Vector2(300, 70));
-        Icon(tag, MenuIcons.Coin, new Vector2(-70, 0), 56);
+        Icon(tag, Icons.Coin, new Vector2(-70, 0), 56);
         panel.buyButtonText = UiKit.Text(UiKit.Node("Price", tag, UiKit.Center, new Vector2(40, 0), new Vector2(160, 70)), "", 52, true, Color.White, TextAlign.MiddleLeft);
         panel.buyButtonText.Outline = Palette.PrimaryEdge;
         panel.buyButtonText.OutlineWidth = 3;
@@ -182,11 +182,11 @@ public static class MenuPanels
         ui.iconImage.PreserveAspect = true;
         var tag = UiKit.Node("PriceTag", root, UiKit.Bottom, new Vector2(0, 40), new Vector2(200, 60));
         UiKit.Image(tag, Palette.Text.WithAlpha(0.85f), 30);
-        Icon(tag, MenuIcons.Coin, new Vector2(-62, 0), 44);
+        Icon(tag, Icons.Coin, new Vector2(-62, 0), 44);
         ui.priceText = UiKit.Text(UiKit.Node("Price", tag, UiKit.Center, new Vector2(22, 0), new Vector2(120, 60)), "", 40, true, Color.White);
         var mark = UiKit.Node("Equipped", root, TopRight, new Vector2(-40, -40), new Vector2(70, 70));
         UiKit.Image(mark, Palette.Primary, 35);
-        Icon(mark, MenuIcons.Check, Vector2.Zero, 44);
+        Icon(mark, Icons.Check, Vector2.Zero, 44);
         ui.equippedMark = mark.GameObject;
         ui.selectButton = root.GameObject.AddComponent<UIButton>();
         return ui;
@@ -259,7 +259,7 @@ public static class MenuPanels
         var card = UiKit.Panel("Card", root, UiKit.Center, Vector2.Zero, new Vector2(600, 170), 48).RectTransform!;
         var avatar = UiKit.Node("Avatar", card, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(130, 130));
         UiKit.Image(avatar, Palette.Secondary, 65);
-        Icon(avatar, MenuIcons.Trophy, Vector2.Zero, 84);
+        Icon(avatar, Icons.Trophy, Vector2.Zero, 84);
         var field = UiKit.Node("Name", card, UiKit.Center, new Vector2(70, 32), new Vector2(420, 76));
         UiKit.Image(field, Color.FromHex("#F1F3F8"), 20, raycast: true);
         var input = field.GameObject.AddComponent<InputField>();
@@ -268,7 +268,7 @@ public static class MenuPanels
         input.TextComponent = UiKit.Text(UiKit.Fill("Text", field, 14), "", 46, true, Palette.Text, TextAlign.MiddleLeft);
         ui.nameInputField = input;
         ui.trophyText = Text(card, "Trophies", UiKit.Center, new Vector2(110, -45), new Vector2(340, 60), "", 46, align: TextAlign.MiddleLeft);
-        Icon(card, MenuIcons.Trophy, new Vector2(-110, -45), 50);
+        Icon(card, Icons.Trophy, new Vector2(-110, -45), 50);
         return ui;
     }
 }

@@ -91,7 +91,7 @@ public static class MenuWidgets
     public static TextLabel CoinAmount(Transform parent, Vector2 anchor, Vector2 position, float height, float fontSize)
     {
         var row = UiKit.Node("Coins", parent, anchor, position, new Vector2(height * 3.2f, height));
-        Icon(row, MenuIcons.Coin, new Vector2(-height * 1.1f, 0), height * 0.9f);
+        Icon(row, Icons.Coin, new Vector2(-height * 1.1f, 0), height * 0.9f);
         return Text(row, "Amount", UiKit.Center, new Vector2(height * 0.45f, 0), new Vector2(height * 2.2f, height), "0", fontSize,
             align: TextAlign.MiddleLeft);
     }

@@ -119,7 +119,7 @@ public static class MainMenuScene
 
         var coins = UiKit.Panel("CoinCounter", canvas, MenuWidgets.TopRight, new Vector2(-190, -120), new Vector2(320, 120), 60);
         coins.GameObject.AddComponent<MenuCoinCounter>().label = MenuWidgets.CoinAmount(coins.Transform, UiKit.Center, new Vector2(-10, 0), 96, 56);
-        var gear = MenuWidgets.IconButton("SettingsButton", canvas, MenuWidgets.TopRight, new Vector2(-110, -280), 130, MenuIcons.Gear, "",
+        var gear = MenuWidgets.IconButton("SettingsButton", canvas, MenuWidgets.TopRight, new Vector2(-110, -280), 130, Icons.Gear, "",
             Color.FromHex("#8D99AE"), Color.FromHex("#6C7689"));
 
         // Panels come after the top bar so that they cover it.
