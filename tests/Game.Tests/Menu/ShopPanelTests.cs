@@ -133,6 +133,14 @@ public sealed class ShopPanelTests : ShopFixture
     }
 
     [Fact]
+    public void ATileWithoutAPriceLabelStillShowsAnUnownedItem()
+    {
+        var tile = new GameObject("bare tile", rect: true).AddComponent<ShopItemUI>();
+        tile.Setup(Outfits.items[1], Outfits);
+        Assert.Same(Outfits.items[1], tile.itemData);
+    }
+
+    [Fact]
     public void ACategoryWithoutDefaultEquipsItsFirstOwnedItemButSelectsNothing()
     {
         ShopItemManager.Unlock(Colours.items[1]);

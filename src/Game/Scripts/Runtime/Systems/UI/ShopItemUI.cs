@@ -37,7 +37,7 @@ public sealed class ShopItemUI : Behaviour
             return;
         }
         priceTag?.SetActive(true);
-        priceText!.Text = itemData.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        priceText.SetText(itemData.price.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void RefreshSelection(bool isSelected) => selectedOutline?.SetActive(isSelected);
