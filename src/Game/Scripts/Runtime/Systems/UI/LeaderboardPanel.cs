@@ -81,17 +81,17 @@ public sealed class LeaderboardPanel : Panel
         var p = rank - 1;
         var (start, end) = Window(p, sorted.Count, windowSize);
         var playerIndex = -1;
-        for (var i = start; i <= end; i++) AddRow(i == p ? null : sorted[i], i + 1, trophy, start, ref playerIndex);
+        for (var i = start; i <= end; i++) AddRow(i == p ? null : sorted[i], i + 1, ref playerIndex);
         // Below every entry the player has no entry's place to take: the row goes after the last one.
-        if (p == sorted.Count && end == sorted.Count - 1) AddRow(null, rank, trophy, start, ref playerIndex);
+        if (p == sorted.Count && end == sorted.Count - 1) AddRow(null, rank, ref playerIndex);
         ScrollTo(playerIndex);
 
-        void AddRow(LeaderboardEntryData? entry, int rowRank, int playerTrophy, int windowStart, ref int playerAt)
+        void AddRow(LeaderboardEntryData? entry, int rowRank, ref int playerAt)
         {
             var item = leaderboardItemTemplate!.Instantiate(content!);
             if (entry == null)
             {
-                item.Setup(rowRank, PlayerLabel, playerTrophy, true);
+                item.Setup(rowRank, PlayerLabel, trophy, true);
                 _playerBoardItem = item;
                 playerAt = _spawnedItems.Count;
             }
