@@ -37,10 +37,10 @@ public sealed class LoosePanel : Panel
 
     public void SetUITexts(GameResultData resultData)
     {
-        if (playerNameText != null) playerNameText.Text = DataManager.PlayerName;
-        if (opponentNameText != null) opponentNameText.Text = DataManager.OpponentName;
-        if (playerScoreText != null) playerScoreText.Text = resultData.PlayerScore.ToString();
-        if (opponentScoreText != null) opponentScoreText.Text = resultData.OpponentScore.ToString();
+        playerNameText.SetText(DataManager.PlayerName);
+        opponentNameText.SetText(DataManager.OpponentName);
+        playerScoreText.SetText(resultData.PlayerScore.ToString());
+        opponentScoreText.SetText(resultData.OpponentScore.ToString());
     }
 
     public override void OpenPanel() => StartRoutine(PanelOpenRoutine());

@@ -84,17 +84,17 @@ public sealed class WinPanel : Panel
             baseReward = resultData.PlayerScore;
             return;
         }
-        SetText(playerNameText, DataManager.PlayerName);
-        SetText(opponentNameText, DataManager.OpponentName);
-        SetText(playerScoreText, resultData.PlayerScore.ToString());
-        SetText(opponentScoreText, resultData.OpponentScore.ToString());
+        playerNameText.SetText(DataManager.PlayerName);
+        opponentNameText.SetText(DataManager.OpponentName);
+        playerScoreText.SetText(resultData.PlayerScore.ToString());
+        opponentScoreText.SetText(resultData.OpponentScore.ToString());
         if (_currentSeason == null)
         {
             Log.Warning("Won a level without a loaded season: the reward stays at its default.");
             return;
         }
-        SetText(earnedTrophyText, "+" + _currentSeason.winTrophy);
-        SetText(earnedCoinText, "+" + _currentSeason.winCoin);
+        earnedTrophyText.SetText("+" + _currentSeason.winTrophy);
+        earnedCoinText.SetText("+" + _currentSeason.winCoin);
         baseReward = _currentSeason.winCoin;
     }
 
@@ -221,10 +221,5 @@ public sealed class WinPanel : Panel
         base.ClosePanel();
         if (backgroundCanvas != null) backgroundCanvas.Alpha = 0;
         background?.SetActive(false);
-    }
-
-    private static void SetText(TextLabel? label, string text)
-    {
-        if (label != null) label.Text = text;
     }
 }
