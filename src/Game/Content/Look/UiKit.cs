@@ -106,9 +106,6 @@ public static class UiKit
         return button;
     }
 
-    public static Button PrimaryButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text) =>
-        Button<Button>(name, parent, anchor, position, size, text, Palette.Primary, Palette.PrimaryEdge);
-
     /// <summary>A square icon picture, kept in its proportions.</summary>
     public static Image Icon(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, float size)
     {

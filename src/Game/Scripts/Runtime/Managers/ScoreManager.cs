@@ -26,7 +26,6 @@ public sealed class ScoreManager : Behaviour
 
     public IReadOnlyList<int> PlayerScores => _playerScores;
     public IReadOnlyList<int> OpponentScores => _opponentScores;
-    public int BonusLevelCoinScore => _bonusLevelCoinScore;
 
     protected override void OnEnable()
     {

@@ -19,9 +19,6 @@ public sealed class TurnManager : Behaviour
     private int _currentTurnIndex;
     private int _bonusShots;
 
-    public int CurrentTurnIndex => _currentTurnIndex;
-    public int BonusShots => _bonusShots;
-
     protected override void OnEnable()
     {
         GameEvents.OnBonusConfigured += SetBonusShots;

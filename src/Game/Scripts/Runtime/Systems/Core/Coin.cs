@@ -13,8 +13,6 @@ public sealed class Coin : Behaviour
 
     private bool _collected;
 
-    public bool IsCollected => _collected;
-
     public void Collect()
     {
         // A second contact can come before the animation has hidden the trigger; it pays nothing.
