@@ -19,6 +19,6 @@ public sealed class LoadingScreen : Behaviour
     private static IEnumerator WaitAndLoad()
     {
         yield return new WaitSeconds(Rng.Range(MinWait, MaxWait));
-        SceneManager.LoadScene(DataManager.LevelID == 0 && DataManager.SeasonIndex == 0 ? "GameScene" : "MainMenu");
+        SceneManager.LoadScene(DataManager.IsTutorialLevel() ? "GameScene" : "MainMenu");
     }
 }
