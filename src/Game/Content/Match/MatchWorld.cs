@@ -47,7 +47,7 @@ public static class MatchWorld
         SkinSetup.Attach(playerParts.Root, playerParts.Character.Slots, playerParts.BallRenderers, BallOwner.Player);
         SkinSetup.Attach(opponentParts.Root, opponentParts.Character.Slots, opponentParts.BallRenderers, BallOwner.Opponent);
 
-        var playerController = BuildPlayer(playerParts);
+        BuildPlayer(playerParts);
         var opponent = BuildOpponent(opponentParts, target.Transform);
         level.opponent = opponent;
 
@@ -59,19 +59,7 @@ public static class MatchWorld
         score.targetBall = target;
         score.scoringIndicator = MatchMarkers.BuildScoringIndicator(managers.Transform);
 
-        return new MatchSceneRefs
-        {
-            Camera = camera,
-            TargetBall = target.Transform,
-            PlayerController = playerController,
-            LaunchPoint = playerParts.LaunchPoint,
-            PlayerCharacter = playerParts.Character,
-            OpponentCharacter = opponentParts.Character,
-            PlayerBallRenderers = playerParts.BallRenderers,
-            OpponentBallRenderers = opponentParts.BallRenderers,
-            PlayerBalls = playerParts.Balls,
-            OpponentBalls = opponentParts.Balls,
-        };
+        return new MatchSceneRefs { Camera = camera, TargetBall = target.Transform };
     }
 
     private static Camera BuildCamera()
@@ -105,7 +93,7 @@ public static class MatchWorld
         return manager;
     }
 
-    private static PlayerBallController BuildPlayer(SideParts parts)
+    private static void BuildPlayer(SideParts parts)
     {
         var controller = parts.Root.AddComponent<PlayerBallController>();
         controller.animator = parts.Character.Animator;
@@ -116,7 +104,6 @@ public static class MatchWorld
         player.model = parts.Character.Root;
         player.balls = parts.Balls.ToList();
         player.ballController = controller;
-        return controller;
     }
 
     private static Opponent BuildOpponent(SideParts parts, Transform target)
