@@ -7,6 +7,9 @@ namespace Runtime.Utilities;
 /// <summary>Reads the simulated leaderboard: a header line, then "index,name,trophies" lines.</summary>
 public static class LeaderboardUtils
 {
+    /// <summary>The list that ships with the game; the leaderboard and the versus search each read their own copy.</summary>
+    public const string ResourceName = "LeaderboardData_5k";
+
     /// <summary>The entries in file order; empty when the resource is missing or a trophy count is not a number.</summary>
     public static List<LeaderboardEntryData> LoadLeaderboardFromCsv(string resourcePath)
     {

@@ -13,7 +13,6 @@ namespace Runtime.Systems.UI;
 /// </summary>
 public sealed class LeaderboardPanel : Panel
 {
-    public const string ResourceName = "LeaderboardData_5k";
     public const string PlayerLabel = "You";
     public const float FadeDuration = 0.25f;
     public const float GainDelay = 0.1f;
@@ -42,7 +41,7 @@ public sealed class LeaderboardPanel : Panel
 
     protected override void Awake()
     {
-        _fakeEntries = LeaderboardUtils.LoadLeaderboardFromCsv(ResourceName);
+        _fakeEntries = LeaderboardUtils.LoadLeaderboardFromCsv(LeaderboardUtils.ResourceName);
         _verticalLayoutGroup = content?.GetComponent<VerticalLayoutGroup>();
     }
 

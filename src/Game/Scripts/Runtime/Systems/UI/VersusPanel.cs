@@ -16,7 +16,6 @@ namespace Runtime.Systems.UI;
 /// </summary>
 public sealed class VersusPanel : Panel
 {
-    public const string LeaderboardResource = "LeaderboardData_5k";
     public const string FallbackName = "Enemy";
     private const int TrophyWindow = 100;
 
@@ -29,7 +28,7 @@ public sealed class VersusPanel : Panel
 
     private List<LeaderboardEntryData> _entries = new();
 
-    protected override void Awake() => _entries = LeaderboardUtils.LoadLeaderboardFromCsv(LeaderboardResource);
+    protected override void Awake() => _entries = LeaderboardUtils.LoadLeaderboardFromCsv(LeaderboardUtils.ResourceName);
 
     /// <summary>Replaces the list read at creation (a smaller list for a test).</summary>
     public void SetEntries(List<LeaderboardEntryData> entries) => _entries = entries;
