@@ -106,7 +106,12 @@ public sealed class Lifecycle
                 if (c.IsDestroyed) continue;
                 if (active)
                 {
-                    if (!c.Awoken) { if (_buildDepth == 0) Wake(c); }
+                    if (!c.Awoken)
+                    {
+                        // Inside a build it wakes with the objects being built, once they all stand.
+                        if (_buildDepth == 0) Wake(c);
+                        else if (!_buildQueue.Contains(c)) _buildQueue.Add(c);
+                    }
                     else if (c is Behaviour { Enabled: true } b && go.ActiveInHierarchy) DoEnable(b);
                 }
                 else if (c is Behaviour b) DoDisable(b);
