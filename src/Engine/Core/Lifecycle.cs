@@ -22,8 +22,6 @@ public sealed class Lifecycle
 
     internal IReadOnlyList<Component> AllComponentsInCreationOrder() => _all;
 
-    public int ComponentCount => _all.Count;
-
     /// <summary>
     /// Runs <paramref name="build"/> with waking deferred: every object it creates wakes after it returns,
     /// so fields set by the builder are in place before Awake, and all of them wake before any Start.
