@@ -22,8 +22,6 @@ public sealed class Lifecycle
 
     internal IReadOnlyList<Component> AllComponentsInCreationOrder() => _all;
 
-    public int ComponentCount => _all.Count;
-
     /// <summary>
     /// Runs <paramref name="build"/> with waking deferred: every object it creates wakes after it returns,
     /// so fields set by the builder are in place before Awake, and all of them wake before any Start.
@@ -106,7 +104,12 @@ public sealed class Lifecycle
                 if (c.IsDestroyed) continue;
                 if (active)
                 {
-                    if (!c.Awoken) { if (_buildDepth == 0) Wake(c); }
+                    if (!c.Awoken)
+                    {
+                        // Inside a build it wakes with the objects being built, once they all stand.
+                        if (_buildDepth == 0) Wake(c);
+                        else if (!_buildQueue.Contains(c)) _buildQueue.Add(c);
+                    }
                     else if (c is Behaviour { Enabled: true } b && go.ActiveInHierarchy) DoEnable(b);
                 }
                 else if (c is Behaviour b) DoDisable(b);

@@ -47,8 +47,7 @@ public static class Log
                 w.WriteLine(type switch { LogType.Warning => "[warning] ", LogType.Error => "[error] ", LogType.Exception => "[exception] ", _ => "" } + text);
             }
         }
-        try { MessageReceivedThreaded?.Invoke(msg); }
-        catch (Exception e) when (EchoToConsole) { Console.Error.WriteLine("log listener failed: " + e.Message); }
+        Notify(MessageReceivedThreaded, msg);
         if (IsMainThread) Deliver(msg);
         else _pending.Enqueue(msg);
     }
@@ -59,9 +58,11 @@ public static class Log
         while (_pending.TryDequeue(out var msg)) Deliver(msg);
     }
 
-    private static void Deliver(LogMessage msg)
+    private static void Deliver(LogMessage msg) => Notify(MessageReceived, msg);
+
+    // Each listener on its own: one that fails must neither silence the others nor reach the code that logged.
+    private static void Notify(Action<LogMessage>? handlers, LogMessage msg)
     {
-        var handlers = MessageReceived;
         if (handlers == null) return;
         foreach (Action<LogMessage> h in handlers.GetInvocationList())
         {

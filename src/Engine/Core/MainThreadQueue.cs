@@ -27,5 +27,4 @@ public sealed class MainThreadQueue
 public static class MainThread
 {
     public static void Post(Action action) => EngineHost.Current.Queue.Post(action);
-    public static bool IsCurrent => Log.IsMainThread;
 }

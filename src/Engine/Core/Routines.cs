@@ -52,8 +52,6 @@ public sealed class WaitPhysicsStep : Wait
 /// <summary>Resumes after the late update of the current frame.</summary>
 public sealed class WaitEndOfFrame : Wait
 {
-    internal int Frame;
-    internal override void Begin(EngineHost host) => Frame = host.Time.FrameCount;
     internal override bool IsDone(EngineHost host) => true;
 }
 

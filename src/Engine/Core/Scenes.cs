@@ -18,7 +18,6 @@ public sealed class SceneDirector
     public Scene Active { get; private set; }
     public Scene Persistent => _persistent;
     public int SceneCountInBuild => _registry.Count;
-    public bool LoadPending => _pending != null;
 
     /// <summary>Raised after a scene was built and its objects woke, before their first start.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -37,7 +36,6 @@ public sealed class SceneDirector
         return _registry.Count - 1;
     }
 
-    public string NameOf(int buildIndex) => _registry[buildIndex].Name;
     public int IndexOf(string name) => _registry.FindIndex(r => r.Name == name);
 
     /// <summary>Asks for a scene; it loads at the start of the next frame. A later request in the same frame wins.</summary>

@@ -123,9 +123,6 @@ public sealed class Rigidbody : Behaviour
         _requested = false;
     }
 
-    /// <summary>A force acting over the next step (one fixed delta).</summary>
-    public void AddForce(Vector3 force) => AddImpulse(force * GameObject.Host.Time.FixedDeltaTime);
-
     /// <summary>Stops the body and puts it to sleep until something wakes it.</summary>
     public void Sleep()
     {

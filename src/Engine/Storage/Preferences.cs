@@ -43,7 +43,4 @@ public static class Preferences
     public static bool HasKey(string key) => PreferenceStore.Current.HasKey(key);
     public static void DeleteKey(string key) => PreferenceStore.Current.DeleteKey(key);
     public static void DeleteAll() => PreferenceStore.Current.DeleteAll();
-
-    /// <summary>Every change is already on disk; kept because callers flush preferences at moments they choose.</summary>
-    public static void Save() { }
 }

@@ -8,7 +8,6 @@ public sealed class Sequence : Tween
 {
     private sealed record Item(double Start, Tween? Tween, Action? Callback)
     {
-        public double Start { get; set; } = Start;
         public double End => Start + (Tween?.FullLength ?? 0);
     }
 
@@ -31,18 +30,6 @@ public sealed class Sequence : Tween
 
     /// <summary>Adds a tween at <paramref name="time"/> seconds into the sequence.</summary>
     public Sequence Insert(float time, Tween tween) => Place(Math.Max(0, time), tween);
-
-    /// <summary>Adds a tween at the start, moving everything else later by its length.</summary>
-    public Sequence Prepend(Tween tween)
-    {
-        if (!Adopt(tween)) return this;
-        var shift = tween.FullLength;
-        foreach (var item in _items) item.Start += shift;
-        _length += shift;
-        _lastStart = 0;
-        _items.Insert(0, new Item(0, tween, null));
-        return this;
-    }
 
     public Sequence AppendInterval(float seconds)
     {

@@ -67,5 +67,6 @@ public static class TweenShortcuts
     /// <summary>Kills the tweens of this transform (and sequences holding them).</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
 
-    private static T Bind<T>(Transform t, T tween) where T : Tween => tween.SetTarget(t).SetLink(t.GameObject);
+    /// <summary>Targets the component, so killing its tweens finds this one, and ends the tween with its object.</summary>
+    internal static T Bind<T>(Component c, T tween) where T : Tween => tween.SetTarget(c).SetLink(c.GameObject);
 }

@@ -4,13 +4,11 @@ namespace Engine;
 public static class UiTweenShortcuts
 {
     public static Tweener<float> TweenFade(this CanvasGroup g, float end, float duration) =>
-        Bind(g, Tweens.To(() => g.Alpha, v => g.Alpha = v, end, duration));
+        TweenShortcuts.Bind(g, Tweens.To(() => g.Alpha, v => g.Alpha = v, end, duration));
 
     public static Tweener<float> TweenFade(this Graphic g, float end, float duration) =>
-        Bind(g, Tweens.To(() => g.Color.A, v => g.Color = g.Color.WithAlpha(v), end, duration));
+        TweenShortcuts.Bind(g, Tweens.To(() => g.Color.A, v => g.Color = g.Color.WithAlpha(v), end, duration));
 
     public static Tweener<Color> TweenColor(this Graphic g, Color end, float duration) =>
-        Bind(g, Tweens.To(() => g.Color, v => g.Color = v, end, duration));
-
-    private static T Bind<T>(Component c, T tween) where T : Tween => tween.SetTarget(c).SetLink(c.GameObject);
+        TweenShortcuts.Bind(g, Tweens.To(() => g.Color, v => g.Color = v, end, duration));
 }

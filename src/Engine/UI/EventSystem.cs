@@ -23,9 +23,6 @@ public sealed class EventSystem : Behaviour
     /// <summary>Distance in reference pixels the pointer must travel from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>The press in progress, or null.</summary>
-    public PointerEventData? CurrentPress => _press;
-
     protected internal override void OnEnable() => UiSystem.Of(GameObject.Host).EventSystems.Add(this);
 
     protected internal override void OnDisable()

@@ -10,7 +10,7 @@ public enum RectAxis { Horizontal, Vertical }
 /// <see cref="Transform.LocalPosition"/>; a change made to the local position directly (a tween, a world move) is read
 /// back into <see cref="AnchoredPosition"/>, so both views stay in step.
 /// </summary>
-public partial class RectTransform : Transform
+public class RectTransform : Transform
 {
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);

@@ -5,7 +5,6 @@ public abstract class UiEventBase<TListener> where TListener : Delegate
 {
     private readonly List<TListener> _listeners = new();
 
-    public int ListenerCount => _listeners.Count;
     public void AddListener(TListener listener) => _listeners.Add(listener);
     public void RemoveListener(TListener listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();

@@ -87,6 +87,17 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update" }, Calls);
     }
 
+    [Fact]
+    public void AnObjectThatSleptUntilASceneBuildActivatesItWakesWithThatScene()
+    {
+        var go = new GameObject("kept");
+        go.SetActive(false);
+        go.AddComponent<Recorder>().Id = "kept";
+        Component.DontDestroyOnLoad(go);
+        LoadScene("A", _ => go.SetActive(true));
+        Assert.Equal(new[] { "kept.Awake", "kept.OnEnable", "kept.Start", "kept.Update" }, Calls);
+    }
+
     public static TheoryData<string, Action<Recorder>, string[]> DisableCases => new()
     {
         { "deactivate parent", r => r.Transform.Parent!.GameObject.SetActive(false), new[] { "parent.OnDisable", "child.OnDisable" } },

@@ -58,6 +58,27 @@ public sealed class TimeAndThreadsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AThreadedListenerThatThrowsNeitherReachesTheCallerNorSilencesTheOthers(bool echo)
+    {
+        var heard = new List<string>();
+        void Throws(LogMessage m) => throw new InvalidOperationException("listener broke");
+        void Records(LogMessage m) => heard.Add(m.Text);
+        Log.EchoToConsole = echo;
+        Log.MessageReceivedThreaded += Throws;
+        Log.MessageReceivedThreaded += Records;
+        try { Log.Info("still heard"); }
+        finally
+        {
+            Log.MessageReceivedThreaded -= Throws;
+            Log.MessageReceivedThreaded -= Records;
+            Log.EchoToConsole = true;
+        }
+        Assert.Contains("still heard", heard);
+    }
+
     [Fact]
     public void ErrorsCarryAStackTrace()
     {

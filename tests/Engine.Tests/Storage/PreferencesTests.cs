@@ -96,7 +96,6 @@ public sealed class PreferencesTests
     {
         using var env = new StorageFolder();
         Preferences.SetString("user", "ada");
-        Preferences.Save();
         using (new StorageFolder())
         {
             Assert.False(Preferences.HasKey("user"));

@@ -58,14 +58,6 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>Sets the text without raising <see cref="OnValueChanged"/>.</summary>
-    public void SetTextWithoutNotify(string value)
-    {
-        _text = Limit(value ?? "");
-        CaretPosition = Math.Min(CaretPosition, _text.Length);
-        Refresh();
-    }
-
     public void Focus()
     {
         if (IsFocused || !IsInteractable()) return;
