@@ -10,7 +10,7 @@ public static class Rng
     /// <summary>An integer in [min, maxExclusive); min when the range is empty.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
 
-    /// <summary>A float in [min, max], both ends included.</summary>
+    /// <summary>A float from min up to max.</summary>
     public static float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 
     /// <summary>A float in [0, 1].</summary>

@@ -76,7 +76,7 @@ public sealed class Resources
                     if (typeof(T) == typeof(string)) return text as T;
                     if (ext == ".json") return JsonSerializer.Deserialize<T>(text, JsonOptions);
                 }
-                catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+                catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
                 {
                     Log.Error($"Resource '{name}' could not be read from {path}: {e.Message}");
                     return null;
