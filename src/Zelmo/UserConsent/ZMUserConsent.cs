@@ -52,7 +52,7 @@ public static class ZMUserConsent
     /// <summary>Tracking is allowed on Android.</summary>
     public static bool IsAttCompliant => true;
     public static ZMGDPRStatus GdprStatus => _gdprStatus;
-    public static bool HasFullConsent => IsAttCompliant && GdprStatus.TargetedAdvertisingAccepted && GdprStatus.IsAboveAgeLimit;
+    public static bool HasFullConsent => IsAttCompliant && GdprStatus.IsFullyAccepted;
 
     public static void TriggerCompleteCallback() => _onComplete?.Invoke();
 }
