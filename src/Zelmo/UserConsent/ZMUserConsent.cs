@@ -11,9 +11,6 @@ public sealed class ZMGDPRStatus
 
     public bool IsFullyAccepted => TargetedAdvertisingAccepted && IsAboveAgeLimit;
 
-    public static ZMGDPRStatus FullyAccepted => new();
-    public static ZMGDPRStatus Refused => new() { TargetedAdvertisingAccepted = false, AnalyticsAccepted = true, IsAboveAgeLimit = false };
-
     public void SetGDPRValues(ZMGDPRStatus other)
     {
         TargetedAdvertisingAccepted = other.TargetedAdvertisingAccepted;
