@@ -160,6 +160,23 @@ public sealed class CoreTests
     }
 
     [Fact]
+    public void AListenerDestroyedAfterTheCoreMakesNoNewCore()
+    {
+        using var sdk = new SdkFixture(Day1);
+        var root = ZelmoSDKBootstrap.CreateSdkObjects();
+        var listener = new GameObject("listener").AddComponent<ZMCoreExample>();
+        sdk.Engine.Frame();
+
+        Component.Destroy(root);
+        sdk.Engine.Frame();
+        Component.Destroy(listener.GameObject);
+        sdk.Engine.Frame();
+
+        Assert.Empty(Component.FindObjectsOfType<ZMCore>());
+        Assert.False(sdk.Logged("An instance of Zelmo.Core.ZMCore has been created."));
+    }
+
+    [Fact]
     public void AnInstalledQaAppHoldsTheCoreBackUntilTheConsoleStartsIt()
     {
         using var sdk = new SdkFixture(Day1);

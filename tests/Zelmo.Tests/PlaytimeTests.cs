@@ -55,6 +55,22 @@ public sealed class PlaytimeTests
     }
 
     [Fact]
+    public void FocusComingBackWhilePausedDoesNotCountThePause()
+    {
+        using var sdk = new SdkFixture();
+        var measure = ZMPlaytimeMeasurement.Instance;
+        sdk.Engine.RunFor(2f, 0.05f);
+
+        sdk.Engine.Host.SetPaused(true);
+        sdk.Engine.Host.SetFocused(false);
+        sdk.Engine.Host.SetFocused(true);
+        sdk.Engine.RunFor(60f, 0.1f);
+        sdk.Engine.Host.SetPaused(false);
+
+        Assert.Equal(2, measure.GetTotalPlaytime());
+    }
+
+    [Fact]
     public void ScaledTimeStoppedDelaysTheStoreButNotTheCount()
     {
         using var sdk = new SdkFixture();

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Tests;
@@ -99,5 +100,21 @@ public sealed class RemoteConfigTests
         ZMRemoteConfig.AddDefaultValue("run-only", 1);
         sdk.Restart(DateTime.UtcNow);
         Assert.Equal(-1, ZMRemoteConfig.GetIntValue("run-only"));
+    }
+
+    [Theory]
+    [InlineData("{ broken")]
+    [InlineData("[1, 2]")]
+    [InlineData("null")]
+    public void ADamagedCacheFileIsLoggedAndStartedAfresh(string content)
+    {
+        using var sdk = new SdkFixture();
+        File.WriteAllText(Cache.CachePath, content);
+
+        Assert.False(Cache.IsVariableCached("kept"));
+        Cache.AddNode(JsonValue.Create(3), "kept");
+
+        Assert.True(Cache.IsVariableCached("kept"));
+        Assert.NotEmpty(sdk.Lines(LogType.Error));
     }
 }

@@ -14,7 +14,11 @@ public sealed class ZMPlaytimeMeasurement : ZMSingleton<ZMPlaytimeMeasurement>
     private const float StoreInterval = 10f;
 
     private double _lastStoredTime;
-    private bool _suspended;
+    // Pause and lost focus are separate reasons to be away; play time counts only while neither holds.
+    private bool _paused;
+    private bool _unfocused;
+
+    private bool Away => _paused || _unfocused;
 
     protected override void Awake()
     {
@@ -28,7 +32,7 @@ public sealed class ZMPlaytimeMeasurement : ZMSingleton<ZMPlaytimeMeasurement>
     public int StoreTime()
     {
         var now = Time.Realtime;
-        var elapsed = _suspended ? 0 : Math.Abs(now - _lastStoredTime);
+        var elapsed = Away ? 0 : Math.Abs(now - _lastStoredTime);
         var total = StoredNumber.Read(PP_TOTAL_PLAYTIME) + elapsed;
         Preferences.SetString(PP_TOTAL_PLAYTIME, total.ToString(CultureInfo.InvariantCulture));
         _lastStoredTime = now;
@@ -37,15 +41,15 @@ public sealed class ZMPlaytimeMeasurement : ZMSingleton<ZMPlaytimeMeasurement>
 
     public int GetTotalPlaytime() => StoreTime();
 
-    protected override void OnApplicationFocus(bool focused) => Suspend(!focused);
-    protected override void OnApplicationPause(bool paused) => Suspend(paused);
+    protected override void OnApplicationFocus(bool focused) => Suspend(ref _unfocused, !focused);
+    protected override void OnApplicationPause(bool paused) => Suspend(ref _paused, paused);
     protected override void OnApplicationQuit() => StoreTime();
 
     // The time away is not play time: going away stores what was played, coming back starts counting afresh.
-    private void Suspend(bool suspend)
+    private void Suspend(ref bool reason, bool away)
     {
-        if (suspend) StoreTime();
-        _suspended = suspend;
+        if (away) StoreTime();
+        reason = away;
         _lastStoredTime = Time.Realtime;
     }
 

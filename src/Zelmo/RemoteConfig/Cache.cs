@@ -1,9 +1,13 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
 
 namespace Zelmo.RemoteConfig;
 
-/// <summary>A JSON file of cached configuration nodes kept in the data folder.</summary>
+/// <summary>
+/// A JSON file of cached configuration nodes kept in the data folder. Being a cache, a damaged file is logged and
+/// read as empty; the next write replaces it.
+/// </summary>
 public static class Cache
 {
     public static string CachePath => Path.Combine(PersistentData.Path, "remoteConfig.json");
@@ -11,7 +15,7 @@ public static class Cache
     public static void Initialize()
     {
         if (File.Exists(CachePath)) return;
-        SaveCache(new JsonObject { [""] = new JsonObject() });
+        SaveCache(EmptyRoot());
     }
 
     public static bool IsVariableCached(string? key)
@@ -23,7 +27,15 @@ public static class Cache
     public static JsonNode? GetRoot()
     {
         Initialize();
-        return JsonNode.Parse(File.ReadAllText(CachePath));
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(CachePath));
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            Log.Error($"Remote configuration cache '{CachePath}' could not be read ({e.Message}); starting afresh.");
+            return EmptyRoot();
+        }
     }
 
     public static void SaveCache(JsonNode node) => AtomicFile.WriteAllText(CachePath, node.ToJsonString());
@@ -31,7 +43,7 @@ public static class Cache
     public static void AddNode(JsonNode? node, string key)
     {
         if (node == null) return;
-        var root = GetRoot()!.AsObject();
+        var root = RootObject();
         root[key] = node.DeepClone();
         SaveCache(root);
     }
@@ -39,8 +51,17 @@ public static class Cache
     public static void RemoveNode(string? key)
     {
         if (key == null) return;
-        var root = GetRoot()!.AsObject();
+        var root = RootObject();
         root.Remove(key);
         SaveCache(root);
     }
+
+    private static JsonObject RootObject()
+    {
+        if (GetRoot() is JsonObject root) return root;
+        Log.Error($"Remote configuration cache '{CachePath}' is not a JSON object; starting afresh.");
+        return EmptyRoot();
+    }
+
+    private static JsonObject EmptyRoot() => new() { [""] = new JsonObject() };
 }

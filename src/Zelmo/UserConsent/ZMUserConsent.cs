@@ -11,9 +11,6 @@ public sealed class ZMGDPRStatus
 
     public bool IsFullyAccepted => TargetedAdvertisingAccepted && IsAboveAgeLimit;
 
-    public static ZMGDPRStatus FullyAccepted => new();
-    public static ZMGDPRStatus Refused => new() { TargetedAdvertisingAccepted = false, AnalyticsAccepted = true, IsAboveAgeLimit = false };
-
     public void SetGDPRValues(ZMGDPRStatus other)
     {
         TargetedAdvertisingAccepted = other.TargetedAdvertisingAccepted;
@@ -52,7 +49,7 @@ public static class ZMUserConsent
     /// <summary>Tracking is allowed on Android.</summary>
     public static bool IsAttCompliant => true;
     public static ZMGDPRStatus GdprStatus => _gdprStatus;
-    public static bool HasFullConsent => IsAttCompliant && GdprStatus.TargetedAdvertisingAccepted && GdprStatus.IsAboveAgeLimit;
+    public static bool HasFullConsent => IsAttCompliant && GdprStatus.IsFullyAccepted;
 
     public static void TriggerCompleteCallback() => _onComplete?.Invoke();
 }

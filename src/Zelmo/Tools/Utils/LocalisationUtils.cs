@@ -37,14 +37,10 @@ public static class LocalisationUtils
     /// </summary>
     public static void GetLocalisationCode(Action<Location>? callback)
     {
-        string url;
-        try
+        var url = ServiceUrl();
+        if (url == null)
         {
-            url = ServiceUrl();
-        }
-        catch (InvalidOperationException e)
-        {
-            Fail(e.ToString());
+            Fail("The geolocation service address or key is not configured.");
             return;
         }
         global::Platform.Http.Get(url)
@@ -95,11 +91,11 @@ public static class LocalisationUtils
     }
 
     // The key travels in the query, as the service requires; the address is never logged, so the key stays out of logs.
-    private static string ServiceUrl()
+    private static string? ServiceUrl()
     {
         var settings = ZMLocalisationSettings.settings;
         if (settings == null || string.IsNullOrWhiteSpace(settings.ServiceBaseAddress) || string.IsNullOrWhiteSpace(settings.ServiceApiKey))
-            throw new InvalidOperationException("The geolocation service address or key is not configured.");
+            return null;
         return settings.ServiceBaseAddress.TrimEnd('/') + "/json/?key=" + Uri.EscapeDataString(settings.ServiceApiKey);
     }
 }
