@@ -50,6 +50,18 @@ public sealed class HttpTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ACallbackThatThrowsDoesNotKeepTheOthersFromTheResult()
+    {
+        using var env = new PlatformFixture();
+        var heard = 0;
+        var promise = Http.Get(Url("/echo"))
+            .Then(_ => throw new InvalidOperationException("caller bug"))
+            .Then(_ => heard++);
+        Assert.True(env.PumpUntil(() => promise.IsSettled));
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
     public void HeadersBelongToTheirRequestAloneAndCompletionRunsOnTheMainThread()
     {
         using var env = new PlatformFixture();

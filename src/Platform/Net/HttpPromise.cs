@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Platform;
 
 /// <summary>
@@ -30,7 +32,7 @@ public sealed class HttpPromise
     {
         if (IsSettled) return;
         _response = response;
-        foreach (var callback in _onSuccess) callback(response);
+        foreach (var callback in _onSuccess) Run(callback, response);
         Forget();
     }
 
@@ -38,8 +40,15 @@ public sealed class HttpPromise
     {
         if (IsSettled) return;
         _error = error;
-        foreach (var callback in _onFailure) callback(error);
+        foreach (var callback in _onFailure) Run(callback, error);
         Forget();
+    }
+
+    /// <summary>One caller's failing callback must not keep the others from hearing the result.</summary>
+    private static void Run<T>(Action<T> callback, T value)
+    {
+        try { callback(value); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     private void Forget()
