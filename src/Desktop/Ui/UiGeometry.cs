@@ -144,15 +144,15 @@ internal static class UiGeometry
         float[] us = [0, left / s.Width, 1 - right / s.Width, 1];
         float[] vs = [1, 1 - bottom / s.Height, top / s.Height, 0];
         for (var j = 0; j < 3; j++)
-        for (var i = 0; i < 3; i++)
-        {
-            if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
-            var ll = Vertex(c, new(xs[i], ys[j]), new(us[i], vs[j]));
-            var ul = Vertex(c, new(xs[i], ys[j + 1]), new(us[i], vs[j + 1]));
-            var ur = Vertex(c, new(xs[i + 1], ys[j + 1]), new(us[i + 1], vs[j + 1]));
-            var lr = Vertex(c, new(xs[i + 1], ys[j]), new(us[i + 1], vs[j]));
-            triangles.AddRange([ll, ul, ur, ll, ur, lr]);
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+                var ll = Vertex(c, new(xs[i], ys[j]), new(us[i], vs[j]));
+                var ul = Vertex(c, new(xs[i], ys[j + 1]), new(us[i], vs[j + 1]));
+                var ur = Vertex(c, new(xs[i + 1], ys[j + 1]), new(us[i + 1], vs[j + 1]));
+                var lr = Vertex(c, new(xs[i + 1], ys[j]), new(us[i + 1], vs[j]));
+                triangles.AddRange([ll, ul, ur, ll, ur, lr]);
+            }
     }
 
     private static UiVertex Vertex(UiCommand c, Vector2 p)

@@ -113,12 +113,12 @@ public static class MatchMarkers
     {
         var sprite = new Sprite(name, size, size);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var u = (x + 0.5f) / size * 2 - 1;
-            var v = 1 - (y + 0.5f) / size * 2;
-            sprite.SetPixel(x, y, new Color(1, 1, 1, alpha(u, v)));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var u = (x + 0.5f) / size * 2 - 1;
+                var v = 1 - (y + 0.5f) / size * 2;
+                sprite.SetPixel(x, y, new Color(1, 1, 1, alpha(u, v)));
+            }
         sprite.Apply();
         return sprite;
     }

@@ -82,7 +82,7 @@ public static class MenuWidgets
     {
         var sprite = new Sprite(name, 4, 4);
         for (var y = 0; y < 4; y++)
-        for (var x = 0; x < 4; x++) sprite.SetPixel(x, y, color);
+            for (var x = 0; x < 4; x++) sprite.SetPixel(x, y, color);
         sprite.Apply();
         return sprite;
     }
