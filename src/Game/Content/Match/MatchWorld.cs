@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Runtime.Content.Characters;
 using Runtime.Content.Look;
 using Runtime.Content.Shop;
 using Runtime.Controllers;

@@ -9,7 +9,6 @@ using Runtime.Controllers;
 using Runtime.Data;
 using Runtime.Data.ValueData;
 using Runtime.Enums;
-using Runtime.Handlers;
 using Runtime.Managers;
 
 namespace Runtime.Content.Scenes;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Runtime.Content.Look;
 using Runtime.Content.Sounds;

@@ -1,4 +1,3 @@
-using Engine;
 using Runtime.Content.Look;
 using Runtime.Controllers;
 using Runtime.Managers;
