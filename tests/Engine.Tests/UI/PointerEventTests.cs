@@ -30,7 +30,7 @@ public sealed class PointerEventTests
     public void AButtonClicksOnlyWhenPressedAndReleasedOnIt()
     {
         var (ui, _, _, clicks) = TwoButtons();
-        using var _ui = ui;
+        using var owned = ui;
         ui.E.Tap(new(50, 50));
         Assert.Equal(new[] { "a" }, clicks);
 
@@ -45,7 +45,7 @@ public sealed class PointerEventTests
     public void ANonInteractableButtonOrGroupDoesNotClick()
     {
         var (ui, a, b, clicks) = TwoButtons();
-        using var _ui = ui;
+        using var owned = ui;
         a.Interactable = false;
         b.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         ui.E.Tap(new(50, 50));
@@ -58,7 +58,7 @@ public sealed class PointerEventTests
     public void APressedButtonShrinksWhileHeld()
     {
         var (ui, a, _, _) = TwoButtons();
-        using var _ui = ui;
+        using var owned = ui;
         ui.E.PointerPress(new(50, 50));
         ui.E.Frame();
         Assert.Equal(new Vector3(0.95f), a.Transform.LocalScale);
