@@ -45,9 +45,9 @@ public sealed class FrameRenderer : IDisposable
         var world = ordered.Where(l => l.Space == CanvasSpace.World).ToList();
         if (world.Count > 0 && _scene.View is { } view)
         {
-            _scene.Begin3D(view);
+            SceneRenderer.Begin3D(view);
             _ui.DrawWorld(world, _box);
-            _scene.End3D();
+            SceneRenderer.End3D();
         }
         _ui.DrawScreen(ordered.Where(l => l.Space == CanvasSpace.Screen), _box);
     }

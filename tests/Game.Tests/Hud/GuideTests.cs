@@ -6,7 +6,7 @@ namespace Game.Tests.Hud;
 
 public sealed class GuideTests : HudFixture
 {
-    private GuideManager Guide => Find<GuideManager>();
+    private static GuideManager Guide => Find<GuideManager>();
 
     [Theory]
     [InlineData(0, 1)]
