@@ -25,7 +25,7 @@ public sealed class WindowSmokeTests
         using var host = new EngineHost(new ManualClock(), seed: 1);
         using var app = new DesktopApp(host);
         BuildScene();
-        app.Renderer.UiSource = () => Ui();
+        app.Renderer.UISource = () => UI();
         app.Renderer.ParticleSource = () => [new Billboard(new Vector3(-0.6f, 1.2f, 3), 0.3f, Color.FromHex("#FFC93C"))];
 
         for (var i = 0; i < 3; i++) Assert.True(app.Step());
@@ -101,16 +101,16 @@ public sealed class WindowSmokeTests
         return s;
     }
 
-    private static List<UiDrawList> Ui()
+    private static List<UIDrawList> UI()
     {
-        var screen = new UiDrawList { Space = CanvasSpace.Screen };
-        screen.Commands.Add(new UiCommand { Rect = new Rect(100, 1400, 880, 330), Color = Color.Black.WithAlpha(0.18f), CornerRadius = 48, Transform = Matrix4x4.CreateTranslation(0, -10, 0) });
-        screen.Commands.Add(new UiCommand { Rect = new Rect(100, 1400, 880, 330), Color = Color.White.WithAlpha(0.95f), CornerRadius = 48 });
-        screen.Commands.Add(new UiCommand { Kind = UiCommandKind.Text, Rect = TextRect, Text = "Bocce 42", FontSize = 100, Bold = true, Color = Ink });
-        screen.Commands.Add(new UiCommand { Kind = UiCommandKind.Text, Rect = new Rect(140, 1410, 800, 70), Text = "Regular body text, 44 px", FontSize = 44, Color = Ink });
-        screen.Commands.Add(new UiCommand
+        var screen = new UIDrawList { Space = CanvasSpace.Screen };
+        screen.Commands.Add(new UICommand { Rect = new Rect(100, 1400, 880, 330), Color = Color.Black.WithAlpha(0.18f), CornerRadius = 48, Transform = Matrix4x4.CreateTranslation(0, -10, 0) });
+        screen.Commands.Add(new UICommand { Rect = new Rect(100, 1400, 880, 330), Color = Color.White.WithAlpha(0.95f), CornerRadius = 48 });
+        screen.Commands.Add(new UICommand { Kind = UICommandKind.Text, Rect = TextRect, Text = "Bocce 42", FontSize = 100, Bold = true, Color = Ink });
+        screen.Commands.Add(new UICommand { Kind = UICommandKind.Text, Rect = new Rect(140, 1410, 800, 70), Text = "Regular body text, 44 px", FontSize = 44, Color = Ink });
+        screen.Commands.Add(new UICommand
         {
-            Kind = UiCommandKind.Text,
+            Kind = UICommandKind.Text,
             Rect = new Rect(40, 1760, 1000, 120),
             Text = "Your turn!",
             FontSize = 90,
@@ -120,20 +120,20 @@ public sealed class WindowSmokeTests
             OutlineWidth = 4,
             CharEffects = Enumerable.Range(0, 10).Select(i => CharEffect.Identity with { Offset = new Vector2(0, 10 * MathF.Sin(i)) }).ToArray(),
         });
-        screen.Commands.Add(new UiCommand
+        screen.Commands.Add(new UICommand
         {
             Rect = new Rect(60, 200, 440, 110),
             CornerRadius = 40,
             Color = Color.White,
             CornerColors = [Color.FromHex("#2D8A00"), Color.FromHex("#38B000"), Color.FromHex("#38B000"), Color.FromHex("#2D8A00")],
         });
-        screen.Commands.Add(new UiCommand { Kind = UiCommandKind.Text, Rect = new Rect(60, 200, 440, 110), Text = "Play", FontSize = 64, Bold = true, Color = Color.White });
-        screen.Commands.Add(new UiCommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#BFC0C0"), CornerRadius = 100 });
-        screen.Commands.Add(new UiCommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#FFC93C"), CornerRadius = 100, Fill = FillMethod.Radial360, FillAmount = 0.7f });
-        screen.Commands.Add(new UiCommand { Rect = new Rect(560, 420, 460, 160), Sprite = Frame, Color = Color.FromHex("#3A86FF") });
-        screen.Commands.Add(new UiCommand
+        screen.Commands.Add(new UICommand { Kind = UICommandKind.Text, Rect = new Rect(60, 200, 440, 110), Text = "Play", FontSize = 64, Bold = true, Color = Color.White });
+        screen.Commands.Add(new UICommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#BFC0C0"), CornerRadius = 100 });
+        screen.Commands.Add(new UICommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#FFC93C"), CornerRadius = 100, Fill = FillMethod.Radial360, FillAmount = 0.7f });
+        screen.Commands.Add(new UICommand { Rect = new Rect(560, 420, 460, 160), Sprite = Frame, Color = Color.FromHex("#3A86FF") });
+        screen.Commands.Add(new UICommand
         {
-            Kind = UiCommandKind.Text,
+            Kind = UICommandKind.Text,
             Rect = new Rect(580, 440, 600, 120),
             Text = "Clipped long player name",
             FontSize = 56,
@@ -141,10 +141,10 @@ public sealed class WindowSmokeTests
             Color = Color.White,
             Clip = new Rect(580, 420, 420, 160),
         });
-        var world = new UiDrawList { Space = CanvasSpace.World };
-        world.Commands.Add(new UiCommand
+        var world = new UIDrawList { Space = CanvasSpace.World };
+        world.Commands.Add(new UICommand
         {
-            Kind = UiCommandKind.Text,
+            Kind = UICommandKind.Text,
             Rect = new Rect(-100, 0, 200, 60),
             Text = "+25",
             FontSize = 50,

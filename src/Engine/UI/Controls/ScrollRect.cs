@@ -45,7 +45,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public bool IsDragging => _dragging;
 
     /// <summary>Raised with <see cref="NormalizedPosition"/> when the content has moved.</summary>
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>
     /// Where the view is within the content, 0..1 on each axis: x 0 at the left end, y 1 at the top end. An axis whose

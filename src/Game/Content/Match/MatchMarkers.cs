@@ -48,7 +48,7 @@ public static class MatchMarkers
         rect.LocalPosition = new Vector3(0, drop + 0.95f, 0);
         rect.LocalRotation = MathX.Euler(25, 0, 0);
         rect.LocalScale = new Vector3(TextScale);
-        var label = UiKit.Fill("Text", rect).GameObject.AddComponent<TextLabel>();
+        var label = UIKit.Fill("Text", rect).GameObject.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = 110;
         label.Bold = true;
@@ -79,9 +79,9 @@ public static class MatchMarkers
 
     private static RectTransform ArrowPart(string name, RectTransform parent, Sprite? sprite, float radius)
     {
-        var node = UiKit.Node(name, parent, UiKit.Center, Vector2.Zero, Vector2.Zero);
+        var node = UIKit.Node(name, parent, UIKit.Center, Vector2.Zero, Vector2.Zero);
         node.Pivot = new Vector2(0.5f, 0);
-        var image = UiKit.Image(node, Color.White.WithAlpha(0.92f), radius);
+        var image = UIKit.Image(node, Color.White.WithAlpha(0.92f), radius);
         image.Sprite = sprite;
         return node;
     }

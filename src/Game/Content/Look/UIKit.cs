@@ -4,7 +4,7 @@ using Engine;
 namespace Runtime.Content.Look;
 
 /// <summary>Builders for the game's UI pieces, so every screen shares one look (sizes in reference pixels).</summary>
-public static class UiKit
+public static class UIKit
 {
     public const float TitleSize = 96;
     public const float NumberSize = 64;

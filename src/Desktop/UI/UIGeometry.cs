@@ -4,13 +4,13 @@ using Engine;
 namespace Desktop;
 
 /// <summary>A corner of a UI triangle in the command's local space; v = 0 is the picture's top row.</summary>
-internal readonly record struct UiVertex(Vector2 Position, Vector2 Uv, Color Color);
+internal readonly record struct UIVertex(Vector2 Position, Vector2 Uv, Color Color);
 
 /// <summary>Triangles of quad commands: rounded rectangles, nine-slice pictures and partial fills, in local space.</summary>
-internal static class UiGeometry
+internal static class UIGeometry
 {
     /// <summary>Appends the triangles of <paramref name="c"/>; <paramref name="pixelsPerUnit"/> sets how finely corners are rounded.</summary>
-    public static void Quad(UiCommand c, float pixelsPerUnit, List<UiVertex> triangles)
+    public static void Quad(UICommand c, float pixelsPerUnit, List<UIVertex> triangles)
     {
         var r = c.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;
@@ -85,7 +85,7 @@ internal static class UiGeometry
     }
 
     /// <summary>A radial fill: clockwise from twelve o'clock around the rectangle's centre.</summary>
-    private static void Pie(UiCommand c, List<Vector2> outline, float amount, List<UiVertex> triangles)
+    private static void Pie(UICommand c, List<Vector2> outline, float amount, List<UIVertex> triangles)
     {
         var centre = c.Rect.Center;
         var end = amount * MathF.Tau;
@@ -133,7 +133,7 @@ internal static class UiGeometry
     }
 
     /// <summary>Corners keep their size in sprite pixels (one pixel a local unit, less when the rectangle is too small); the middle stretches.</summary>
-    private static void NineSlice(UiCommand c, Sprite s, List<UiVertex> triangles)
+    private static void NineSlice(UICommand c, Sprite s, List<UIVertex> triangles)
     {
         var r = c.Rect;
         var (left, bottom, right, top) = (s.Border.X, s.Border.Y, s.Border.Z, s.Border.W);
@@ -155,16 +155,16 @@ internal static class UiGeometry
             }
     }
 
-    private static UiVertex Vertex(UiCommand c, Vector2 p)
+    private static UIVertex Vertex(UICommand c, Vector2 p)
     {
         var r = c.Rect;
         return Vertex(c, p, new((p.X - r.XMin) / r.Width, 1 - (p.Y - r.YMin) / r.Height));
     }
 
-    private static UiVertex Vertex(UiCommand c, Vector2 p, Vector2 uv) => new(p, uv, c.Color * CornerTint(c, p));
+    private static UIVertex Vertex(UICommand c, Vector2 p, Vector2 uv) => new(p, uv, c.Color * CornerTint(c, p));
 
     /// <summary>The corner colours blended by position (lower-left, upper-left, upper-right, lower-right).</summary>
-    private static Color CornerTint(UiCommand c, Vector2 p)
+    private static Color CornerTint(UICommand c, Vector2 p)
     {
         if (c.CornerColors is not { Length: 4 } k) return Color.White;
         var s = (p.X - c.Rect.XMin) / c.Rect.Width;
