@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Look;
 using Runtime.Content.Look;
 using Runtime.Controllers;
 using Runtime.Managers;
