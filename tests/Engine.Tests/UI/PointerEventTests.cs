@@ -126,4 +126,26 @@ public sealed class PointerEventTests
 
         Assert.Equal(new[] { true, true }, values);
     }
+
+    [Fact]
+    public void ACapturedPointerReachesTheUIButNotTheGamesView()
+    {
+        var (ui, _, _, clicks) = TwoButtons();
+        using var owned = ui;
+        var screen = new object();
+        var gameSawPress = false;
+        ui.E.Host.Input.Capture(screen);
+        ui.E.PointerPress(new(50, 50));
+        ui.E.Frame();
+        gameSawPress |= Input.PointerDown || Input.PointerHeld;
+        ui.E.PointerRelease(new(50, 50));
+        ui.E.Frame();
+        Assert.False(gameSawPress);
+        Assert.Equal(["a"], clicks);
+
+        ui.E.Host.Input.Release(screen);
+        ui.E.PointerPress(new(250, 50));
+        ui.E.Frame();
+        Assert.True(Input.PointerDown);
+    }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Look;
 
 namespace Runtime.Content.Look;
 

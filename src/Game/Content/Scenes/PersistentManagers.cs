@@ -1,5 +1,5 @@
 using Engine;
-using Runtime.Content.Look;
+using Platform.Look;
 using Runtime.Content.Sounds;
 using Runtime.Managers;
 

@@ -1,4 +1,4 @@
-using Runtime.Content.Look;
+using Platform.Look;
 using Runtime.Controllers;
 using Runtime.Managers;
 
