@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>A node of a scene: a name, a tag, an active flag, a transform and components.</summary>
@@ -131,8 +133,8 @@ public sealed class GameObject
 public static class ObjectExtensions
 {
     /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static bool Alive(this GameObject? go) => go is { IsDestroyed: false };
+    public static bool Alive([NotNullWhen(true)] this GameObject? go) => go is { IsDestroyed: false };
 
     /// <summary>True when the component exists and neither it nor its object has been destroyed.</summary>
-    public static bool Alive(this Component? c) => c is { IsDestroyed: false };
+    public static bool Alive([NotNullWhen(true)] this Component? c) => c is { IsDestroyed: false };
 }

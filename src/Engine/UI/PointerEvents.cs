@@ -43,7 +43,7 @@ public static class PointerEvents
     /// <summary>Calls every enabled handler of type T on the object; false when there was none.</summary>
     public static bool Execute<T>(GameObject? target, Action<T> call) where T : class
     {
-        if (!target.Alive() || !target!.ActiveInHierarchy) return false;
+        if (!target.Alive() || !target.ActiveInHierarchy) return false;
         var any = false;
         foreach (var c in target.Components.ToArray())
         {

@@ -88,6 +88,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowState()
     {
-        if (_graphic.Alive()) _graphic!.Enabled = _isOn;
+        if (_graphic.Alive()) _graphic.Enabled = _isOn;
     }
 }

@@ -62,7 +62,7 @@ public sealed class TextAnimator : Behaviour
 
     protected internal override void OnDisable()
     {
-        if (Label.Alive()) Label!.CharEffects = null;
+        if (Label.Alive()) Label.CharEffects = null;
     }
 
     protected internal override void LateUpdate()

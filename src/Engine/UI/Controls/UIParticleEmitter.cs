@@ -153,7 +153,7 @@ public sealed class UIParticleEmitter : Graphic
     private Vector2? TargetLocal()
     {
         if (!Target.Alive() || RectTransform is not { } self) return null;
-        var centre = Vector3.Transform(new Vector3(Target!.Rect.Center, 0), Target.LocalToCanvas);
+        var centre = Vector3.Transform(new Vector3(Target.Rect.Center, 0), Target.LocalToCanvas);
         return self.TryCanvasToLocal(new Vector2(centre.X, centre.Y), out var local) ? local : null;
     }
 }
