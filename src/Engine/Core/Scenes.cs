@@ -95,7 +95,8 @@ public sealed class SceneDirector
 
     internal IEnumerable<GameObject> AllLoadedObjects() => Active.AllObjects().Concat(_persistent.AllObjects());
 
-    internal List<T> FindAll<T>(bool includeInactive) where T : class
+    /// <summary>Every component of type <typeparamref name="T"/> in the loaded scenes, inactive ones too when asked.</summary>
+    public List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
         foreach (var c in _host.Lifecycle.AllComponentsInCreationOrder())
