@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Engine;
 
 /// <summary>A node of a scene: a name, a tag, an active flag, a transform and components.</summary>
@@ -128,13 +126,4 @@ public sealed class GameObject
     }
 
     public override string ToString() => Name;
-}
-
-public static class ObjectExtensions
-{
-    /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static bool Alive([NotNullWhen(true)] this GameObject? go) => go is { IsDestroyed: false };
-
-    /// <summary>True when the component exists and neither it nor its object has been destroyed.</summary>
-    public static bool Alive([NotNullWhen(true)] this Component? c) => c is { IsDestroyed: false };
 }

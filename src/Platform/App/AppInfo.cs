@@ -1,8 +1,5 @@
 namespace Platform;
 
-/// <summary>What kind of build the program presents itself as; the SDK takes its platform paths from it.</summary>
-public enum BuildTarget { Android, IOS, Editor }
-
 /// <summary>The application's identity as a store build would report it; the program sets it at start-up.</summary>
 public static class AppInfo
 {

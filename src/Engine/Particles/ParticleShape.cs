@@ -2,55 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>A value picked at random between two ends (equal ends: a constant).</summary>
-public readonly record struct FloatRange(float Min, float Max)
-{
-    public static implicit operator FloatRange(float value) => new(value, value);
-    internal float Sample() => Min == Max ? Min : Rng.Range(Min, Max);
-}
-
-/// <summary>Emits <paramref name="Count"/> particles at once, <paramref name="Time"/> seconds into each cycle.</summary>
-public readonly record struct Burst(float Time, int Count);
-
-public enum SimulationSpace
-{
-    /// <summary>Particles move with the emitter.</summary>
-    Local,
-    /// <summary>Particles stay where they were emitted when the emitter moves.</summary>
-    World,
-}
-
-/// <summary>What a system does to its object once it has played and its last particle is gone.</summary>
-public enum StopAction { None, Disable, Destroy }
-
-/// <summary>One live particle as the renderer sees it; Rotation in degrees about the view axis.</summary>
-public readonly record struct Particle(Vector3 Position, float Size, Color Color, float Rotation, float Age, float Lifetime);
-
-/// <summary>Colours keyed over 0..1, blended linearly between keys.</summary>
-public sealed class Gradient
-{
-    private readonly (float Time, Color Color)[] _keys;
-
-    public Gradient(params (float Time, Color Color)[] keys)
-    {
-        if (keys.Length < 2) Log.Warning($"A gradient wants two or more keys; it has {keys.Length}.");
-        _keys = keys.Length == 0 ? new[] { (0f, Color.White) } : keys.OrderBy(k => k.Time).ToArray();
-    }
-
-    public Color Evaluate(float t)
-    {
-        if (t <= _keys[0].Time) return _keys[0].Color;
-        for (var i = 1; i < _keys.Length; i++)
-        {
-            var (time, color) = _keys[i];
-            if (t > time) continue;
-            var (prevTime, prevColor) = _keys[i - 1];
-            return Color.Lerp(prevColor, color, (t - prevTime) / (time - prevTime));
-        }
-        return _keys[^1].Color;
-    }
-}
-
 /// <summary>Where particles are born and which way they leave, in the emitter's space (cones and boxes face +z).</summary>
 public sealed class ParticleShape
 {

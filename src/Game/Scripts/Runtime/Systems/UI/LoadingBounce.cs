@@ -3,18 +3,6 @@ using Engine;
 
 namespace Runtime.Systems.UI;
 
-/// <summary>Fills the loading bar quickly, then creeps on, so it never looks stuck however long the wait.</summary>
-public sealed class LoadingProgress : Behaviour
-{
-    public Image? bar;
-
-    protected override void Update()
-    {
-        if (bar == null) return;
-        bar.FillAmount += (0.98f - bar.FillAmount) * Math.Min(1f, Time.Delta * 2.2f);
-    }
-}
-
 /// <summary>A ball on the loading screen hopping up and down.</summary>
 public sealed class LoadingBounce : Behaviour
 {

@@ -1,23 +1,4 @@
-using System.Diagnostics;
-
 namespace Engine;
-
-/// <summary>Where the engine reads real time and the calendar; tests use <see cref="ManualClock"/>.</summary>
-public interface IClock
-{
-    /// <summary>Monotonic seconds since some fixed start.</summary>
-    double RealSeconds { get; }
-    DateTime Now { get; }
-    DateTime UtcNow { get; }
-}
-
-public sealed class SystemClock : IClock
-{
-    private readonly Stopwatch _watch = Stopwatch.StartNew();
-    public double RealSeconds => _watch.Elapsed.TotalSeconds;
-    public DateTime Now => DateTime.Now;
-    public DateTime UtcNow => DateTime.UtcNow;
-}
 
 /// <summary>A clock that moves only when told; its calendar moves with it.</summary>
 public sealed class ManualClock : IClock

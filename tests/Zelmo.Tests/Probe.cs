@@ -1,22 +1,6 @@
 using Zelmo.Core.Modules;
-using Zelmo.Core.Settings;
 
 namespace Zelmo.Tests;
-
-/// <summary>Settings shared by the probe modules, registered by each test that needs them.</summary>
-public sealed class ProbeSettings : ZMModuleSettingsAbstract<ProbeSettings>
-{
-    public const string PATH = "Zelmo/ProbeSettings";
-
-    public override ProbeSettings? LoadResources() => SettingsLoader.Load<ProbeSettings>(PATH);
-
-    public static void Register(bool logEnabled = true) =>
-        EngineHost.Current.Resources.Register(PATH, () => new ProbeSettings
-        {
-            moduleInfo = new ZMModuleInfo { Id = "probe", Name = "Probe", Version = "9.9" },
-            logEnabled = logEnabled,
-        });
-}
 
 /// <summary>
 /// A module whose parent, start event and own work a test chooses before its creation step runs; it records
@@ -54,7 +38,3 @@ public abstract class Probe<T> : ZMModuleAbstract<T, ZMModuleCallbacks, ProbeSet
     protected override void OnStart() { }
     protected override void InitializeModule() => Work?.Invoke((T)this);
 }
-
-public sealed class ProbeA : Probe<ProbeA>;
-public sealed class ProbeB : Probe<ProbeB>;
-public sealed class ProbeC : Probe<ProbeC>;
