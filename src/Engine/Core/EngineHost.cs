@@ -34,6 +34,7 @@ public sealed class EngineHost : IDisposable
         Log.BindMainThread();
         if (seed is { } s) Rng.Seed(s);
         Time = new TimeKeeper(clock ?? new SystemClock());
+        Queue = new MainThreadQueue(() => Time.UnscaledTime);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneDirector(this);
         Routines = new RoutineScheduler(this);
@@ -48,7 +49,7 @@ public sealed class EngineHost : IDisposable
     public Lifecycle Lifecycle { get; }
     public SceneDirector Scenes { get; }
     public RoutineScheduler Routines { get; }
-    public MainThreadQueue Queue { get; } = new();
+    public MainThreadQueue Queue { get; }
     public InputState Input { get; } = new();
     public Resources Resources { get; } = new();
     public IPhysicsStepper? Physics { get; set; }

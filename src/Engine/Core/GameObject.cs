@@ -23,7 +23,8 @@ public sealed class GameObject
         Transform.SetParent(parent, false);
     }
 
-    internal EngineHost Host { get; }
+    /// <summary>The engine the object lives in.</summary>
+    public EngineHost Host { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }

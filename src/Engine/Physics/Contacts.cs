@@ -151,8 +151,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private static void Notify(Collider c, Action<Behaviour> message)
     {
         if (c.IsDestroyed) return;
-        var host = c.GameObject.Host;
-        host.Lifecycle.Send(c.GameObject, message);
-        if (c.AttachedRigidbody is { } rb && rb.GameObject != c.GameObject) host.Lifecycle.Send(rb.GameObject, message);
+        Lifecycle.Send(c.GameObject, message);
+        if (c.AttachedRigidbody is { } rb && rb.GameObject != c.GameObject) Lifecycle.Send(rb.GameObject, message);
     }
 }

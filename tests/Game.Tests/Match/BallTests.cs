@@ -16,7 +16,7 @@ public sealed class BallTests : GameFixture
 
     public BallTests() => GameEvents.OnBallStopped += b => _stopped.Add(b);
 
-    private Ball Ball(Vector3 position, bool gravity = false)
+    private static Ball Ball(Vector3 position, bool gravity = false)
     {
         Ball ball = null!;
         new Prefab("b", root => ball = BallBuilder.Build("ball", root.Transform, BallOwner.Player, Color.White, position)).Instantiate();

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 
-namespace Runtime.Content.Look;
+namespace Platform.Look;
 
-/// <summary>Builders for the game's UI pieces, so every screen shares one look (sizes in reference pixels).</summary>
-public static class UiKit
+/// <summary>Builders of UI pieces, so the game, the SDK and the vendor stand-ins share one look (sizes in reference pixels).</summary>
+public static class UIKit
 {
     public const float TitleSize = 96;
     public const float NumberSize = 64;

@@ -1,8 +1,8 @@
 using Engine;
 
-namespace Runtime.Content.Look;
+namespace Platform.Look;
 
-/// <summary>The game's colours.</summary>
+/// <summary>The colours of every screen: the game, the SDK and the vendor stand-ins.</summary>
 public static class Palette
 {
     public static readonly Color SkyTop = Color.FromHex("#8EC5FC");
