@@ -26,7 +26,7 @@ public sealed class BallTests : GameFixture
     }
 
     /// <summary>A ball lying on a floor whose top is y = 0.</summary>
-    private Ball BallOnFloor()
+    private static Ball BallOnFloor()
     {
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
