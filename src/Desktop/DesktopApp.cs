@@ -1,6 +1,5 @@
 using Engine;
 using Raylib_cs;
-using Color = Engine.Color;
 
 namespace Desktop;
 
@@ -32,7 +31,7 @@ public sealed unsafe class DesktopApp : IDisposable
         _previousMetrics = TextMetrics.Current;
         TextMetrics.Current = _fonts;
         Renderer = new FrameRenderer(_fonts);
-        Renderer.UiSource = () => UiRenderer.Collect(host);
+        Renderer.UISource = () => UIRenderer.Collect(host);
         Renderer.ParticleSource = () => ParticleBillboards.Collect(host);
         Audio = RaylibAudioOutput.Open();
         AudioSystem.Of(host).Output = Audio;

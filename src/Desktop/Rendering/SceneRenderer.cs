@@ -172,7 +172,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Enters the camera's view inside the letterbox; everything drawn until <see cref="End3D"/> is depth-tested.</summary>
-    public void Begin3D(View3D view)
+    public static void Begin3D(View3D view)
     {
         Rlgl.DrawRenderBatchActive();
         var b = view.Box;
@@ -189,7 +189,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    public void End3D()
+    public static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -49,7 +49,7 @@ public static class Synth
 {
     public const int SampleRate = 44100;
     private const float Nyquist = SampleRate / 2f;
-    private static readonly Dictionary<Wave, float> _peaks = new();
+    private static readonly Dictionary<Wave, float> Peaks = new();
 
     public static Signal Tone(Wave wave, float hz, Envelope envelope, float gain = 1f) => Sweep(wave, hz, hz, envelope, gain);
 
@@ -154,12 +154,12 @@ public static class Synth
     /// <summary>The loudest value a wave reaches with all its harmonics, so that every wave peaks at the gain.</summary>
     private static float PeakOf(Wave wave)
     {
-        lock (_peaks)
+        lock (Peaks)
         {
-            if (_peaks.TryGetValue(wave, out var p)) return p;
+            if (Peaks.TryGetValue(wave, out var p)) return p;
             p = 0f;
             for (var i = 0; i < 4096; i++) p = Math.Max(p, MathF.Abs(Oscillate(wave, i / 4096f, 1f)));
-            _peaks[wave] = p;
+            Peaks[wave] = p;
             return p;
         }
     }

@@ -79,7 +79,7 @@ public sealed class SceneDirector
         MoveToScene(go, _persistent);
     }
 
-    internal void MoveToScene(GameObject go, Scene scene)
+    internal static void MoveToScene(GameObject go, Scene scene)
     {
         if (go.Scene == scene) return;
         if (go.Transform.Parent == null)

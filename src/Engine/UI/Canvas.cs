@@ -45,11 +45,11 @@ public sealed class Canvas : Behaviour
     protected internal override void Awake()
     {
         if (RectTransform == null) Log.Error($"Canvas on '{Name}' needs a rect object (new GameObject(name, rect: true)); it will not draw.");
-        Serial = UiSystem.Of(GameObject.Host).Register(this);
+        Serial = UISystem.Of(GameObject.Host).Register(this);
         RectTransform?.Place();
     }
 
-    protected internal override void OnDestroy() => UiSystem.Of(GameObject.Host).Unregister(this);
+    protected internal override void OnDestroy() => UISystem.Of(GameObject.Host).Unregister(this);
 }
 
 /// <summary>Records the reference resolution the UI is authored for; the desktop renderer fits that screen into the window.</summary>

@@ -14,7 +14,7 @@ public abstract class Graphic : Behaviour
     protected Rect LocalRect => RectTransform?.Rect ?? default;
 
     /// <summary>Adds this frame's commands, in the node's local space, to <paramref name="list"/>.</summary>
-    protected internal abstract void Populate(UiDrawList list);
+    protected internal abstract void Populate(UIDrawList list);
 
     protected internal override void Awake()
     {
@@ -26,7 +26,7 @@ public abstract class Graphic : Behaviour
 /// A component that adjusts the commands of the graphics on its object after they are populated (vertex colours,
 /// per-character effects).
 /// </summary>
-public interface IUiCommandModifier
+public interface IUICommandModifier
 {
-    void ModifyCommands(Graphic graphic, IReadOnlyList<UiCommand> commands);
+    void ModifyCommands(Graphic graphic, IReadOnlyList<UICommand> commands);
 }

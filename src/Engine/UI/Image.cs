@@ -30,12 +30,12 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's aspect ratio, fitted and centred in the rect.</summary>
     public bool PreserveAspect { get; set; }
 
-    protected internal override void Populate(UiDrawList list)
+    protected internal override void Populate(UIDrawList list)
     {
         var filled = Type == ImageType.Filled;
-        list.Commands.Add(new UiCommand
+        list.Commands.Add(new UICommand
         {
-            Kind = UiCommandKind.Quad,
+            Kind = UICommandKind.Quad,
             Rect = DrawRect(),
             Color = Color,
             Sprite = Sprite,

@@ -37,7 +37,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 /// <summary>Raises <see cref="OnClick"/> when pressed and released on it while interactable.</summary>
 public class Button : Selectable, IPointerClickHandler
 {
-    public UiEvent OnClick { get; } = new();
+    public UIEvent OnClick { get; } = new();
 
     public void OnPointerClick(PointerEventData e)
     {
@@ -51,7 +51,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private bool _isOn;
     private Graphic? _graphic;
 
-    public UiEvent<bool> OnValueChanged { get; } = new();
+    public UIEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown while on, hidden while off.</summary>
     public Graphic? Graphic

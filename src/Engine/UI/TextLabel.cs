@@ -38,7 +38,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>Height of one line at the current size.</summary>
     public float LineHeight => TextMetrics.Current.Measure("Ag", FontSize, Bold).Y;
 
-    protected internal override void Populate(UiDrawList list)
+    protected internal override void Populate(UIDrawList list)
     {
         var rect = LocalRect;
         var lines = Lines();
@@ -57,9 +57,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
             foreach (var run in runs)
             {
                 var w = Measure(run.Text);
-                list.Commands.Add(new UiCommand
+                list.Commands.Add(new UICommand
                 {
-                    Kind = UiCommandKind.Text,
+                    Kind = UICommandKind.Text,
                     Rect = new Rect(x, y, w, lineHeight),
                     Text = run.Text,
                     Color = run.Color is { } tag ? tag with { A = tag.A * Color.A } : Color,

@@ -22,23 +22,23 @@ public enum HapticPreset
 /// </summary>
 public static class Haptics
 {
-    private static readonly List<HapticPreset> _history = new();
+    private static readonly List<HapticPreset> PlayedPresets = new();
 
     /// <summary>Off: plays are ignored (the player's vibration setting).</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Every preset played while enabled, oldest first.</summary>
-    public static IReadOnlyList<HapticPreset> History => _history;
+    public static IReadOnlyList<HapticPreset> History => PlayedPresets;
 
     public static event Action<HapticPreset>? Played;
 
     public static void Play(HapticPreset preset)
     {
         if (!Enabled) return;
-        _history.Add(preset);
+        PlayedPresets.Add(preset);
         Log.Info($"[Haptics] {preset}");
         Played?.Invoke(preset);
     }
 
-    public static void ClearHistory() => _history.Clear();
+    public static void ClearHistory() => PlayedPresets.Clear();
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
@@ -115,7 +113,7 @@ public sealed class LifecycleTests : IDisposable
         Calls.Clear();
         act(child!);
         _e.Frame();
-        Assert.Equal(expected, Calls.Where(c => !c.EndsWith(".Update")));
+        Assert.Equal(expected, Calls.Where(c => !c.EndsWith(".Update", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -40,8 +40,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public float CaretBlinkHalfPeriod { get; set; } = 0.5f;
     public Color CaretColor { get; set; } = Color.Black;
 
-    public UiEvent<string> OnValueChanged { get; } = new();
-    public UiEvent<string> OnEndEdit { get; } = new();
+    public UIEvent<string> OnValueChanged { get; } = new();
+    public UIEvent<string> OnEndEdit { get; } = new();
 
     public bool IsFocused { get; private set; }
     /// <summary>Where the caret sits: the number of characters before it.</summary>

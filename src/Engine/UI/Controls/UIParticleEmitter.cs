@@ -44,9 +44,9 @@ public sealed class UIParticleEmitter : Graphic
     public float FadeOut { get; set; } = 0.2f;
 
     /// <summary>Raised once for each particle that reaches the end of its life.</summary>
-    public UiEvent OnParticleFinished { get; } = new();
+    public UIEvent OnParticleFinished { get; } = new();
     /// <summary>Raised when the last particle of a play finishes and no burst is left to emit.</summary>
-    public UiEvent OnLastParticleFinished { get; } = new();
+    public UIEvent OnLastParticleFinished { get; } = new();
 
     /// <summary>Bursts left to emit or particles alive.</summary>
     public bool IsPlaying => _pending.Count > 0 || _particles.Count > 0;
@@ -89,7 +89,7 @@ public sealed class UIParticleEmitter : Graphic
         Clear();
     }
 
-    protected internal override void Populate(UiDrawList list)
+    protected internal override void Populate(UIDrawList list)
     {
         var target = TargetLocal();
         foreach (var p in _particles)
@@ -98,9 +98,9 @@ public sealed class UIParticleEmitter : Graphic
             var fade = FadeOut > 0 ? Math.Clamp((1 - life) / FadeOut, 0, 1) : 1;
             var size = ParticleSize * fade;
             var at = Position(p, life, target);
-            list.Commands.Add(new UiCommand
+            list.Commands.Add(new UICommand
             {
-                Kind = UiCommandKind.Quad,
+                Kind = UICommandKind.Quad,
                 Rect = new Rect(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y),
                 Color = Color with { A = Color.A * fade },
                 Sprite = Sprite,

@@ -4,14 +4,14 @@ using Engine;
 namespace Runtime.Art;
 
 /// <summary>Tints the UI graphic on its object with a two-colour gradient at an angle, through its corner colours.</summary>
-public sealed class UIGradient : Behaviour, IUiCommandModifier
+public sealed class UIGradient : Behaviour, IUICommandModifier
 {
     public Color m_color1 = Color.White;
     public Color m_color2 = Color.White;
     public float m_angle;
     public bool m_ignoreRatio = true;
 
-    public void ModifyCommands(Graphic graphic, IReadOnlyList<UiCommand> commands)
+    public void ModifyCommands(Graphic graphic, IReadOnlyList<UICommand> commands)
     {
         if (!Enabled || graphic.RectTransform is not { } rect) return;
         var r = rect.Rect;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
-using Runtime.Content.Look;
 using Runtime.Handlers;
 using Runtime.Systems.Core;
 

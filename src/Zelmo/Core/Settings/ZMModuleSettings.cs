@@ -36,11 +36,11 @@ public class ZMModuleSettings : IZMModuleSettings
 public abstract class ZMModuleSettingsAbstract<T> : ZMModuleSettings where T : ZMModuleSettingsAbstract<T>, new()
 {
     private static T? _instance;
-    private static readonly object _lock;
+    private static readonly object Gate;
 
     static ZMModuleSettingsAbstract()
     {
-        _lock = new object();
+        Gate = new object();
         SdkState.OnReset(() => _instance = null);
     }
 
@@ -52,7 +52,7 @@ public abstract class ZMModuleSettingsAbstract<T> : ZMModuleSettings where T : Z
         get
         {
             if (_instance != null) return _instance;
-            lock (_lock) _instance ??= new T().LoadResources();
+            lock (Gate) _instance ??= new T().LoadResources();
             return _instance;
         }
     }

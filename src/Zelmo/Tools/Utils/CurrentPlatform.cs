@@ -1,5 +1,3 @@
-using Zelmo.Core;
-
 namespace Zelmo.Tools.Utils;
 
 public enum Platform

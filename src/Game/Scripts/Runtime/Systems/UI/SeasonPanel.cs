@@ -19,7 +19,7 @@ public sealed class SeasonPanel : Panel
     /// <summary>Builds one card under the given parent.</summary>
     public Func<Transform, SeasonUI>? seasonUITemplate;
     public int baseLeftPadding = 222;
-    public int baseRightPadding = 0;
+    public int baseRightPadding;
     public bool autoEdgeCenterPadding = true;
 
     private readonly List<SeasonUI> _spawned = new();

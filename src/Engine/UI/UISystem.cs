@@ -1,14 +1,14 @@
 namespace Engine;
 
 /// <summary>The per-host UI state: the canvases in creation order, the event systems, and the per-frame layout pass.</summary>
-internal sealed class UiSystem
+internal sealed class UISystem
 {
     private readonly List<Canvas> _canvases = new();
     private long _nextSerial;
 
-    private UiSystem(EngineHost host) => host.AddHook(FramePhase.AfterLateUpdate, RunLayout);
+    private UISystem(EngineHost host) => host.AddHook(FramePhase.AfterLateUpdate, RunLayout);
 
-    public static UiSystem Of(EngineHost host) => host.Service(h => new UiSystem(h));
+    public static UISystem Of(EngineHost host) => host.Service(h => new UISystem(h));
 
     /// <summary>Enabled event systems in the order they were enabled; the first one handles input.</summary>
     public List<EventSystem> EventSystems { get; } = new();

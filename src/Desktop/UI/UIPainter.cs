@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using Color = Engine.Color;
 
 namespace Desktop;
 
@@ -23,13 +22,13 @@ internal readonly struct CanvasMap(Matrix4x4 transform, bool world, Letterbox bo
 }
 
 /// <summary>Draws UI draw lists: world canvases inside the 3-D view, depth-tested, then screen canvases over everything.</summary>
-internal sealed class UiPainter(SpriteTextures textures, FontSet fonts)
+internal sealed class UIPainter(SpriteTextures textures, FontSet fonts)
 {
     private const int MaxVerticesPerBatch = 3000;
-    private readonly List<UiVertex> _triangles = new();
+    private readonly List<UIVertex> _triangles = new();
     private readonly List<PlacedGlyph> _glyphs = new();
 
-    public void DrawWorld(IEnumerable<UiDrawList> lists, Letterbox box)
+    public void DrawWorld(IEnumerable<UIDrawList> lists, Letterbox box)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -41,7 +40,7 @@ internal sealed class UiPainter(SpriteTextures textures, FontSet fonts)
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void DrawScreen(IEnumerable<UiDrawList> lists, Letterbox box)
+    public void DrawScreen(IEnumerable<UIDrawList> lists, Letterbox box)
     {
         Rlgl.DisableBackfaceCulling();
         var screen = new Rect(0, 0, InputState.ReferenceWidth, InputState.ReferenceHeight);
@@ -65,10 +64,10 @@ internal sealed class UiPainter(SpriteTextures textures, FontSet fonts)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Draw(UiCommand c, CanvasMap map)
+    private void Draw(UICommand c, CanvasMap map)
     {
         _triangles.Clear();
-        if (c.Kind == UiCommandKind.Text)
+        if (c.Kind == UICommandKind.Text)
         {
             var atlas = fonts.For(c.Bold);
             _glyphs.Clear();
@@ -78,7 +77,7 @@ internal sealed class UiPainter(SpriteTextures textures, FontSet fonts)
         }
         else
         {
-            UiGeometry.Quad(c, map.PixelsPerUnit, _triangles);
+            UIGeometry.Quad(c, map.PixelsPerUnit, _triangles);
             Emit(c.Sprite is { } s ? textures.Get(s).Id : Rlgl.GetTextureIdDefault(), map);
         }
     }
@@ -107,7 +106,7 @@ internal sealed class UiPainter(SpriteTextures textures, FontSet fonts)
         }
     }
 
-    private static void Corner(UiVertex v, CanvasMap map)
+    private static void Corner(UIVertex v, CanvasMap map)
     {
         var col = Colors.ToRay(v.Color);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);

@@ -3,26 +3,26 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Gathers the frame's UI commands for the renderer.</summary>
-public static class UiRenderer
+public static class UIRenderer
 {
     /// <summary>
     /// One list a canvas, in drawing order (sort order, then creation order); in each, parents before children in
     /// sibling order. Inactive objects, disabled graphics and fully faded groups are left out; group alpha and mask
     /// clips are applied.
     /// </summary>
-    public static List<UiDrawList> Collect(EngineHost host)
+    public static List<UIDrawList> Collect(EngineHost host)
     {
-        var lists = new List<UiDrawList>();
-        foreach (var canvas in UiSystem.Of(host).DrawOrder())
+        var lists = new List<UIDrawList>();
+        foreach (var canvas in UISystem.Of(host).DrawOrder())
         {
-            var list = new UiDrawList { Space = canvas.Space, SortOrder = canvas.SortOrder };
+            var list = new UIDrawList { Space = canvas.Space, SortOrder = canvas.SortOrder };
             Walk(canvas.Transform, new Frame(list, canvas.WorldToCanvas, canvas.Space == CanvasSpace.Screen), 1f, null);
             lists.Add(list);
         }
         return lists;
     }
 
-    private readonly record struct Frame(UiDrawList List, Matrix4x4 WorldToCanvas, bool Clips);
+    private readonly record struct Frame(UIDrawList List, Matrix4x4 WorldToCanvas, bool Clips);
 
     private static void Walk(Transform node, Frame frame, float alpha, Rect? clip)
     {
@@ -41,14 +41,14 @@ public static class UiRenderer
         foreach (var child in node.Children) Walk(child, frame, alpha, clip);
     }
 
-    private static void Emit(Graphic g, UiDrawList list, Matrix4x4 toCanvas, float alpha, Rect? clip)
+    private static void Emit(Graphic g, UIDrawList list, Matrix4x4 toCanvas, float alpha, Rect? clip)
     {
         var start = list.Commands.Count;
         try
         {
             g.Populate(list);
             var added = list.Commands.GetRange(start, list.Commands.Count - start);
-            foreach (var m in g.GetComponents<IUiCommandModifier>())
+            foreach (var m in g.GetComponents<IUICommandModifier>())
                 if (m is not Behaviour b || b.IsActiveAndEnabled) m.ModifyCommands(g, added);
         }
         catch (Exception e)

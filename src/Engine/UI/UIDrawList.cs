@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum UiCommandKind { Quad, Text }
+public enum UICommandKind { Quad, Text }
 
 public enum CanvasSpace
 {
@@ -20,9 +20,9 @@ public enum FillMethod { None, Horizontal, Vertical, Radial360 }
 /// One thing to draw: a quad (colour, sprite, rounded corners, fill) or a text run, given as a rectangle in the
 /// node's local space and a matrix from that space to canvas space.
 /// </summary>
-public sealed class UiCommand
+public sealed class UICommand
 {
-    public UiCommandKind Kind;
+    public UICommandKind Kind;
     /// <summary>Local space to canvas space (reference pixels for screen canvases; the world itself, in world units, for world canvases).</summary>
     public Matrix4x4 Transform = Matrix4x4.Identity;
     public Rect Rect;
@@ -65,11 +65,11 @@ public struct CharEffect
 }
 
 /// <summary>The commands of one canvas for one frame, in drawing order.</summary>
-public sealed class UiDrawList
+public sealed class UIDrawList
 {
     public CanvasSpace Space;
     public int SortOrder;
-    public readonly List<UiCommand> Commands = new();
+    public readonly List<UICommand> Commands = new();
 }
 
 /// <summary>Sizes of text as the renderer will draw it; the desktop program installs real font metrics.</summary>

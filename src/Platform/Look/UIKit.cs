@@ -4,7 +4,7 @@ using Engine;
 namespace Platform.Look;
 
 /// <summary>Builders of UI pieces, so the game, the SDK and the vendor stand-ins share one look (sizes in reference pixels).</summary>
-public static class UiKit
+public static class UIKit
 {
     public const float TitleSize = 96;
     public const float NumberSize = 64;

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Finds the top-most graphic under a point of the reference screen.</summary>
-internal static class UiRaycast
+internal static class UIRaycast
 {
     public static Graphic? Hit(EngineHost host, Vector2 point)
     {
-        var canvases = UiSystem.Of(host).DrawOrder();
+        var canvases = UISystem.Of(host).DrawOrder();
         for (var i = canvases.Count - 1; i >= 0; i--)
             if (canvases[i].Space == CanvasSpace.Screen && Walk(canvases[i].Transform, point) is { } hit)
                 return hit;

@@ -12,7 +12,7 @@ internal static class TextGeometry
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
-    public static void Build(UiCommand c, List<PlacedGlyph> glyphs, List<UiVertex> triangles)
+    public static void Build(UICommand c, List<PlacedGlyph> glyphs, List<UIVertex> triangles)
     {
         if (c.Outline.A > 0 && c.OutlineWidth > 0)
             foreach (var d in OutlineDirections)
@@ -21,7 +21,7 @@ internal static class TextGeometry
         foreach (var g in glyphs) Glyph(c, g, Vector2.Zero, c.Color, outline: false, triangles);
     }
 
-    private static void Glyph(UiCommand c, PlacedGlyph g, Vector2 shift, Color color, bool outline, List<UiVertex> triangles)
+    private static void Glyph(UICommand c, PlacedGlyph g, Vector2 shift, Color color, bool outline, List<UIVertex> triangles)
     {
         var r = g.Local;
         if (c.CharEffects is { } effects && g.CharIndex < effects.Length)
@@ -35,10 +35,10 @@ internal static class TextGeometry
         }
         if (color.A <= 0 || r.Width <= 0) return;
         r = r with { X = r.X + shift.X, Y = r.Y + shift.Y };
-        var ll = new UiVertex(r.Min, new(g.Uv0.X, g.Uv1.Y), color);
-        var ul = new UiVertex(new(r.XMin, r.YMax), g.Uv0, color);
-        var ur = new UiVertex(r.Max, new(g.Uv1.X, g.Uv0.Y), color);
-        var lr = new UiVertex(new(r.XMax, r.YMin), g.Uv1, color);
+        var ll = new UIVertex(r.Min, new(g.Uv0.X, g.Uv1.Y), color);
+        var ul = new UIVertex(new(r.XMin, r.YMax), g.Uv0, color);
+        var ur = new UIVertex(r.Max, new(g.Uv1.X, g.Uv0.Y), color);
+        var lr = new UIVertex(new(r.XMax, r.YMin), g.Uv1, color);
         triangles.AddRange([ll, ul, ur, ll, ur, lr]);
     }
 }

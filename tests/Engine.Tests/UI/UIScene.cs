@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Engine.Tests.UI;
 
 /// <summary>A headless engine with one screen canvas and an event system, and helpers to place boxes on it.</summary>
-internal sealed class UiScene : IDisposable
+internal sealed class UIScene : IDisposable
 {
     public readonly HeadlessEngine E = new();
     public readonly Canvas Canvas;
 
-    public UiScene()
+    public UIScene()
     {
         Canvas = NewCanvas("Canvas");
         new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -36,9 +36,9 @@ internal sealed class UiScene : IDisposable
     public static Image ImageBox(Transform parent, float x, float y, float w, float h, string name = "image") =>
         Box(parent, x, y, w, h, name).GameObject.AddComponent<Image>();
 
-    public GameObject? HitAt(float x, float y) => UiRaycast.Hit(E.Host, new Vector2(x, y))?.GameObject;
+    public GameObject? HitAt(float x, float y) => UIRaycast.Hit(E.Host, new Vector2(x, y))?.GameObject;
 
-    public List<UiDrawList> Collect() => UiRenderer.Collect(E.Host);
+    public List<UIDrawList> Collect() => UIRenderer.Collect(E.Host);
 
     public void Dispose() => E.Dispose();
 }

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Tweens of UI colours and alphas; each targets the component and dies with its object.</summary>
-public static class UiTweenShortcuts
+public static class UITweenShortcuts
 {
     public static Tweener<float> TweenFade(this CanvasGroup g, float end, float duration) =>
         TweenShortcuts.Bind(g, Tweens.To(() => g.Alpha, v => g.Alpha = v, end, duration));

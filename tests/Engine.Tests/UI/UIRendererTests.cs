@@ -1,21 +1,21 @@
 namespace Engine.Tests.UI;
 
-public sealed class UiRendererTests
+public sealed class UIRendererTests
 {
     [Fact]
     public void CanvasesDrawBySortOrderAndNodesParentFirstInSiblingOrder()
     {
-        using var ui = new UiScene();
-        var top = UiScene.NewCanvas("top", sortOrder: 5);
-        var world = UiScene.NewCanvas("world", sortOrder: -3);
+        using var ui = new UIScene();
+        var top = UIScene.NewCanvas("top", sortOrder: 5);
+        var world = UIScene.NewCanvas("world", sortOrder: -3);
         world.Space = CanvasSpace.World;
-        UiScene.ImageBox(top.Transform, 0, 0, 10, 10, "top image");
-        UiScene.ImageBox(world.Transform, 0, 0, 10, 10, "world image");
-        var panel = UiScene.ImageBox(ui.Root, 0, 0, 100, 100, "panel");
-        var first = UiScene.ImageBox(panel.Transform, 10, 20, 10, 10, "first");
-        UiScene.ImageBox(panel.Transform, 0, 0, 10, 10, "second");
-        UiScene.ImageBox(panel.Transform, 0, 0, 10, 10, "hidden").GameObject.SetActive(false);
-        UiScene.ImageBox(panel.Transform, 0, 0, 10, 10, "disabled").Enabled = false;
+        UIScene.ImageBox(top.Transform, 0, 0, 10, 10, "top image");
+        UIScene.ImageBox(world.Transform, 0, 0, 10, 10, "world image");
+        var panel = UIScene.ImageBox(ui.Root, 0, 0, 100, 100, "panel");
+        var first = UIScene.ImageBox(panel.Transform, 10, 20, 10, 10, "first");
+        UIScene.ImageBox(panel.Transform, 0, 0, 10, 10, "second");
+        UIScene.ImageBox(panel.Transform, 0, 0, 10, 10, "hidden").GameObject.SetActive(false);
+        UIScene.ImageBox(panel.Transform, 0, 0, 10, 10, "disabled").Enabled = false;
         first.Color = Color.Red;
 
         var lists = ui.Collect();
@@ -32,13 +32,13 @@ public sealed class UiRendererTests
     [Fact]
     public void NestedGroupsMultiplyTheirAlphaAndMasksClipTheirDescendants()
     {
-        using var ui = new UiScene();
-        var outer = UiScene.Box(ui.Root, 100, 100, 400, 400);
+        using var ui = new UIScene();
+        var outer = UIScene.Box(ui.Root, 100, 100, 400, 400);
         outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        var viewport = UiScene.ImageBox(outer, 50, 50, 200, 100, "viewport");
+        var viewport = UIScene.ImageBox(outer, 50, 50, 200, 100, "viewport");
         viewport.GameObject.AddComponent<RectMask2D>();
         viewport.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        var label = UiScene.Box(viewport.Transform, 0, 0, 300, 50).GameObject.AddComponent<TextLabel>();
+        var label = UIScene.Box(viewport.Transform, 0, 0, 300, 50).GameObject.AddComponent<TextLabel>();
         label.Text = "x";
         label.Color = Color.White.WithAlpha(0.8f);
         label.Outline = Color.Black;

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Listeners of a UI event; a listener that throws is logged and the others still run.</summary>
-public abstract class UiEventBase<TListener> where TListener : Delegate
+public abstract class UIEventBase<TListener> where TListener : Delegate
 {
     private readonly List<TListener> _listeners = new();
 
@@ -19,12 +19,12 @@ public abstract class UiEventBase<TListener> where TListener : Delegate
     }
 }
 
-public sealed class UiEvent : UiEventBase<Action>
+public sealed class UIEvent : UIEventBase<Action>
 {
     public void Invoke() => Raise(static l => l());
 }
 
-public sealed class UiEvent<T> : UiEventBase<Action<T>>
+public sealed class UIEvent<T> : UIEventBase<Action<T>>
 {
     public void Invoke(T value) => Raise(l => l(value));
 }

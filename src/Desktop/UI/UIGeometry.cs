@@ -4,13 +4,13 @@ using Engine;
 namespace Desktop;
 
 /// <summary>A corner of a UI triangle in the command's local space; v = 0 is the picture's top row.</summary>
-internal readonly record struct UiVertex(Vector2 Position, Vector2 Uv, Color Color);
+internal readonly record struct UIVertex(Vector2 Position, Vector2 Uv, Color Color);
 
 /// <summary>Triangles of quad commands: rounded rectangles, nine-slice pictures and partial fills, in local space.</summary>
-internal static class UiGeometry
+internal static class UIGeometry
 {
     /// <summary>Appends the triangles of <paramref name="c"/>; <paramref name="pixelsPerUnit"/> sets how finely corners are rounded.</summary>
-    public static void Quad(UiCommand c, float pixelsPerUnit, List<UiVertex> triangles)
+    public static void Quad(UICommand c, float pixelsPerUnit, List<UIVertex> triangles)
     {
         var r = c.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;
@@ -85,7 +85,7 @@ internal static class UiGeometry
     }
 
     /// <summary>A radial fill: clockwise from twelve o'clock around the rectangle's centre.</summary>
-    private static void Pie(UiCommand c, List<Vector2> outline, float amount, List<UiVertex> triangles)
+    private static void Pie(UICommand c, List<Vector2> outline, float amount, List<UIVertex> triangles)
     {
         var centre = c.Rect.Center;
         var end = amount * MathF.Tau;
@@ -133,7 +133,7 @@ internal static class UiGeometry
     }
 
     /// <summary>Corners keep their size in sprite pixels (one pixel a local unit, less when the rectangle is too small); the middle stretches.</summary>
-    private static void NineSlice(UiCommand c, Sprite s, List<UiVertex> triangles)
+    private static void NineSlice(UICommand c, Sprite s, List<UIVertex> triangles)
     {
         var r = c.Rect;
         var (left, bottom, right, top) = (s.Border.X, s.Border.Y, s.Border.Z, s.Border.W);
@@ -144,27 +144,27 @@ internal static class UiGeometry
         float[] us = [0, left / s.Width, 1 - right / s.Width, 1];
         float[] vs = [1, 1 - bottom / s.Height, top / s.Height, 0];
         for (var j = 0; j < 3; j++)
-        for (var i = 0; i < 3; i++)
-        {
-            if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
-            var ll = Vertex(c, new(xs[i], ys[j]), new(us[i], vs[j]));
-            var ul = Vertex(c, new(xs[i], ys[j + 1]), new(us[i], vs[j + 1]));
-            var ur = Vertex(c, new(xs[i + 1], ys[j + 1]), new(us[i + 1], vs[j + 1]));
-            var lr = Vertex(c, new(xs[i + 1], ys[j]), new(us[i + 1], vs[j]));
-            triangles.AddRange([ll, ul, ur, ll, ur, lr]);
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] <= xs[i] || ys[j + 1] <= ys[j]) continue;
+                var ll = Vertex(c, new(xs[i], ys[j]), new(us[i], vs[j]));
+                var ul = Vertex(c, new(xs[i], ys[j + 1]), new(us[i], vs[j + 1]));
+                var ur = Vertex(c, new(xs[i + 1], ys[j + 1]), new(us[i + 1], vs[j + 1]));
+                var lr = Vertex(c, new(xs[i + 1], ys[j]), new(us[i + 1], vs[j]));
+                triangles.AddRange([ll, ul, ur, ll, ur, lr]);
+            }
     }
 
-    private static UiVertex Vertex(UiCommand c, Vector2 p)
+    private static UIVertex Vertex(UICommand c, Vector2 p)
     {
         var r = c.Rect;
         return Vertex(c, p, new((p.X - r.XMin) / r.Width, 1 - (p.Y - r.YMin) / r.Height));
     }
 
-    private static UiVertex Vertex(UiCommand c, Vector2 p, Vector2 uv) => new(p, uv, c.Color * CornerTint(c, p));
+    private static UIVertex Vertex(UICommand c, Vector2 p, Vector2 uv) => new(p, uv, c.Color * CornerTint(c, p));
 
     /// <summary>The corner colours blended by position (lower-left, upper-left, upper-right, lower-right).</summary>
-    private static Color CornerTint(UiCommand c, Vector2 p)
+    private static Color CornerTint(UICommand c, Vector2 p)
     {
         if (c.CornerColors is not { Length: 4 } k) return Color.White;
         var s = (p.X - c.Rect.XMin) / c.Rect.Width;
