@@ -7,7 +7,7 @@ namespace Bench;
 /// <summary>Signing a 1 KB request body, as every signed POST to the publisher API does.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class SigningBenchmark
+public class SigningBenchmark : IDisposable
 {
     private HeadlessEngine _engine = null!;
     private string _folder = "";
@@ -26,11 +26,12 @@ public class SigningBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         _engine.Dispose();
         Environment.SetEnvironmentVariable("ZELMO_ZMAPISETTINGS_SIGNINGKEY", null);
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]
