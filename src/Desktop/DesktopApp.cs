@@ -44,6 +44,8 @@ public sealed unsafe class DesktopApp : IDisposable
     public FrameRenderer Renderer { get; }
     /// <summary>The sound device, or silence without one.</summary>
     public IAudioOutput Audio { get; }
+    /// <summary>The frame-time probe, or null (the default) for none.</summary>
+    public FrameStats? Stats { get; set; }
 
     /// <summary>Runs until the window closes or the game quits; with <paramref name="frames"/> &gt; 0 stops after that many, saving the last one to <paramref name="screenshotPath"/> if given.</summary>
     public void Run(int frames = 0, string? screenshotPath = null)
@@ -79,6 +81,7 @@ public sealed unsafe class DesktopApp : IDisposable
         Renderer.Draw(Host);
         if (capture) shot = ReadScreen();
         Raylib.EndDrawing();
+        Stats?.FrameShown();
         WatchWindow();
         if (Raylib.WindowShouldClose()) Host.Quit();
         return !Host.Quitting;

@@ -5,10 +5,13 @@ namespace Desktop;
 
 public static class Program
 {
-    /// <summary>Options: --frames N stops after N frames; --screenshot PATH saves the last of them; --size WxH sets the window.</summary>
+    /// <summary>
+    /// Options: --frames N stops after N frames; --screenshot PATH saves the last of them; --size WxH sets the window;
+    /// --frame-stats logs frame times and allocations every few seconds.
+    /// </summary>
     public static int Main(string[] args)
     {
-        var (frames, screenshot, width, height) = ParseArguments(args);
+        var (frames, screenshot, width, height, frameStats) = ParseArguments(args);
         GameIdentity.Apply();
         using var host = new EngineHost(new SystemClock());
         DesktopApp app;
@@ -22,15 +25,17 @@ public static class Program
         {
             Runtime.GameBoot.Register(host);
             host.Scenes.Load(0);
+            if (frameStats) app.Stats = new FrameStats();
             app.Run(frames, screenshot);
         }
         return 0;
     }
 
-    private static (int Frames, string? Screenshot, int Width, int Height) ParseArguments(string[] args)
+    private static (int Frames, string? Screenshot, int Width, int Height, bool FrameStats) ParseArguments(string[] args)
     {
         int frames = 0, width = 540, height = 960;
         string? screenshot = null;
+        var frameStats = false;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -49,11 +54,14 @@ public static class Program
                     (width, height) = (pw, ph);
                     i++;
                     break;
+                case "--frame-stats":
+                    frameStats = true;
+                    break;
                 default:
                     Log.Warning($"Ignoring the argument '{args[i]}'.");
                     break;
             }
         }
-        return (frames, screenshot, Math.Max(180, width), Math.Max(320, height));
+        return (frames, screenshot, Math.Max(180, width), Math.Max(320, height), frameStats);
     }
 }
