@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Desktop;
+using Engine;
+using Runtime;
+using Runtime.Controllers;
+using Raylib_cs;
+
+namespace Bench.Window;
+
+/// <summary>
+/// The game's frames against a bare Raylib-cs program drawing the same content, in one window and one run:
+/// blocks of frames through the game's renderer and through <see cref="BarePainter"/> take turns, on the main menu,
+/// in a match at rest and while balls roll. The engine runs in every frame of both, so both draw the live scene.
+/// Prints the median and 95th percentile of each side and the ratio of the medians.
+/// Usage: window [--frames N] [--repeats N] [--capped] [--size WxH] [--shots FOLDER] (one picture of each side a scene).
+/// </summary>
+public sealed class WindowComparison : IDisposable
+{
+    private const string MenuSave = """{ "levelIndex": { "type": "int", "value": 1 } }""";
+    private readonly EngineHost _host = new(new SystemClock());
+    private readonly ScriptedPointer _pointer = new();
+    private readonly DesktopApp _app;
+    private readonly BarePainter _bare;
+    private readonly string _folder;
+    private readonly bool _capped;
+    private readonly string? _shots;
+    private readonly Stopwatch _sinceRoll = new();
+    private int _throws;
+
+    private WindowComparison(int width, int height, bool capped, string? shots)
+    {
+        _capped = capped;
+        _shots = shots;
+        _folder = Directory.CreateTempSubdirectory("bocce-window-").FullName;
+        File.WriteAllText(Path.Combine(_folder, "SaveFile.es3"), MenuSave);
+        PersistentData.Path = _folder;
+        _app = new DesktopApp(_host, width, height);
+        _host.InputSource = _pointer.Read;
+        _bare = new BarePainter(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+        GameBoot.Register(_host);
+        _host.Scenes.Load(0);
+    }
+
+    public static int Run(string[] args)
+    {
+        int frames = 30, repeats = 10, width = 540, height = 960;
+        var capped = false;
+        string? shots = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : "";
+            switch (args[i])
+            {
+                case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--repeats": repeats = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
+                case "--capped": capped = true; break;
+                case "--shots": shots = Directory.CreateDirectory(value).FullName; i++; break;
+                case "--size" when value.Split('x') is [var w, var h]:
+                    (width, height) = (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
+                    i++;
+                    break;
+                default: Console.Error.WriteLine($"Unknown argument '{args[i]}'."); return 2;
+            }
+        }
+        GameIdentity.Apply();
+        Log.EchoToConsole = false;
+        using var comparison = new WindowComparison(width, height, capped, shots);
+        comparison.RunAll(frames, repeats, $"{width} × {height}");
+        return 0;
+    }
+
+    private void RunAll(int frames, int repeats, string size)
+    {
+        var rows = new List<(string Scene, FrameSamples Game, FrameSamples Bare)>();
+        StepUntil(() => _host.Scenes.Active.Name == "MainMenu", 30);
+        StepFor(2);
+        rows.Add(Row("menu", frames, repeats, () => true));
+
+        _host.Scenes.Load("GameScene");
+        StepUntil(ReadyToThrow, 30);
+        StepFor(1);
+        rows.Add(Row("match at rest", frames, repeats, () => true));
+        rows.Add(Row("balls rolling", frames, repeats, KeepBallsRolling));
+
+        var mode = _capped ? "at the game's 60 fps cap" : "uncapped";
+        Console.WriteLine($"Window comparison, {size}, {repeats} × {frames} frames a side, interleaved, {mode}:");
+        Console.WriteLine($"{"scene",-14} {"game median",12} {"game p95",9} {"bare median",12} {"bare p95",9} {"ratio",6}");
+        foreach (var (scene, game, bare) in rows)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{scene,-14} {game.Median,9:0.00} ms {game.P95,6:0.00} ms {bare.Median,9:0.00} ms {bare.P95,6:0.00} ms {game.Median / bare.Median,6:0.00}"));
+    }
+
+    private (string, FrameSamples, FrameSamples) Row(string scene, int frames, int repeats, Func<bool> measure)
+    {
+        var (game, bare) = Interleave(frames, repeats, measure);
+        if (_shots != null) Capture(scene.Replace(' ', '-'));
+        return (scene, game, bare);
+    }
+
+    /// <summary>Blocks of game and bare frames taking turns (the first two of a block not counted) while <paramref name="measure"/> holds.</summary>
+    private (FrameSamples Game, FrameSamples Bare) Interleave(int frames, int repeats, Func<bool> measure)
+    {
+        var game = new FrameSamples();
+        var bare = new FrameSamples();
+        var deadline = Stopwatch.StartNew();
+        for (var block = 0; (game.Count < frames * repeats || bare.Count < frames * repeats) && deadline.Elapsed.TotalMinutes < 5; block++)
+        {
+            var gameTurn = block % 2 == 0;
+            var samples = gameTurn ? game : bare;
+            for (var n = 0; n < frames + 2 && samples.Count < frames * repeats; n++)
+            {
+                if (!measure())
+                {
+                    n--;
+                    continue;
+                }
+                var ms = gameTurn ? GameFrame() : BareFrame();
+                if (n >= 2) samples.Add(ms);
+            }
+        }
+        return (game, bare);
+    }
+
+    private double GameFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        if (!_capped) _host.Time.TargetFrameRate = 100_000;
+        _app.Step();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private double BareFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        _host.RunFrame();
+        var ui = UIRenderer.Collect(_host);
+        Raylib.BeginDrawing();
+        _bare.Draw(_host, ui);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private unsafe void Capture(string name)
+    {
+        DesktopApp.Save(_app.StepAndCapture(), Path.Combine(_shots!, $"{name}-game.png"));
+        _host.RunFrame();
+        var ui = UIRenderer.Collect(_host);
+        Raylib.BeginDrawing();
+        _bare.Draw(_host, ui);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        Raylib.ExportImage(image, Path.Combine(_shots!, $"{name}-bare.png"));
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>True while a ball rolls; otherwise plays one untimed frame towards the next roll (a throw, or a new match).</summary>
+    private bool KeepBallsRolling()
+    {
+        if (Component.FindObjectsOfType<Rigidbody>().Any(b => !b.IsKinematic && b.Velocity.Length() > 0.1f))
+        {
+            _sinceRoll.Restart();
+            return true;
+        }
+        if (ReadyToThrow())
+        {
+            _pointer.Press(new Vector2(540, 300));
+            _app.Step();
+            _pointer.Release(new Vector2(520 + 15 * (_throws % 4), 1450 + 30 * (_throws % 3)));
+            _throws++;
+        }
+        else if (_sinceRoll.Elapsed.TotalSeconds > 10)
+        {
+            // The match is over (or stuck): a new one.
+            _host.Scenes.Load("GameScene");
+            _sinceRoll.Restart();
+        }
+        _app.Step();
+        return false;
+    }
+
+    private static bool ReadyToThrow() =>
+        Component.FindObjectOfType<PlayerBallController>() is { CanThrow: true, CurrentBall: { } ball } && !ball.GameObject.ActiveSelf;
+
+    private void StepUntil(Func<bool> condition, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds) throw new InvalidOperationException("The game did not reach the scene to measure.");
+            _app.Step();
+        }
+    }
+
+    private void StepFor(double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds) _app.Step();
+    }
+
+    public void Dispose()
+    {
+        _bare.Dispose();
+        _app.Dispose();
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
