@@ -86,10 +86,11 @@ public sealed class WindowComparison : IDisposable
 
         var mode = _capped ? "at the game's 60 fps cap" : "uncapped";
         Console.WriteLine($"Window comparison, {size}, {repeats} × {frames} frames a side, interleaved, {mode}:");
-        Console.WriteLine($"{"scene",-14} {"game median",12} {"game p95",9} {"bare median",12} {"bare p95",9} {"ratio",6}");
+        Console.WriteLine("(median and 95th percentile of the wall time, median processor time of all threads, ratios of the medians)");
+        Console.WriteLine($"{"scene",-14} {"game median",12} {"p95",9} {"cpu",9} {"bare median",12} {"p95",9} {"cpu",9} {"ratio",6} {"cpu",5}");
         foreach (var (scene, game, bare) in rows)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scene,-14} {game.Median,9:0.00} ms {game.P95,6:0.00} ms {bare.Median,9:0.00} ms {bare.P95,6:0.00} ms {game.Median / bare.Median,6:0.00}"));
+                $"{scene,-14} {game.Median,9:0.00} ms {game.P95,6:0.00} ms {game.CpuMedian,6:0.00} ms {bare.Median,9:0.00} ms {bare.P95,6:0.00} ms {bare.CpuMedian,6:0.00} ms {game.Median / bare.Median,6:0.00} {game.CpuMedian / bare.CpuMedian,5:0.00}"));
     }
 
     private (string, FrameSamples, FrameSamples) Row(string scene, int frames, int repeats, Func<bool> measure)
@@ -116,8 +117,9 @@ public sealed class WindowComparison : IDisposable
                     n--;
                     continue;
                 }
+                var cpu = Environment.CpuUsage.TotalTime;
                 var ms = gameTurn ? GameFrame() : BareFrame();
-                if (n >= 2) samples.Add(ms);
+                if (n >= 2) samples.Add(ms, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds);
             }
         }
         return (game, bare);
