@@ -15,14 +15,15 @@ public sealed unsafe class DesktopApp : IDisposable
     private bool _minimised;
     private int _frameRate;
 
-    /// <summary>Opens the window; throws when no window can be had (no display).</summary>
-    public DesktopApp(EngineHost host, int width = 540, int height = 960)
+    /// <summary>
+    /// Opens the window, with the edge smoothing <paramref name="antiAliasing"/> asks for (by default the renderer's
+    /// best); throws when no window can be had (no display).
+    /// </summary>
+    public DesktopApp(EngineHost host, int width = 540, int height = 960, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         Host = host;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        AntiAliasing = OpenWindow(width, height, antiAliasing);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
@@ -30,7 +31,7 @@ public sealed unsafe class DesktopApp : IDisposable
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
         _previousMetrics = TextMetrics.Current;
         TextMetrics.Current = _fonts;
-        Renderer = new FrameRenderer(_fonts);
+        Renderer = new FrameRenderer(_fonts, AntiAliasing == AntiAliasing.EdgeSmoothing);
         Renderer.UISource = () => UIRenderer.Collect(host);
         Renderer.ParticleSource = () => ParticleBillboards.Collect(host);
         Audio = RaylibAudioOutput.Open();
@@ -41,11 +42,48 @@ public sealed unsafe class DesktopApp : IDisposable
     }
 
     public EngineHost Host { get; }
+    /// <summary>How the window smooths edges: <see cref="AntiAliasing.Msaa4x"/> or <see cref="AntiAliasing.EdgeSmoothing"/>.</summary>
+    public AntiAliasing AntiAliasing { get; }
     public FrameRenderer Renderer { get; }
     /// <summary>The sound device, or silence without one.</summary>
     public IAudioOutput Audio { get; }
     /// <summary>The frame-time probe, or null (the default) for none.</summary>
     public FrameStats? Stats { get; set; }
+
+    /// <summary>
+    /// Four samples a pixel cost a software renderer more than half of every frame, so there the window has one and
+    /// a filter pass smooths the edges. Which renderer draws is known only once a window is open: the window opens
+    /// hidden with one sample, and opens again with four when a graphics card draws it.
+    /// </summary>
+    private static AntiAliasing OpenWindow(int width, int height, AntiAliasing wanted)
+    {
+        var chosen = wanted;
+        if (wanted == AntiAliasing.Msaa4x) Open(width, height, msaa: true);
+        else Open(width, height, msaa: false, hidden: true);
+        var renderer = GraphicsRenderer.Name();
+        if (wanted == AntiAliasing.Auto)
+        {
+            chosen = renderer != null && GraphicsRenderer.IsSoftware(renderer) ? AntiAliasing.EdgeSmoothing : AntiAliasing.Msaa4x;
+            if (chosen == AntiAliasing.Msaa4x)
+            {
+                Raylib.CloseWindow();
+                Open(width, height, msaa: true);
+            }
+        }
+        if (chosen == AntiAliasing.EdgeSmoothing) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        var why = wanted == AntiAliasing.Auto ? "chosen for this renderer" : "as asked";
+        Log.Info(chosen == AntiAliasing.Msaa4x
+            ? $"Renderer '{renderer ?? "unknown"}': edges smoothed by 4× multisampling ({why})."
+            : $"Renderer '{renderer ?? "unknown"}': edges smoothed by a filter pass, one sample a pixel ({why}).");
+        return chosen;
+    }
+
+    private static void Open(int width, int height, bool msaa, bool hidden = false)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (hidden ? ConfigFlags.HiddenWindow : 0));
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+    }
 
     /// <summary>Runs until the window closes or the game quits; with <paramref name="frames"/> &gt; 0 stops after that many, saving the last one to <paramref name="screenshotPath"/> if given.</summary>
     public void Run(int frames = 0, string? screenshotPath = null)

@@ -12,48 +12,47 @@ public sealed class FrameRenderer : IDisposable
     private readonly SpriteTextures _textures = new();
     private readonly SceneRenderer _scene;
     private readonly UIPainter _ui;
+    private readonly SmoothingPass? _smoothing;
     private Letterbox _box;
 
-    internal FrameRenderer(FontSet fonts)
+    internal FrameRenderer(FontSet fonts, bool smoothEdges)
     {
         _scene = new SceneRenderer(_textures);
         _ui = new UIPainter(_textures, fonts);
+        if (smoothEdges) _smoothing = new SmoothingPass();
     }
 
-    /// <summary>The UI draw lists of the frame, or null for none.</summary>
+    /// <summary>The UI draw lists of the frame in drawing order, or null for none.</summary>
     public Func<IReadOnlyList<UIDrawList>>? UISource { get; set; }
     /// <summary>The particles of the frame, or null for none.</summary>
     public Func<IReadOnlyList<Billboard>>? ParticleSource { get; set; }
 
-    /// <summary>Draws everything; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>
+    /// Draws everything; call between BeginDrawing and EndDrawing. The scene, its particles and the world canvases
+    /// (depth-tested) go through the smoothing pass when there is one; the screen canvases, in sort order, on top.
+    /// </summary>
     public void Draw(EngineHost host)
     {
         var width = Raylib.GetScreenWidth();
         _box = Letterbox.Fit(width, Raylib.GetScreenHeight());
+        _ui.Build(UISource?.Invoke() ?? [], _box);
+        _smoothing?.Begin();
         _scene.Draw(host, _box, width);
-        if (ParticleSource?.Invoke() is { } particles) DrawBillboards(particles);
-        if (UISource?.Invoke() is { } ui) DrawUI(ui);
-    }
-
-    /// <summary>Soft round sprites in the world, depth-tested against the scene of this frame.</summary>
-    public void DrawBillboards(IReadOnlyList<Billboard> billboards) => _scene.DrawBillboards(billboards);
-
-    /// <summary>Canvases in sort order: world canvases in the scene (depth-tested), then screen canvases on top.</summary>
-    public void DrawUI(IReadOnlyList<UIDrawList> lists)
-    {
-        var ordered = lists.OrderBy(l => l.SortOrder).ToList();
-        var world = ordered.Where(l => l.Space == CanvasSpace.World).ToList();
-        if (world.Count > 0 && _scene.View is { } view)
+        if (ParticleSource?.Invoke() is { } particles) _scene.DrawBillboards(particles);
+        if (_ui.HasWorld && _scene.View is { } view)
         {
             SceneRenderer.Begin3D(view);
-            _ui.DrawWorld(world, _box);
+            _ui.DrawWorld();
             SceneRenderer.End3D();
         }
-        _ui.DrawScreen(ordered.Where(l => l.Space == CanvasSpace.Screen), _box);
+        _smoothing?.End();
+        _ui.DrawScreen(_box);
     }
 
     public void Dispose()
     {
+        _smoothing?.Dispose();
+        _ui.Dispose();
         _scene.Dispose();
         _textures.Dispose();
     }

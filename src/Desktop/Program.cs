@@ -7,15 +7,16 @@ public static class Program
 {
     /// <summary>
     /// Options: --frames N stops after N frames; --screenshot PATH saves the last of them; --size WxH sets the window;
-    /// --frame-stats logs frame times and allocations every few seconds.
+    /// --frame-stats logs frame times and allocations every few seconds; --antialiasing msaa|smoothing overrides the
+    /// renderer's choice of edge smoothing.
     /// </summary>
     public static int Main(string[] args)
     {
-        var (frames, screenshot, width, height, frameStats) = ParseArguments(args);
+        var (frames, screenshot, width, height, frameStats, antiAliasing) = ParseArguments(args);
         GameIdentity.Apply();
         using var host = new EngineHost(new SystemClock());
         DesktopApp app;
-        try { app = new DesktopApp(host, width, height); }
+        try { app = new DesktopApp(host, width, height, antiAliasing); }
         catch (InvalidOperationException e)
         {
             Log.Error(e.Message);
@@ -31,8 +32,9 @@ public static class Program
         return 0;
     }
 
-    private static (int Frames, string? Screenshot, int Width, int Height, bool FrameStats) ParseArguments(string[] args)
+    private static (int Frames, string? Screenshot, int Width, int Height, bool FrameStats, AntiAliasing AntiAliasing) ParseArguments(string[] args)
     {
+        var antiAliasing = AntiAliasing.Auto;
         int frames = 0, width = 540, height = 960;
         string? screenshot = null;
         var frameStats = false;
@@ -54,6 +56,10 @@ public static class Program
                     (width, height) = (pw, ph);
                     i++;
                     break;
+                case "--antialiasing" when value is "msaa" or "smoothing":
+                    antiAliasing = value == "msaa" ? AntiAliasing.Msaa4x : AntiAliasing.EdgeSmoothing;
+                    i++;
+                    break;
                 case "--frame-stats":
                     frameStats = true;
                     break;
@@ -62,6 +68,6 @@ public static class Program
                     break;
             }
         }
-        return (frames, screenshot, Math.Max(180, width), Math.Max(320, height), frameStats);
+        return (frames, screenshot, Math.Max(180, width), Math.Max(320, height), frameStats, antiAliasing);
     }
 }

@@ -3,17 +3,18 @@ using Engine;
 
 namespace Desktop.Tests;
 
-/// <summary>Shapes of quad commands: rounding, partial fills, nine-slice borders, corner colours.</summary>
+/// <summary>Shapes of quad commands: rounding, partial fills, nine-slice borders, corner colours, soft rims.</summary>
 public sealed class UIGeometryTests
 {
-    private static List<UIVertex> Build(UICommand c)
+    private static List<UIVertex> Build(UICommand c, float pixelsPerUnit = 1)
     {
         var list = new List<UIVertex>();
-        UIGeometry.Quad(c, pixelsPerUnit: 1, list);
+        UIGeometry.Quad(c, pixelsPerUnit, list);
         Assert.Equal(0, list.Count % 3);
         return list;
     }
 
+    /// <summary>The area the eye sees: each triangle's area times its mean opacity (exact for opacity varying linearly).</summary>
     private static float Area(List<UIVertex> tris)
     {
         var area = 0f;
@@ -22,17 +23,21 @@ public sealed class UIGeometryTests
             var a = tris[i].Position;
             var b = tris[i + 1].Position - a;
             var c = tris[i + 2].Position - a;
-            area += MathF.Abs(b.X * c.Y - b.Y * c.X) / 2;
+            var opacity = (tris[i].Color.A + tris[i + 1].Color.A + tris[i + 2].Color.A) / 3;
+            area += MathF.Abs(b.X * c.Y - b.Y * c.X) / 2 * opacity;
         }
         return area;
     }
+
+    /// <summary>Corners of the shape itself: the soft rim's outer, transparent corners left out.</summary>
+    private static IEnumerable<UIVertex> Opaque(List<UIVertex> tris) => tris.Where(v => v.Color.A > 0);
 
     [Fact]
     public void RoundedCornersCutTheCornersAwayAndStayInside()
     {
         var tris = Build(new UICommand { Rect = new Rect(10, 20, 200, 100), CornerRadius = 30 });
         Assert.Equal(200 * 100 - (4 - MathF.PI) * 30 * 30, Area(tris), 0.01f * 200 * 100);
-        Assert.All(tris, v => Assert.True(Vector2.Distance(v.Position, new(10, 20)) >= 30 * (1 - MathF.Sqrt(0.5f)) - 0.01f));
+        Assert.All(Opaque(tris), v => Assert.True(Vector2.Distance(v.Position, new(10, 20)) >= 30 * (1 - MathF.Sqrt(0.5f)) - 0.01f));
         // A radius beyond half the short side makes a pill, not a broken shape.
         var pill = Build(new UICommand { Rect = new Rect(0, 0, 200, 100), CornerRadius = 500 });
         Assert.Equal(100 * 100 + MathF.PI * 50 * 50, Area(pill), 0.01f * 200 * 100);
@@ -50,7 +55,7 @@ public sealed class UIGeometryTests
         Assert.Equal(rect.Width * rect.Height * amount, Area(tris), 1f);
         var horizontal = fill == FillMethod.Horizontal;
         var cut = horizontal ? rect.Width * (fromEnd ? 1 - amount : amount) : rect.Height * (fromEnd ? 1 - amount : amount);
-        foreach (var v in tris)
+        foreach (var v in Opaque(tris))
         {
             var along = horizontal ? v.Position.X : v.Position.Y;
             Assert.True(fromEnd ? along >= cut - 1e-3f : along <= cut + 1e-3f);
@@ -63,7 +68,7 @@ public sealed class UIGeometryTests
         var rect = new Rect(0, 0, 100, 100);
         var quarter = Build(new UICommand { Rect = rect, Fill = FillMethod.Radial360, FillAmount = 0.25f });
         Assert.Equal(2500, Area(quarter), 1f);
-        Assert.All(quarter, v => Assert.True(v.Position.X >= 50 - 1e-3f && v.Position.Y >= 50 - 1e-3f));
+        Assert.All(Opaque(quarter), v => Assert.True(v.Position.X >= 50 - 1e-3f && v.Position.Y >= 50 - 1e-3f));
         var most = Build(new UICommand { Rect = rect, Fill = FillMethod.Radial360, FillAmount = 0.875f });
         Assert.Equal(10000 * 0.875f, Area(most), 1f);
         Assert.Empty(Build(new UICommand { Rect = rect, Fill = FillMethod.Radial360, FillAmount = 0 }));
@@ -88,12 +93,43 @@ public sealed class UIGeometryTests
     {
         var c = new UICommand
         {
-            Rect = new Rect(0, 0, 10, 10),
+            Rect = new Rect(0, 0, 1000, 1000),
             Color = new Color(1, 1, 1, 0.5f),
             CornerColors = [Color.Red, Color.Green, Color.Blue, Color.White],
         };
         var tris = Build(c);
-        Assert.Equal(new Color(1, 0, 0, 0.5f), tris.First(v => v.Position == Vector2.Zero).Color);
-        Assert.Equal(new Color(0, 0, 1, 0.5f), tris.First(v => v.Position == new Vector2(10, 10)).Color);
+        AssertNear(new Color(1, 0, 0, 0.5f), Opaque(tris).MinBy(v => v.Position.Length()).Color);
+        AssertNear(new Color(0, 0, 1, 0.5f), Opaque(tris).MinBy(v => Vector2.Distance(v.Position, new(1000, 1000))).Color);
+
+        static void AssertNear(Color expected, Color actual)
+        {
+            Assert.Equal(expected.R, actual.R, 0.01f);
+            Assert.Equal(expected.G, actual.G, 0.01f);
+            Assert.Equal(expected.B, actual.B, 0.01f);
+            Assert.Equal(expected.A, actual.A, 0.01f);
+        }
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void EdgesFadeOutAcrossOnePixel(float pixelsPerUnit)
+    {
+        var rect = new Rect(0, 0, 200, 100);
+        var tris = Build(new UICommand { Rect = rect, CornerRadius = 20 }, pixelsPerUnit);
+        var half = 0.5f / pixelsPerUnit;
+        var inside = new Rect(rect.X + half, rect.Y + half, rect.Width - 2 * half, rect.Height - 2 * half);
+        var outside = new Rect(rect.X - half, rect.Y - half, rect.Width + 2 * half, rect.Height + 2 * half);
+        // Opaque corners half a pixel inside the outline, transparent ones half a pixel outside it, nothing beyond.
+        Assert.All(tris, v => Assert.True(Within(v.Position, v.Color.A > 0 ? inside : outside), $"{v.Position} (alpha {v.Color.A})"));
+        Assert.Contains(tris, v => v.Color.A == 0 && MathF.Abs(v.Position.Y - outside.YMin) < 1e-3f);
+        Assert.Equal(200 * 100 - (4 - MathF.PI) * 20 * 20, Area(tris), 0.002f * 200 * 100);
+
+        static bool Within(Vector2 p, Rect r) =>
+            p.X >= r.XMin - 1e-3f && p.X <= r.XMax + 1e-3f && p.Y >= r.YMin - 1e-3f && p.Y <= r.YMax + 1e-3f;
+    }
+
+    [Fact]
+    public void InvisibleQuadsCostNothing() =>
+        Assert.Empty(Build(new UICommand { Rect = new Rect(0, 0, 1080, 1920), Color = Color.Clear }));
 }

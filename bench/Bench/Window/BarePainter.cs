@@ -161,7 +161,7 @@ internal sealed unsafe class BarePainter : IDisposable
 
     private void DrawQuad(UICommand c, Rectangle rect, float pixels)
     {
-        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (rect.Width <= 0 || rect.Height <= 0 || c.Color.A <= 0) return;
         var colour = Ray(c.CornerColors is { Length: 4 } k ? c.Color * k[1] : c.Color);
         if (c.Sprite is { } sprite)
         {

@@ -68,7 +68,7 @@ internal sealed unsafe class FontAtlas : IGlyphAtlas, IDisposable
 }
 
 /// <summary>The regular and bold faces of the UI font.</summary>
-internal sealed class FontSet : IFontMetrics, IDisposable
+public sealed class FontSet : IFontMetrics, IDisposable
 {
     public FontSet(string directory)
     {
@@ -76,10 +76,10 @@ internal sealed class FontSet : IFontMetrics, IDisposable
         Bold = FontAtlas.Load(Path.Combine(directory, "Quicksand-Bold.ttf"));
     }
 
-    public FontAtlas Regular { get; }
-    public FontAtlas Bold { get; }
+    internal FontAtlas Regular { get; }
+    internal FontAtlas Bold { get; }
 
-    public FontAtlas For(bool bold) => bold ? Bold : Regular;
+    internal FontAtlas For(bool bold) => bold ? Bold : Regular;
 
     /// <summary>Widest line (raylib's measure) and the height of all lines at the layout's line pitch.</summary>
     public Vector2 Measure(string text, float fontSize, bool bold)

@@ -3,97 +3,140 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Draws UI draw lists: world canvases inside the 3-D view, depth-tested, then screen canvases over everything.</summary>
-internal sealed class UIPainter(SpriteTextures textures, FontSet fonts)
+/// <summary>
+/// Turns the frame's UI draw lists into one vertex array: world canvases (drawn inside the 3-D view, depth-tested),
+/// then screen canvases (over everything, clipped to the letterbox), in runs of one picture and one clip each.
+/// Building needs no graphics context; drawing uploads the vertices once and draws each run.
+/// </summary>
+public sealed class UIPainter : IDisposable
 {
-    private const int MaxVerticesPerBatch = 3000;
+    private readonly SpriteTextures? _textures;
+    private readonly FontSet _fonts;
     private readonly List<UIVertex> _triangles = new();
     private readonly List<PlacedGlyph> _glyphs = new();
+    private readonly List<UIDrawRange> _ranges = new();
+    private readonly GpuVertexBuffer _buffer = new();
+    private GpuVertex[] _vertices = new GpuVertex[8192];
+    private int _count;
+    private int _firstScreenRange;
+    private bool _uploaded;
 
-    public void DrawWorld(IEnumerable<UIDrawList> lists, Letterbox box)
+    /// <summary>A painter that only builds (benchmarks, tests): no sprite textures to draw with.</summary>
+    public UIPainter(FontSet fonts) => _fonts = fonts;
+
+    internal UIPainter(SpriteTextures textures, FontSet fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    /// <summary>Vertices of the frame built last.</summary>
+    public int VertexCount => _count;
+
+    /// <summary>Builds the vertices of the frame's draw lists, given in drawing order.</summary>
+    internal void Build(IReadOnlyList<UIDrawList> lists, Letterbox box)
+    {
+        _count = 0;
+        _ranges.Clear();
+        _uploaded = false;
+        for (var i = 0; i < lists.Count; i++)
+            if (lists[i].Space == CanvasSpace.World) Add(lists[i], box, world: true);
+        _firstScreenRange = _ranges.Count;
+        for (var i = 0; i < lists.Count; i++)
+            if (lists[i].Space == CanvasSpace.Screen) Add(lists[i], box, world: false);
+    }
+
+    /// <summary>Builds for a window of the given size (benchmarks).</summary>
+    public void Build(IReadOnlyList<UIDrawList> lists, int windowWidth, int windowHeight) =>
+        Build(lists, Letterbox.Fit(windowWidth, windowHeight));
+
+    public bool HasWorld => _firstScreenRange > 0;
+
+    /// <summary>The world canvases; call inside the 3-D view.</summary>
+    public void DrawWorld()
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var list in lists)
-            foreach (var c in list.Commands)
-                Draw(c, new CanvasMap(c.Transform, world: true, box));
-        Rlgl.DrawRenderBatchActive();
+        Draw(0, _firstScreenRange, scissored: false);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void DrawScreen(IEnumerable<UIDrawList> lists, Letterbox box)
+    /// <summary>The screen canvases, over everything drawn so far.</summary>
+    internal void DrawScreen(Letterbox box)
     {
         Rlgl.DisableBackfaceCulling();
-        var screen = new Rect(0, 0, InputState.ReferenceWidth, InputState.ReferenceHeight);
-        Rect? scissor = null;
-        foreach (var list in lists)
-        {
-            foreach (var c in list.Commands)
-            {
-                // Nothing spills into the bars; a command's own clip narrows that further.
-                var clip = c.Clip is { } own ? own.Intersect(screen) : screen;
-                if (clip != scissor)
-                {
-                    var (x, y, w, h) = box.ToWindowPixels(clip);
-                    Raylib.BeginScissorMode(x, y, w, h);
-                    scissor = clip;
-                }
-                Draw(c, new CanvasMap(c.Transform, world: false, box));
-            }
-        }
-        Raylib.EndScissorMode();
+        Draw(_firstScreenRange, _ranges.Count, scissored: true, box);
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Draw(UICommand c, CanvasMap map)
+    private void Add(UIDrawList list, Letterbox box, bool world)
     {
-        _triangles.Clear();
-        if (c.Kind == UICommandKind.Text)
+        // Nothing spills into the bars; a command's own clip narrows that further.
+        var screen = new Rect(0, 0, InputState.ReferenceWidth, InputState.ReferenceHeight);
+        foreach (var c in list.Commands)
         {
-            var atlas = fonts.For(c.Bold);
-            _glyphs.Clear();
-            TextLayout.Place(atlas, c.Text, c.FontSize, c.Align, c.Rect, _glyphs);
-            TextGeometry.Build(c, _glyphs, _triangles);
-            Emit(atlas.TextureId, map);
-        }
-        else
-        {
-            UIGeometry.Quad(c, map.PixelsPerUnit, _triangles);
-            Emit(c.Sprite is { } s ? textures.Get(s).Id : Rlgl.GetTextureIdDefault(), map);
-        }
-    }
-
-    /// <summary>
-    /// Sends the triangles as quads with a repeated last corner: raylib starts a new draw call with its default
-    /// texture whenever the primitive mode changes, and everything else it draws is quads.
-    /// </summary>
-    private void Emit(uint texture, CanvasMap map)
-    {
-        for (var start = 0; start < _triangles.Count; start += MaxVerticesPerBatch)
-        {
-            var end = Math.Min(start + MaxVerticesPerBatch, _triangles.Count);
-            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
-            Rlgl.SetTexture(texture);
-            Rlgl.Begin(DrawMode.Quads);
-            for (var i = start; i < end; i += 3)
+            var map = new CanvasMap(c.Transform, world, box);
+            _triangles.Clear();
+            object? picture;
+            if (c.Kind == UICommandKind.Text)
             {
-                Corner(_triangles[i], map);
-                Corner(_triangles[i + 1], map);
-                Corner(_triangles[i + 2], map);
-                Corner(_triangles[i + 2], map);
+                var atlas = _fonts.For(c.Bold);
+                _glyphs.Clear();
+                TextLayout.Place(atlas, c.Text, c.FontSize, c.Align, c.Rect, _glyphs);
+                TextGeometry.Build(c, _glyphs, _triangles);
+                picture = atlas;
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            else
+            {
+                UIGeometry.Quad(c, map.PixelsPerUnit, _triangles);
+                picture = c.Sprite;
+            }
+            if (_triangles.Count == 0) continue;
+            var clip = world ? screen : c.Clip is { } own ? own.Intersect(screen) : screen;
+            Append(picture, clip, map);
         }
     }
 
-    private static void Corner(UIVertex v, CanvasMap map)
+    private void Append(object? picture, Rect clip, CanvasMap map)
     {
-        var col = Colors.ToRay(v.Color);
-        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        var p = map.Map(v.Position);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        if (_ranges.Count == 0 || _ranges[^1].Picture != picture || _ranges[^1].Clip != clip)
+            _ranges.Add(new UIDrawRange(picture, clip, _count, 0));
+        if (_count + _triangles.Count > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _count + _triangles.Count));
+        foreach (var v in _triangles) _vertices[_count++] = new GpuVertex(map.Map(v.Position), v.Uv, GpuVertex.Pack(v.Color));
+        _ranges[^1] = _ranges[^1] with { Count = _count - _ranges[^1].Start };
     }
+
+    private void Draw(int from, int to, bool scissored, Letterbox box = default)
+    {
+        if (from >= to) return;
+        if (!_uploaded)
+        {
+            _buffer.Upload(_vertices.AsSpan(0, _count));
+            _uploaded = true;
+        }
+        Rect? scissor = null;
+        _buffer.Begin();
+        for (var i = from; i < to; i++)
+        {
+            var range = _ranges[i];
+            if (scissored && range.Clip != scissor)
+            {
+                var (x, y, w, h) = box.ToWindowPixels(range.Clip);
+                GpuVertexBuffer.Scissor(x, y, w, h);
+                scissor = range.Clip;
+            }
+            GpuVertexBuffer.Draw(Texture(range.Picture), range.Start, range.Count);
+        }
+        GpuVertexBuffer.End();
+    }
+
+    private uint Texture(object? picture) => picture switch
+    {
+        FontAtlas atlas => atlas.TextureId,
+        Sprite sprite when _textures != null => _textures.Get(sprite).Id,
+        _ => Rlgl.GetTextureIdDefault(),
+    };
+
+    public void Dispose() => _buffer.Dispose();
 }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Edge smoothing for a window without multisampling: the 3-D part of the frame is drawn into a texture, then copied
+/// to the window through a filter that finds the pixels on an edge by their contrast with their four neighbours and
+/// blends each with the neighbour across the edge, the more the less it matches its surroundings. Five unfiltered
+/// reads a pixel cost a software renderer far less than four samples a pixel for everything drawn, and less than the
+/// longer edge searches of the usual post-process filters, which it matched on this game's shapes.
+/// </summary>
+internal sealed class SmoothingPass : IDisposable
+{
+    private const string Fragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            // The texture has the window's size and rows, so a window pixel reads its own texel.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+            vec3 n = texelFetch(texture0, p + ivec2(0, 1), 0).rgb;
+            vec3 s = texelFetch(texture0, p - ivec2(0, 1), 0).rgb;
+            vec3 e = texelFetch(texture0, p + ivec2(1, 0), 0).rgb;
+            vec3 w = texelFetch(texture0, p - ivec2(1, 0), 0).rgb;
+            float lm = luma(m), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
+            float lo = min(lm, min(min(ln, ls), min(le, lw)));
+            float hi = max(lm, max(max(ln, ls), max(le, lw)));
+            float contrast = hi - lo;
+            // Flat areas and soft gradients keep their pixel.
+            if (contrast < max(0.04, hi * 0.12)) { finalColor = vec4(m, 1.0); return; }
+            // How far the pixel stands out from its neighbours' mean says how much of it the edge covers.
+            float stray = clamp(abs(0.25 * (ln + ls + le + lw) - lm) / contrast, 0.0, 1.0);
+            float amount = 0.15 + 0.375 * stray * stray;
+            // An edge running across (brightness changing up and down) blends with the pixel above or below.
+            bool across = abs(ln + ls - 2.0 * lm) >= abs(le + lw - 2.0 * lm);
+            vec3 other = across ? (abs(ln - lm) >= abs(ls - lm) ? n : s) : (abs(le - lm) >= abs(lw - lm) ? e : w);
+            finalColor = vec4(mix(m, other, amount), 1.0);
+        }
+        """;
+
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(null, Fragment);
+    private RenderTexture2D _target;
+
+    /// <summary>Everything drawn until <see cref="End"/> goes into the texture, sized to the window.</summary>
+    public void Begin()
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (_target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(width, height);
+        }
+        Raylib.BeginTextureMode(_target);
+    }
+
+    /// <summary>Copies the texture to the window through the filter.</summary>
+    public void End()
+    {
+        Raylib.EndTextureMode();
+        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
+        Raylib.BeginShaderMode(_shader);
+        // Texture rows run bottom-up; the negative height turns the picture the right way up.
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadShader(_shader);
+    }
+}
