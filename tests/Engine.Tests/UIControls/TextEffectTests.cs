@@ -1,5 +1,3 @@
-using Engine.Tests.UI;
-
 namespace Engine.Tests.UIControls;
 
 public sealed class TextEffectTests
