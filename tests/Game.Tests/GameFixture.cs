@@ -11,22 +11,17 @@ public abstract class GameFixture : IDisposable
     protected GameFixture()
     {
         PersistentData.Path = _folder.Path;
-        ClearEvents();
+        GameEvents.Clear();
         Engine = new HeadlessEngine();
     }
 
     protected HeadlessEngine Engine { get; }
     protected string DataFolder => _folder.Path;
 
-    private static void ClearEvents()
-    {
-        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
-    }
-
     public virtual void Dispose()
     {
         Engine.Dispose();
-        ClearEvents();
+        GameEvents.Clear();
         PersistentData.Path = "";
         _folder.Dispose();
         GC.SuppressFinalize(this);
