@@ -10,9 +10,8 @@ public abstract class GameFixture : IDisposable
 
     protected GameFixture()
     {
-        PersistentData.Path = _folder.Path;
         GameEvents.Clear();
-        Engine = new HeadlessEngine();
+        Engine = new HeadlessEngine(dataFolder: _folder.Path);
     }
 
     protected HeadlessEngine Engine { get; }
@@ -22,7 +21,6 @@ public abstract class GameFixture : IDisposable
     {
         Engine.Dispose();
         GameEvents.Clear();
-        PersistentData.Path = "";
         _folder.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -28,6 +28,8 @@ public sealed class EngineHost : IDisposable
     public static EngineHost Current => CurrentHost.Value ?? throw new InvalidOperationException("No engine is running.");
     public static bool HasCurrent => CurrentHost.Value != null;
 
+    /// <summary>The folder this engine stores in when set; otherwise <see cref="PersistentData"/>'s default.</summary>
+    public string? DataFolder { get; set; }
     /// <summary>The thread that runs the frames.</summary>
     public int MainThreadId { get; private set; }
     /// <summary>The seedable random source every random choice of game or SDK goes through.</summary>
