@@ -1,5 +1,7 @@
 using Platform;
 using Zelmo.Core;
+using Zelmo.Core.Modules;
+using Zelmo.UserConsent;
 
 namespace Zelmo.Tests;
 
@@ -33,6 +35,13 @@ internal sealed class SdkFixture : IDisposable
         Engine.Dispose();
         _logs.Clear();
         Engine = Start(utcStart);
+    }
+
+    /// <summary>Ends the consent chain and runs frames until every child of the core has reported.</summary>
+    public void CompleteConsent()
+    {
+        ZMUserConsent.TriggerCompleteCallback();
+        Engine.RunUntil(() => ZMCore.Instance.SubModules.All(m => m.InitializationStatus == InitializationStatus.COMPLETED), 10);
     }
 
     /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
