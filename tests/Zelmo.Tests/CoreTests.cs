@@ -71,6 +71,22 @@ public sealed class CoreTests
         Assert.Equal(0, ZelmoSDK.DaysSinceLastCo); // 23 hours since the last run
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue, false)]
+    [InlineData(int.MaxValue, int.MaxValue, true)]
+    [InlineData(-3, 1, true)]
+    [InlineData(0, 1, false)]
+    public void TheSessionCounterSaturatesAndANegativeOneStartsAgain(int stored, int expected, bool logged)
+    {
+        using var sdk = new SdkFixture(Day1);
+        Preferences.SetInt(ZMCore.PP_CURRENT_SESSION_NUMBER, stored);
+        _ = new Run(sdk);
+
+        Assert.Equal(expected, ZelmoSDK.CurrentSessionNumber);
+        Assert.Equal(expected, Preferences.GetInt(ZMCore.PP_CURRENT_SESSION_NUMBER));
+        Assert.Equal(logged ? 1 : 0, sdk.Count(ZMCore.PP_CURRENT_SESSION_NUMBER));
+    }
+
     [Fact]
     public void RemovingAllAdsPersistsEveryTypeAndRaisesOnce()
     {

@@ -52,9 +52,28 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
     protected override void OnAwake()
     {
         CheckPreference();
-        var session = Preferences.HasKey(PP_CURRENT_SESSION_NUMBER) ? Preferences.GetInt(PP_CURRENT_SESSION_NUMBER) + 1 : 1;
+        var session = NextSessionNumber();
         Preferences.SetInt(PP_CURRENT_SESSION_NUMBER, session);
         _currentSessionNumber = session;
+    }
+
+    // 1 on the first run, then one more than the last; the count stops at its largest value instead of wrapping,
+    // and a count below 0, which no run could have stored, starts again.
+    private int NextSessionNumber()
+    {
+        if (!Preferences.HasKey(PP_CURRENT_SESSION_NUMBER)) return 1;
+        var previous = Preferences.GetInt(PP_CURRENT_SESSION_NUMBER);
+        if (previous < 0)
+        {
+            LogWarning($"{PP_CURRENT_SESSION_NUMBER} held {previous}, which no run counts; counting from 1.");
+            return 1;
+        }
+        if (previous == int.MaxValue)
+        {
+            LogWarning($"{PP_CURRENT_SESSION_NUMBER} is at its largest value and stays there.");
+            return previous;
+        }
+        return previous + 1;
     }
 
     protected override void OnStart()
