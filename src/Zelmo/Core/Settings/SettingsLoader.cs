@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
 using Engine;
+using Zelmo.Core.Utils;
 
 namespace Zelmo.Core.Settings;
 
@@ -16,13 +17,6 @@ namespace Zelmo.Core.Settings;
 public static class SettingsLoader
 {
     public const string OverrideFolder = "Zelmo";
-
-    private static readonly JsonDocumentOptions LocalFileOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        AllowDuplicateProperties = false,
-    };
 
     public static T? Load<T>(string path) where T : class
     {
@@ -68,45 +62,14 @@ public static class SettingsLoader
         var read = RegularFile.Read(path);
         if (read.Outcome == FileReadOutcome.Missing) return null;
         var problem = read.Problem;
-        if (read.Outcome == FileReadOutcome.Read)
+        // Every setting has a value, so a null in the file is a mistake that would reach the code as one.
+        if (read.Outcome == FileReadOutcome.Read && StrictJson.TryParse(read.Bytes, lenient: true, allowNull: false, out var node, out problem))
         {
-            try
-            {
-                var node = JsonNode.Parse(new MemoryStream(read.Bytes), documentOptions: LocalFileOptions);
-                if (node is JsonObject obj && (problem = Unfit(obj, "")) == null) return obj;
-                problem ??= "not a JSON object";
-            }
-            catch (Exception e) when (e is JsonException or InvalidOperationException)
-            {
-                problem = e.Message;
-            }
+            if (node is JsonObject obj) return obj;
+            problem = "not a JSON object";
         }
         Log.Error($"Local settings '{path}' could not be read ({problem}); ignored.");
         return null;
-    }
-
-    /// <summary>
-    /// What in a local file no setting can take: a null (every setting has a value) or text that is not whole
-    /// UTF-16 (reading it throws). Null when all of it is usable.
-    /// </summary>
-    private static string? Unfit(JsonNode? node, string where)
-    {
-        switch (node)
-        {
-            case null:
-                return $"\"{where}\" is null, which no setting takes";
-            case JsonObject obj:
-                foreach (var (key, value) in obj)
-                    if (Unfit(value, where.Length == 0 ? key : where + "." + key) is { } problem) return problem;
-                return null;
-            case JsonArray array:
-                for (var i = 0; i < array.Count; i++)
-                    if (Unfit(array[i], $"{where}[{i}]") is { } problem) return problem;
-                return null;
-            default:
-                if (node.GetValueKind() == JsonValueKind.String) _ = node.GetValue<string>();
-                return null;
-        }
     }
 
     private static bool Fits(JsonNode node, Type type, out string why)
