@@ -28,6 +28,16 @@ public sealed class HttpTests : IAsyncLifetime
         });
         _server.MapPost("/echo", async (HttpContext c) => "got " + await new StreamReader(c.Request.Body).ReadToEndAsync());
         _server.MapGet("/fail", (HttpContext c) => Results.Text("broken", statusCode: 503));
+        _server.MapGet("/big", async (HttpContext c) =>
+        {
+            c.Response.ContentLength = 500L << 20;
+            await c.Response.Body.WriteAsync(new byte[64 << 10], c.RequestAborted);
+        });
+        _server.MapGet("/endless", async (HttpContext c) =>
+        {
+            var chunk = new byte[64 << 10];
+            while (!c.RequestAborted.IsCancellationRequested) await c.Response.Body.WriteAsync(chunk, c.RequestAborted);
+        });
         _server.MapGet("/slow", async () =>
         {
             await Task.Delay(3000);
@@ -125,6 +135,31 @@ public sealed class HttpTests : IAsyncLifetime
 
         var (_, malformed, _) = Await(env, Http.Get("not a url"));
         Assert.Equal(HttpErrorKind.Network, malformed!.Kind);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/json/")]
+    [InlineData("file:///etc/hostname")]
+    public void AnAddressOfAnotherSchemeIsANetworkErrorNotSilence(string url)
+    {
+        using var env = new PlatformFixture();
+        var (_, error, _) = Await(env, Http.Get(url));
+        Assert.Equal(HttpErrorKind.Network, error!.Kind);
+    }
+
+    [Theory]
+    [InlineData("/big")]
+    [InlineData("/endless")]
+    public void AnAnswerLargerThanTheRequestAllowsIsRefusedUnread(string path)
+    {
+        using var env = new PlatformFixture();
+        var (response, error, _) = Await(env, Http.Get(Url(path), maxResponseBytes: 4096));
+        Assert.Null(response);
+        Assert.Equal(HttpErrorKind.TooLarge, error!.Kind);
+        Assert.Contains("4096", error.Message);
+
+        // Within the cap the answer is read as usual.
+        Assert.Equal("hello", Await(env, Http.Get(Url("/echo"), maxResponseBytes: 5)).Response!.Text);
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public enum HttpErrorKind
     Timeout,
     /// <summary>The server answered with a status outside 2xx.</summary>
     Status,
+    /// <summary>The answer was larger than the request allowed, and was not read to its end.</summary>
+    TooLarge,
 }
 
 /// <summary>Why a request failed; a value handed to the failure callback, never thrown.</summary>
