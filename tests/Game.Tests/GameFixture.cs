@@ -29,5 +29,6 @@ public abstract class GameFixture : IDisposable
         ClearEvents();
         PersistentData.Path = "";
         try { Directory.Delete(_folder, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 }

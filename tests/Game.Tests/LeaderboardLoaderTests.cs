@@ -1,4 +1,3 @@
-using Engine;
 using Runtime.Utilities;
 
 namespace Game.Tests;

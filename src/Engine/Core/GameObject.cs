@@ -23,7 +23,8 @@ public sealed class GameObject
         Transform.SetParent(parent, false);
     }
 
-    internal EngineHost Host { get; }
+    /// <summary>The engine the object lives in.</summary>
+    public EngineHost Host { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
@@ -125,13 +126,4 @@ public sealed class GameObject
     }
 
     public override string ToString() => Name;
-}
-
-public static class ObjectExtensions
-{
-    /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static bool Alive(this GameObject? go) => go is { IsDestroyed: false };
-
-    /// <summary>True when the component exists and neither it nor its object has been destroyed.</summary>
-    public static bool Alive(this Component? c) => c is { IsDestroyed: false };
 }

@@ -30,6 +30,18 @@ public sealed class InputState
 
     private HashSet<Key> _keys = new();
     private float _rawScroll;
+    private readonly HashSet<object> _captures = new();
+
+    /// <summary>
+    /// Whether a screen shown over the game (a full-screen ad, a consent form) holds the pointer and keys: the game's
+    /// <see cref="Input"/> view then reads nothing, while the UI under that screen's canvas still gets its events.
+    /// </summary>
+    public bool Captured => _captures.Count > 0;
+
+    /// <summary>Takes the input from the game for <paramref name="owner"/> until it releases it.</summary>
+    public void Capture(object owner) => _captures.Add(owner);
+
+    public void Release(object owner) => _captures.Remove(owner);
 
     /// <summary>Backend side: the pointer now.</summary>
     public void SetPointer(Vector2 referencePosition, bool held)
@@ -58,15 +70,19 @@ public sealed class InputState
     }
 }
 
-/// <summary>Static view of the running engine's input.</summary>
+/// <summary>
+/// The game's view of the running engine's input: empty while a screen over the game has captured it. UI controls
+/// read their host's <see cref="InputState"/> itself, since they also serve the screens that capture.
+/// </summary>
 public static class Input
 {
     private static InputState S => EngineHost.Current.Input;
-    public static bool PointerDown => S.PointerDown;
-    public static bool PointerHeld => S.PointerHeld;
-    public static bool PointerUp => S.PointerUp;
+    private static bool Free => !S.Captured;
+    public static bool PointerDown => Free && S.PointerDown;
+    public static bool PointerHeld => Free && S.PointerHeld;
+    public static bool PointerUp => Free && S.PointerUp;
     public static Vector2 PointerPosition => S.PointerPosition;
-    public static float Scroll => S.Scroll;
-    public static string TextThisFrame => S.TextThisFrame;
-    public static bool KeyPressed(Key key) => S.KeysThisFrame.Contains(key);
+    public static float Scroll => Free ? S.Scroll : 0;
+    public static string TextThisFrame => Free ? S.TextThisFrame : "";
+    public static bool KeyPressed(Key key) => Free && S.KeysThisFrame.Contains(key);
 }

@@ -30,7 +30,8 @@ public sealed class Collision
 
 /// <summary>
 /// Finds trigger entries and new contacts in each step and sends their messages once the step is over,
-/// so velocities set by the receivers apply from the next step.
+/// so velocities set by the receivers apply from the next step. Messages go out sorted by shape: Jitter finds
+/// pairs in an order that changes from process to process.
 /// </summary>
 internal sealed class ContactTracker : INarrowPhaseFilter
 {
@@ -40,7 +41,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private HashSet<(ulong, ulong)> _touching = new();
     private HashSet<(ulong, ulong)> _touchingNow = new();
     private readonly List<(Collider Trigger, Collider Other)> _entered = new();
-    private readonly List<(Collider A, Collider B, Vector3 Point)> _met = new();
+    private readonly List<(ulong Key1, ulong Key2, Collider A, Collider B, Vector3 Point)> _met = new();
 
     public ContactTracker(PhysicsWorld physics) => _physics = physics;
 
@@ -88,7 +89,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
             if (_touching.Contains(key)) { _touchingNow.Add(key); continue; }
             if (!Pushed(ref cd, out var point)) continue;
             _touchingNow.Add(key);
-            if (_physics.ColliderOf(key.Key1) is { } a && _physics.ColliderOf(key.Key2) is { } b) _met.Add((a, b, point));
+            if (_physics.ColliderOf(key.Key1) is { } a && _physics.ColliderOf(key.Key2) is { } b) _met.Add((key.Key1, key.Key2, a, b, point));
         }
         foreach (ref var cd in data.InactiveContacts)
         {
@@ -125,12 +126,14 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         var met = _met.ToArray();
         _entered.Clear();
         _met.Clear();
+        Array.Sort(entered, (x, y) => (IdOf(x.Trigger), IdOf(x.Other)).CompareTo((IdOf(y.Trigger), IdOf(y.Other))));
+        Array.Sort(met, (x, y) => (x.Key1, x.Key2).CompareTo((y.Key1, y.Key2)));
         foreach (var (trigger, other) in entered)
         {
             Notify(trigger, b => b.OnTriggerEnter(other));
             Notify(other, b => b.OnTriggerEnter(trigger));
         }
-        foreach (var (a, b, point) in met)
+        foreach (var (_, _, a, b, point) in met)
         {
             var relative = VelocityOf(a) - VelocityOf(b);
             var aHitB = new Collision(b, point, relative);
@@ -140,14 +143,15 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         }
     }
 
+    private static ulong IdOf(Collider c) => c.Shape?.ShapeId ?? 0;
+
     private static Vector3 VelocityOf(Collider c) => c.AttachedRigidbody?.PreStepVelocity ?? Vector3.Zero;
 
     /// <summary>Tells the collider's object and, when it is another one, the object of the body it belongs to.</summary>
     private static void Notify(Collider c, Action<Behaviour> message)
     {
         if (c.IsDestroyed) return;
-        var host = c.GameObject.Host;
-        host.Lifecycle.Send(c.GameObject, message);
-        if (c.AttachedRigidbody is { } rb && rb.GameObject != c.GameObject) host.Lifecycle.Send(rb.GameObject, message);
+        Lifecycle.Send(c.GameObject, message);
+        if (c.AttachedRigidbody is { } rb && rb.GameObject != c.GameObject) Lifecycle.Send(rb.GameObject, message);
     }
 }

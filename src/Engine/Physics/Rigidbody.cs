@@ -114,6 +114,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Asleep in the world, counting a sleep or wake asked for since the last step.</summary>
     public bool IsSleeping => Body is { } b && (_requested ?? !b.IsActive);
 
+    /// <summary>In contact with a solid collider, moving or static, after the last step; trigger volumes do not count.</summary>
+    public bool IsTouching => Body is { } b && b.Contacts.Count > 0;
+
     /// <summary>Changes momentum at once (velocity changes by impulse / mass) and wakes the body.</summary>
     public void AddImpulse(Vector3 impulse)
     {

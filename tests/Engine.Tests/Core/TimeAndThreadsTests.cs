@@ -34,6 +34,32 @@ public sealed class TimeAndThreadsTests : IDisposable
     }
 
     [Fact]
+    public void DelayedWorkRunsOnceItsUnscaledTimeHasPassedEarliestFirst()
+    {
+        var ran = new List<string>();
+        _e.Host.Time.TimeScale = 0;
+        _e.Host.Queue.PostAfter(0.5, () => ran.Add("late"));
+        _e.Host.Queue.PostAfter(0.2, () => ran.Add("first"));
+        _e.Host.Queue.PostAfter(0.2, () => ran.Add("second"));
+        _e.RunFor(0.3f, 0.05f);
+        Assert.Equal(["first", "second"], ran);
+        // A paused game does not hold vendor answers back: the delay counts unscaled time.
+        _e.RunFor(0.3f, 0.05f);
+        Assert.Equal(["first", "second", "late"], ran);
+        Assert.Equal(0, _e.Host.Queue.DelayedCount);
+    }
+
+    [Fact]
+    public void DelayedWorkThatPostsMoreWaitsForTheNextFrame()
+    {
+        var runs = 0;
+        void Again() { runs++; _e.Host.Queue.PostAfter(0, Again); }
+        _e.Host.Queue.PostAfter(0, Again);
+        _e.Frames(3);
+        Assert.Equal(3, runs);
+    }
+
+    [Fact]
     public void ThreadedListenersHearAtOnceAndMainThreadListenersAtTheNextFrame()
     {
         var threaded = new List<int>();

@@ -40,8 +40,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public float CaretBlinkHalfPeriod { get; set; } = 0.5f;
     public Color CaretColor { get; set; } = Color.Black;
 
-    public UiEvent<string> OnValueChanged { get; } = new();
-    public UiEvent<string> OnEndEdit { get; } = new();
+    public UIEvent<string> OnValueChanged { get; } = new();
+    public UIEvent<string> OnEndEdit { get; } = new();
 
     public bool IsFocused { get; private set; }
     /// <summary>Where the caret sits: the number of characters before it.</summary>
@@ -83,14 +83,15 @@ public sealed class InputField : Selectable, IPointerClickHandler
     protected internal override void Update()
     {
         if (!IsFocused) return;
-        if (!IsInteractable() || (Input.PointerDown && !RectTransformUtility.RectangleContainsScreenPoint(RectTransform!, Input.PointerPosition)))
+        var input = GameObject.Host.Input;
+        if (!IsInteractable() || (input.PointerDown && !RectTransformUtility.RectangleContainsScreenPoint(RectTransform!, input.PointerPosition)))
         {
             EndEdit();
             return;
         }
-        Type(Input.TextThisFrame);
-        Edit();
-        if (Input.KeyPressed(Key.Enter)) EndEdit();
+        Type(input.TextThisFrame);
+        Edit(input.KeysThisFrame);
+        if (input.KeysThisFrame.Contains(Key.Enter)) EndEdit();
         else ShowCaret();
     }
 
@@ -107,15 +108,15 @@ public sealed class InputField : Selectable, IPointerClickHandler
         if (chars.Length > 0) SetText(_text.Insert(CaretPosition, chars), CaretPosition + chars.Length);
     }
 
-    private void Edit()
+    private void Edit(IReadOnlySet<Key> keys)
     {
         var caret = CaretPosition;
-        if (Input.KeyPressed(Key.Backspace) && caret > 0) SetText(_text.Remove(caret - 1, 1), caret - 1);
-        if (Input.KeyPressed(Key.Delete) && CaretPosition < _text.Length) SetText(_text.Remove(CaretPosition, 1), CaretPosition);
-        if (Input.KeyPressed(Key.Left)) MoveCaret(CaretPosition - 1);
-        if (Input.KeyPressed(Key.Right)) MoveCaret(CaretPosition + 1);
-        if (Input.KeyPressed(Key.Home)) MoveCaret(0);
-        if (Input.KeyPressed(Key.End)) MoveCaret(_text.Length);
+        if (keys.Contains(Key.Backspace) && caret > 0) SetText(_text.Remove(caret - 1, 1), caret - 1);
+        if (keys.Contains(Key.Delete) && CaretPosition < _text.Length) SetText(_text.Remove(CaretPosition, 1), CaretPosition);
+        if (keys.Contains(Key.Left)) MoveCaret(CaretPosition - 1);
+        if (keys.Contains(Key.Right)) MoveCaret(CaretPosition + 1);
+        if (keys.Contains(Key.Home)) MoveCaret(0);
+        if (keys.Contains(Key.End)) MoveCaret(_text.Length);
     }
 
     private void MoveCaret(int to)
@@ -137,7 +138,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Shows the part of the text around the caret that fits the label, and the placeholder when empty.</summary>
     private void Refresh()
     {
-        if (Placeholder.Alive()) Placeholder!.Enabled = _text.Length == 0;
+        if (Placeholder.Alive()) Placeholder.Enabled = _text.Length == 0;
         if (!_textComponent.Alive()) return;
         var label = _textComponent!;
         var width = label.RectTransform?.Rect.Width ?? 0f;
@@ -152,7 +153,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private void ShowCaret()
     {
-        if (!_textComponent.Alive() || _textComponent!.RectTransform is not { } labelRect) return;
+        if (!_textComponent.Alive() || _textComponent.RectTransform is not { } labelRect) return;
         var caret = CaretImage(labelRect);
         var blinkOn = CaretBlinkHalfPeriod <= 0 || (Time.UnscaledElapsed - _blinkStart) % (2 * CaretBlinkHalfPeriod) < CaretBlinkHalfPeriod;
         caret.Enabled = IsFocused && blinkOn;
@@ -167,7 +168,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>The caret: a thin image on its own node under the label, made on first use.</summary>
     private Image CaretImage(RectTransform labelRect)
     {
-        if (_caret.Alive() && _caret!.Transform.Parent == labelRect) return _caret;
+        if (_caret.Alive() && _caret.Transform.Parent == labelRect) return _caret;
         var rt = new GameObject("Caret", labelRect, rect: true).RectTransform!;
         rt.AnchorMin = rt.AnchorMax = labelRect.Pivot;
         _caret = rt.GameObject.AddComponent<Image>();

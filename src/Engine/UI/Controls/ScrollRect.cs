@@ -45,7 +45,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public bool IsDragging => _dragging;
 
     /// <summary>Raised with <see cref="NormalizedPosition"/> when the content has moved.</summary>
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>
     /// Where the view is within the content, 0..1 on each axis: x 0 at the left end, y 1 at the top end. An axis whose
@@ -137,10 +137,11 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             Velocity *= MathF.Pow(DecelerationRate, dt);
             if (Velocity.Length() < 1f) StopMovement();
         }
-        if (Input.Scroll != 0 && RectTransformUtility.RectangleContainsScreenPoint(Viewport!, Input.PointerPosition))
+        var input = GameObject.Host.Input;
+        if (input.Scroll != 0 && WheelReaches(input.PointerPosition))
         {
             StopMovement();
-            delta += Vertical ? new Vector2(0, -Input.Scroll * ScrollSensitivity) : new Vector2(Input.Scroll * ScrollSensitivity, 0);
+            delta += Vertical ? new Vector2(0, -input.Scroll * ScrollSensitivity) : new Vector2(input.Scroll * ScrollSensitivity, 0);
         }
         delta = Mask(delta);
         var clamp = Clamp(Offset(content, delta), view);
@@ -219,4 +220,14 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     private bool TryPointer(Vector2 screenPoint, out Vector2 local) =>
         RectTransformUtility.ScreenPointToLocalPointInRectangle(Viewport!, screenPoint, out local);
+
+    /// <summary>The wheel scrolls this view when the pointer is over it and no other graphic lies on top there.</summary>
+    private bool WheelReaches(Vector2 point)
+    {
+        if (!RectTransformUtility.RectangleContainsScreenPoint(Viewport!, point)) return false;
+        if (UIRaycast.Hit(GameObject.Host, point) is not { } hit) return true;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == Viewport!.Transform) return true;
+        return false;
+    }
 }

@@ -7,7 +7,7 @@ public enum GradientDirection { Vertical, Horizontal }
 /// colours: vertical runs from <see cref="From"/> at the bottom to <see cref="To"/> at the top, horizontal from left
 /// to right. A graphic drawn in several commands (a text in runs) shares one gradient.
 /// </summary>
-public sealed class UiGradient : Behaviour, IUiCommandModifier
+public sealed class UiGradient : Behaviour, IUICommandModifier
 {
     public GradientDirection Direction { get; set; }
     /// <summary>Colour at the bottom (vertical) or the left (horizontal).</summary>
@@ -15,7 +15,7 @@ public sealed class UiGradient : Behaviour, IUiCommandModifier
     /// <summary>Colour at the top (vertical) or the right (horizontal).</summary>
     public Color To { get; set; } = Color.Black;
 
-    public void ModifyCommands(Graphic graphic, IReadOnlyList<UiCommand> commands)
+    public void ModifyCommands(Graphic graphic, IReadOnlyList<UICommand> commands)
     {
         var area = graphic.RectTransform?.Rect ?? default;
         var vertical = Direction == GradientDirection.Vertical;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Platform.Look;
 using Runtime.Enums;
 using Runtime.Systems.Core;
 
@@ -44,7 +45,7 @@ public static class BallBuilder
         go.Transform.LocalScale = new Vector3(TargetDiameter);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Shape = PrimitiveShape.Sphere;
-        renderer.Color = Look.Palette.TargetBall;
+        renderer.Color = Palette.TargetBall;
         renderer.Specular = 0.7f;
         renderer.Shininess = 64;
         Body(go);

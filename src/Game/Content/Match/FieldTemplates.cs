@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Runtime.Content.Look;
+using Platform.Look;
 using Runtime.Handlers;
 using Runtime.Systems.Core;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Runtime.Content.Look;
+using Platform.Look;
 using Runtime.Data;
 
 namespace Runtime.Content.Shop;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
-using Runtime.Content.Look;
-using Runtime.Content.Menu;
+using Platform.Look;
 using static Runtime.Content.Menu.SpritePainter;
 
 namespace Runtime.Content.Shop;

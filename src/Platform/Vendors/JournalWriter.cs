@@ -1,0 +1,65 @@
+using System.Collections.Concurrent;
+using System.Text;
+using Engine;
+
+namespace Platform.Vendors;
+
+/// <summary>
+/// The one writer of every vendor journal: lines are appended in the order they were handed over, off the main
+/// thread, so a frame never waits on the disk and two journals never interleave a line.
+/// </summary>
+internal static class JournalWriter
+{
+    private static readonly BlockingCollection<(string Path, string Line)> Pending = new();
+    private static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static int _unwritten;
+
+    static JournalWriter()
+    {
+        new Thread(Run) { IsBackground = true, Name = "Vendor journal writer" }.Start();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(TimeSpan.FromSeconds(2));
+    }
+
+    public static void Append(string path, string line)
+    {
+        Interlocked.Increment(ref _unwritten);
+        Pending.Add((path, line));
+    }
+
+    /// <summary>Waits until every line handed over so far is on disk (or could not be written).</summary>
+    public static bool Flush(TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (Volatile.Read(ref _unwritten) > 0)
+        {
+            if (DateTime.UtcNow > until) return false;
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    private static void Run()
+    {
+        foreach (var (path, line) in Pending.GetConsumingEnumerable())
+        {
+            try { Write(path, line); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                // One warning per journal; the game goes on without it.
+                if (Failed.Add(path)) Log.Warning($"[Vendors] Cannot write the journal '{path}' ({e.Message}); its lines are dropped.");
+            }
+            finally { Interlocked.Decrement(ref _unwritten); }
+        }
+    }
+
+    private static void Write(string path, string line)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+        // The journals hold device and account identifiers: readable by their user only.
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var stream = new FileStream(path, options);
+        stream.Write(Utf8.GetBytes(line + "\n"));
+    }
+}
