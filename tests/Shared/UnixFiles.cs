@@ -33,9 +33,14 @@ internal static class UnixFiles
             action();
             return;
         }
-        setfsuid(Nobody);
-        try { action(); }
-        finally { setfsuid(0); }
+        _ = setfsuid(Nobody);
+        try
+        {
+            // An id the call refuses leaves the user as it is and answers the current one.
+            if (setfsuid(uint.MaxValue) != Nobody) throw new InvalidOperationException("The file-system user could not be switched.");
+            action();
+        }
+        finally { _ = setfsuid(0); }
     }
 
     /// <summary>A folder the unprivileged user may also create and rename files in.</summary>
