@@ -201,7 +201,12 @@ public sealed class LoggingAndSettingsTests
 
         Assert.Equal("Zelmo.Core.Utils.ZMDebugConsole", console.GameObject.Name);
         Assert.True(sdk.Logged("[ZMSingleton] An instance of Zelmo.Core.Utils.ZMDebugConsole has been created."));
-        Assert.False(sdk.Engine.Host.Scenes.IsPersistent(console.GameObject));
+        sdk.Engine.Host.Scenes.Register("Next", _ => { });
+        SceneManager.LoadScene("Next");
+        sdk.Engine.Frame();
+
+        Assert.False(console.Alive());
+        Assert.NotSame(console, ZMDebugConsole.Instance);
     }
 
     [Fact]

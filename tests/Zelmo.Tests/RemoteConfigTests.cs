@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tests.Shared;
+using Zelmo.Core;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Tests;
@@ -95,12 +96,18 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public void TheStoreIsForgottenBetweenRuns()
+    public void TheStoreIsKeptInMemoryAndNeverWritten()
     {
         using var sdk = new SdkFixture();
-        ZMRemoteConfig.AddDefaultValue("run-only", 1);
-        sdk.Restart(DateTime.UtcNow);
-        Assert.Equal(-1, ZMRemoteConfig.GetIntValue("run-only"));
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        ZMRemoteConfig.AddDefaultValue("run-only", "registered-this-run");
+        sdk.Engine.RunFor(11f, 0.1f); // the SDK starts and the play time is stored
+
+        Assert.Equal("registered-this-run", ZMRemoteConfig.GetStringValue("run-only"));
+        Assert.NotEmpty(Directory.EnumerateFiles(sdk.Folder));
+        Assert.DoesNotContain(Directory.EnumerateFiles(sdk.Folder, "*", SearchOption.AllDirectories),
+            f => File.ReadAllText(f).Contains("registered-this-run", StringComparison.Ordinal));
+        Assert.False(File.Exists(Cache.CachePath));
     }
 
     [Theory]

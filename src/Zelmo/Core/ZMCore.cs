@@ -25,6 +25,9 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
     /// <summary>Template of the QA console, made when QA mode must start.</summary>
     public Prefab? QaModeConsoleTemplate;
 
+    // The session this run counted: a core made again within the run takes it instead of counting another.
+    private static int? _runSession;
+
     private readonly List<ZMAdType> _noAds = new();
     private bool _isFirstConnection;
     private int _daysSinceFirstConnection;
@@ -49,11 +52,17 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
 
     protected override void ClearInitialization() { }
 
+    static ZMCore() => SdkState.OnReset(() => _runSession = null);
+
     protected override void OnAwake()
     {
         CheckPreference();
-        var session = NextSessionNumber();
-        Preferences.SetInt(PP_CURRENT_SESSION_NUMBER, session);
+        if (_runSession is not { } session)
+        {
+            session = NextSessionNumber();
+            Preferences.SetInt(PP_CURRENT_SESSION_NUMBER, session);
+            _runSession = session;
+        }
         _currentSessionNumber = session;
     }
 
