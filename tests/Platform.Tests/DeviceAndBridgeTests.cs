@@ -1,5 +1,3 @@
-using Tests.Shared;
-
 namespace Platform.Tests;
 
 public sealed class DeviceAndBridgeTests
@@ -37,7 +35,7 @@ public sealed class DeviceAndBridgeTests
             default:
                 File.WriteAllText(path, Guid.NewGuid().ToString("N"));
                 UnixFiles.DenyAccess(path);
-                File.SetUnixFileMode(env.Folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                UnixFiles.CloseToWriting(env.Folder);
                 break;
         }
         try

@@ -22,6 +22,7 @@ public sealed class CoreTests
             ZelmoSDK.Callbacks.OnAdsRemoved += () => AdsRemoved++;
             beforeStart?.Invoke();
             sdk.Engine.Frame();
+            sdk.CompleteConsent();
         }
 
         public bool Sent(string id) => DesignEvents.Any(e => e.Id == id);
@@ -190,14 +191,15 @@ public sealed class CoreTests
         Assert.True(extra.IsDestroyed);
         Assert.True(extra.GameObject.Alive());
         Assert.Single(Component.FindObjectsOfType<ZMRemoteConfigManager>());
-        Assert.Same(ZMRemoteConfigManager.Instance, Assert.Single(ZMCore.Instance.SubModules));
+        Assert.Same(ZMRemoteConfigManager.Instance, Assert.Single(ZMCore.Instance.SubModules.OfType<ZMRemoteConfigManager>()));
+        sdk.CompleteConsent();
         Assert.True(ZelmoSDK.IsInitialized);
 
         // One added later, in another scene, is removed the same way.
         var late = new GameObject("late").AddComponent<ZMRemoteConfigManager>();
         sdk.Engine.Frame();
         Assert.True(late.IsDestroyed);
-        Assert.Single(ZMCore.Instance.SubModules);
+        Assert.Single(ZMCore.Instance.SubModules.OfType<ZMRemoteConfigManager>());
         Assert.True(ZelmoSDK.IsInitialized);
         Assert.Equal(1, sdk.Count("[ZM RemoteConfig] ...initialization succeeded"));
     }

@@ -1,8 +1,5 @@
 using System.Net;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 using Platform;
 using Zelmo.Core.Settings;
 using Zelmo.Tools.Utils;
@@ -10,31 +7,16 @@ using Zelmo.Tools.Utils;
 namespace Zelmo.Tests;
 
 /// <summary>The IP-geolocation lookup against a real server on loopback playing the service.</summary>
-public sealed class GeolocationTests : IAsyncLifetime
+public sealed class GeolocationTests : IClassFixture<GeolocationService>
 {
-    private const string Key = "TESTKEY12345678";
-    private WebApplication _server = null!;
-    private Func<HttpContext, Task> _answer = _ => Task.CompletedTask;
+    private const string Key = GeolocationService.Key;
+    private readonly GeolocationService _server;
 
-    public async Task InitializeAsync()
+    public GeolocationTests(GeolocationService server)
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        _server = builder.Build();
-        _server.MapGet("/json/", async context =>
-        {
-            if (context.Request.Query["key"] != Key)
-            {
-                context.Response.StatusCode = 403;
-                return;
-            }
-            await _answer(context);
-        });
-        await _server.StartAsync();
+        _server = server;
+        server.Reset();
     }
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
 
     private static void Configure(SdkFixture sdk, string baseAddress)
     {
@@ -64,8 +46,8 @@ public sealed class GeolocationTests : IAsyncLifetime
 
     private List<Location> Lookup(SdkFixture sdk, string body, int status = 200, int delayMs = 0, Action<Location>? extra = null)
     {
-        Configure(sdk, _server.Urls.First());
-        _answer = async context =>
+        Configure(sdk, _server.BaseAddress);
+        _server.Answer = async context =>
         {
             if (delayMs > 0) await Task.Delay(delayMs);
             context.Response.StatusCode = status;
@@ -124,8 +106,8 @@ public sealed class GeolocationTests : IAsyncLifetime
     public void AnAnswerLargerThanAFewKilobytesIsNotReadAndGivesAnEmptyLocation(bool endless)
     {
         using var sdk = new SdkFixture();
-        Configure(sdk, _server.Urls.First());
-        _answer = async context =>
+        Configure(sdk, _server.BaseAddress);
+        _server.Answer = async context =>
         {
             var chunk = new byte[64 << 10];
             Array.Fill(chunk, (byte)' ');

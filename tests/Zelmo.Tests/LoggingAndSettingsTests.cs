@@ -1,4 +1,3 @@
-using Tests.Shared;
 using Zelmo.Core;
 using Zelmo.Core.Settings;
 using Zelmo.Core.Utils;
@@ -108,6 +107,7 @@ public sealed class LoggingAndSettingsTests
             case "no read access":
                 File.WriteAllText(local, """{ "ApiKey": "local-key" }""");
                 UnixFiles.DenyAccess(local);
+                UnixFiles.OpenToEveryone(sdk.Folder);
                 break;
             case "a folder": Directory.CreateDirectory(local); break;
             case "a pipe": UnixFiles.MakeFifo(local); break;
@@ -115,13 +115,15 @@ public sealed class LoggingAndSettingsTests
         }
 
         ZMMainSettings? settings = null;
-        UnixFiles.AsUnprivileged(() => settings = ZMMainSettings.settings);
+        if (content == "no read access") UnixFiles.AsUnprivileged(() => settings = ZMMainSettings.settings);
+        else settings = ZMMainSettings.settings;
 
         Assert.Equal("", settings!.ApiKey);
         Assert.Equal("zm_core", settings.ModuleInfo.Id);
         Assert.Contains(local, Assert.Single(sdk.Lines(LogType.Error)), StringComparison.Ordinal);
         ZelmoSDKBootstrap.CreateSdkObjects();
         sdk.Engine.Frame();
+        sdk.CompleteConsent();
         Assert.True(ZelmoSDK.IsInitialized);
         Assert.Single(sdk.Lines(LogType.Error));
     }

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Tests.Shared;
 using Zelmo.Core;
 using Zelmo.RemoteConfig;
 
@@ -156,7 +155,7 @@ public sealed class RemoteConfigTests
         {
             File.WriteAllText(Cache.CachePath, """{ "kept": 1 }""");
             UnixFiles.DenyAccess(Cache.CachePath);
-            File.SetUnixFileMode(sdk.Folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            UnixFiles.CloseToWriting(sdk.Folder);
         }
         try
         {

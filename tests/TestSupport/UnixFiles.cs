@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Tests.Shared;
+namespace TestSupport;
 
 /// <summary>
 /// Special files and denied access for fault tests. Root passes every permission check, so under root a denied read
 /// is played by switching the calling thread's file-system user (Linux keeps it per thread) for the action alone.
 /// </summary>
-internal static class UnixFiles
+public static class UnixFiles
 {
     private const uint Nobody = 65534;
 
@@ -48,6 +48,13 @@ internal static class UnixFiles
     {
         if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException();
         File.SetUnixFileMode(folder, (UnixFileMode)0x1FF); // rwxrwxrwx
+    }
+
+    /// <summary>A folder everyone may look into and no one may change, its owner included (root aside).</summary>
+    public static void CloseToWriting(string folder)
+    {
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException();
+        File.SetUnixFileMode(folder, (UnixFileMode)0x16D); // r-xr-xr-x
     }
 
     public static UnixFileMode ModeOf(string path)
