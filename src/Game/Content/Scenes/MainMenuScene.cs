@@ -11,6 +11,7 @@ using Runtime.Data;
 using Runtime.Data.ValueData;
 using Runtime.Enums;
 using Runtime.Managers;
+using Runtime.Systems.UI;
 
 namespace Runtime.Content.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
+using Runtime.Art;
 using Runtime.Content.Look;
 using Runtime.Systems.UI;
 
