@@ -82,7 +82,7 @@ internal sealed unsafe class BarePainter : IDisposable
     public void Draw(EngineHost host, IReadOnlyList<UIDrawList> ui)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        var camera = Engine.Camera.Main;
+        var camera = Engine.Rendering.Camera.Main;
         Raylib.ClearBackground(Ray(camera?.SkyBottom ?? Color.White));
         if (camera != null)
         {
@@ -92,7 +92,7 @@ internal sealed unsafe class BarePainter : IDisposable
         DrawScreenCanvases(ui, width, height);
     }
 
-    private void DrawScene(EngineHost host, Engine.Camera camera)
+    private void DrawScene(EngineHost host, Engine.Rendering.Camera camera)
     {
         var t = camera.Transform;
         var view = new Camera3D(Point(t.Position), Point(t.Position + t.Forward), Direction(t.Up), camera.FieldOfView, CameraProjection.Perspective);

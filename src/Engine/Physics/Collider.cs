@@ -5,7 +5,7 @@ using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A collision shape on an object. It moves with the nearest <see cref="Rigidbody"/> on its object or an ancestor;
@@ -134,64 +134,5 @@ public abstract class Collider : Behaviour
         var m = JMatrix.CreateFromQuaternion(rotation.ToJ());
         var t = offset.ToJ();
         return new TransformedShape(shape, t, m);
-    }
-}
-
-public sealed class SphereCollider : Collider
-{
-    private float _radius = 0.5f;
-
-    public float Radius
-    {
-        get => _radius;
-        set { if (_radius != value) { _radius = value; Changed(); } }
-    }
-
-    /// <summary>Keeps the sphere round under non-uniform scale by taking the largest axis.</summary>
-    private protected override RigidBodyShape CreateShape(Vector3 scale) =>
-        new SphereShape(Positive(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), nameof(Radius)));
-}
-
-public sealed class BoxCollider : Collider
-{
-    private Vector3 _size = Vector3.One;
-
-    /// <summary>Full extents along the object's local axes.</summary>
-    public Vector3 Size
-    {
-        get => _size;
-        set { if (_size != value) { _size = value; Changed(); } }
-    }
-
-    private protected override RigidBodyShape CreateShape(Vector3 scale)
-    {
-        var s = _size * scale;
-        return new BoxShape(Positive(s.X, nameof(Size)), Positive(s.Y, nameof(Size)), Positive(s.Z, nameof(Size)));
-    }
-}
-
-/// <summary>A capsule along the object's local y axis.</summary>
-public sealed class CapsuleCollider : Collider
-{
-    private float _radius = 0.5f;
-    private float _height = 2f;
-
-    public float Radius
-    {
-        get => _radius;
-        set { if (_radius != value) { _radius = value; Changed(); } }
-    }
-
-    /// <summary>Total height, end caps included.</summary>
-    public float Height
-    {
-        get => _height;
-        set { if (_height != value) { _height = value; Changed(); } }
-    }
-
-    private protected override RigidBodyShape CreateShape(Vector3 scale)
-    {
-        var r = Positive(_radius * MathF.Max(scale.X, scale.Z), nameof(Radius));
-        return new CapsuleShape(r, MathF.Max(_height * scale.Y - 2 * r, 0f));
     }
 }

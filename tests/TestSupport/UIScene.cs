@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine;
 
-namespace Engine.Tests.UI;
+namespace TestSupport;
 
 /// <summary>A headless engine with one screen canvas and an event system, and helpers to place boxes on it.</summary>
-internal sealed class UIScene : IDisposable
+public sealed class UIScene : IDisposable
 {
     public readonly HeadlessEngine E = new();
     public readonly Canvas Canvas;

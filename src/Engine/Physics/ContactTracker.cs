@@ -5,28 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Engine;
-
-/// <summary>What a collision-enter message tells about the other body.</summary>
-public sealed class Collision
-{
-    internal Collision(Collider other, Vector3 point, Vector3 relativeVelocity)
-    {
-        Collider = other;
-        Point = point;
-        RelativeVelocity = relativeVelocity;
-    }
-
-    /// <summary>The other collider.</summary>
-    public Collider Collider { get; }
-    public GameObject GameObject => Collider.GameObject;
-    /// <summary>The other body, or null when the other collider is static.</summary>
-    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
-    /// <summary>A world-space point of the contact.</summary>
-    public Vector3 Point { get; }
-    /// <summary>This body's velocity minus the other's, just before they met.</summary>
-    public Vector3 RelativeVelocity { get; }
-}
+namespace Engine.Physics;
 
 /// <summary>
 /// Finds trigger entries and new contacts in each step and sends their messages once the step is over,
