@@ -26,17 +26,23 @@ public sealed unsafe class DesktopApp : IDisposable
     {
         Host = host;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        AntiAliasing = OpenWindow(width, height, antiAliasing);
+        // The fonts render on worker threads while the window opens.
+        _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), Letterbox.Fit(width, height).Scale);
+        try { AntiAliasing = OpenWindow(width, height, antiAliasing); }
+        catch
+        {
+            _fonts.Dispose();
+            throw;
+        }
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
 
-        _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
         _previousMetrics = TextMetrics.Of(host).Font;
         TextMetrics.Of(host).Font = _fonts;
         Renderer = new FrameRenderer(_fonts, AntiAliasing == AntiAliasing.EdgeSmoothing);
         Renderer.UISource = () => UIRenderer.Collect(host);
-        Renderer.ParticleSource = () => ParticleBillboards.Collect(host);
+        Renderer.ParticleSource = new ParticleBillboards(host).Collect;
         Audio = RaylibAudioOutput.Open();
         AudioSystem.Of(host).Output = Audio;
         host.InputSource = WindowInput.Read;

@@ -15,10 +15,12 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UIPainter _ui;
     private readonly SmoothingPass? _smoothing;
+    private readonly FontSet _fonts;
     private Letterbox _box;
 
     internal FrameRenderer(FontSet fonts, bool smoothEdges)
     {
+        _fonts = fonts;
         _scene = new SceneRenderer(_textures);
         _ui = new UIPainter(_textures, fonts);
         if (smoothEdges) _smoothing = new SmoothingPass();
@@ -37,6 +39,7 @@ public sealed class FrameRenderer : IDisposable
     {
         var width = Raylib.GetScreenWidth();
         _box = Letterbox.Fit(width, Raylib.GetScreenHeight());
+        _fonts.Fit(_box.Scale);
         _ui.Build(UISource?.Invoke() ?? [], _box);
         _smoothing?.Begin();
         _scene.Draw(host, _box, width);

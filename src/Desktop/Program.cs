@@ -14,6 +14,7 @@ public static class Program
     {
         var (frames, screenshot, width, height, frameStats, antiAliasing) = ParseArguments(args);
         GameIdentity.Apply();
+        StartupProfile.Start();
         using var host = new EngineHost(new SystemClock());
         DesktopApp app;
         try { app = new DesktopApp(host, width, height, antiAliasing); }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Desktop;
 using Engine;
 using Raylib_cs;
 using Color = Engine.Color;
@@ -10,7 +11,8 @@ namespace Bench.Window;
 /// <summary>
 /// The yardstick: a frame's content drawn the way a plain Raylib-cs program would draw it, with Raylib's own meshes
 /// (16 rings and slices), one small Lambert shader, its rounded rectangles, nine-patches and text drawing, and the
-/// same font. World-space canvases (the few floating texts) are left out.
+/// same font, and the game's anti-aliasing: the same window (multisampled or not) and, without multisampling, the
+/// same smoothing pass over the 3-D part. World-space canvases (the few floating texts) are left out.
 /// </summary>
 internal sealed unsafe class BarePainter : IDisposable
 {
@@ -58,10 +60,12 @@ internal sealed unsafe class BarePainter : IDisposable
     private readonly int _toLight, _lightColor, _ambient;
     private readonly Font _regular, _bold;
     private readonly Dictionary<Sprite, Texture2D> _textures = new();
+    private readonly SmoothingPass? _smoothing;
     private Material _material;
 
-    public BarePainter(string fontDirectory)
+    public BarePainter(string fontDirectory, AntiAliasing antiAliasing)
     {
+        if (antiAliasing == AntiAliasing.EdgeSmoothing) _smoothing = new SmoothingPass();
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
@@ -83,12 +87,14 @@ internal sealed unsafe class BarePainter : IDisposable
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = Engine.Rendering.Camera.Main;
+        _smoothing?.Begin();
         Raylib.ClearBackground(Ray(camera?.SkyBottom ?? Color.White));
         if (camera != null)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height / 2, Ray(camera.SkyTop), Ray(camera.SkyBottom));
             DrawScene(host, camera);
         }
+        _smoothing?.End();
         DrawScreenCanvases(ui, width, height);
     }
 
@@ -243,6 +249,7 @@ internal sealed unsafe class BarePainter : IDisposable
 
     public void Dispose()
     {
+        _smoothing?.Dispose();
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         Raylib.UnloadFont(_regular);
         Raylib.UnloadFont(_bold);

@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Desktop;
 using Engine;
+using Raylib_cs;
 using Runtime;
 using Runtime.Controllers;
-using Raylib_cs;
 
 namespace Bench.Window;
 
@@ -38,7 +38,7 @@ public sealed class WindowComparison : IDisposable
         PersistentData.Path = _folder;
         _app = new DesktopApp(_host, width, height);
         _host.InputSource = _pointer.Read;
-        _bare = new BarePainter(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
+        _bare = new BarePainter(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), _app.AntiAliasing);
         GameBoot.Register(_host);
         _host.Scenes.Load(0);
     }
@@ -85,7 +85,7 @@ public sealed class WindowComparison : IDisposable
         rows.Add(Row("balls rolling", frames, repeats, KeepBallsRolling));
 
         var mode = _capped ? "at the game's 60 fps cap" : "uncapped";
-        Console.WriteLine($"Window comparison, {size}, {repeats} × {frames} frames a side, interleaved, {mode}:");
+        Console.WriteLine($"Window comparison, {size}, {_app.AntiAliasing}, {repeats} × {frames} frames a side, interleaved, {mode}:");
         Console.WriteLine("(median and 95th percentile of the wall time, median processor time of all threads, ratios of the medians)");
         Console.WriteLine($"{"scene",-14} {"game median",12} {"p95",9} {"cpu",9} {"bare median",12} {"p95",9} {"cpu",9} {"ratio",6} {"cpu",5}");
         foreach (var (scene, game, bare) in rows)

@@ -3,17 +3,13 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The unit primitives uploaded once; every renderer draws one of them through its own matrix.</summary>
+/// <summary>The unit primitives at each detail level, uploaded on first use; every renderer draws one of them through its own matrix.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes;
+    private readonly Mesh?[,] _meshes = new Mesh?[Enum.GetValues<PrimitiveShape>().Length, MeshDetail.Slices.Length];
 
-    public GpuMeshes()
-    {
-        _meshes = Enum.GetValues<PrimitiveShape>().Select(s => Upload(PrimitiveMeshes.Build(s))).ToArray();
-    }
-
-    public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
+    public Mesh this[PrimitiveShape shape, int detail] =>
+        _meshes[(int)shape, detail] ??= Upload(PrimitiveMeshes.Build(shape, MeshDetail.Slices[detail]));
 
     private static Mesh Upload(MeshData data)
     {
@@ -37,6 +33,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+        foreach (var m in _meshes)
+            if (m is { } mesh) Raylib.UnloadMesh(mesh);
     }
 }

@@ -48,7 +48,8 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 l = normalize(toLight);
             float diffuse = max(dot(n, l), 0.0);
             vec3 h = normalize(l + normalize(viewPos - fragPosition));
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
+            // Matte surfaces (grass, boards) skip the highlight's arithmetic.
+            float highlight = specular > 0.0 && diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
             // Surfaces facing the sky take a little more of the ambient than those facing the ground.
             vec3 fill = ambient * (0.8 + 0.2 * n.y);
             finalColor = vec4(albedo.rgb * (fill + lightColor * diffuse) + lightColor * highlight, albedo.a);
@@ -56,6 +57,9 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _uvScale, _toLight, _lightColor, _ambient, _viewPos, _specular, _shininess;
+    // Values last sent: a uniform is sent again only when it changes.
+    private (Vector3 ToLight, Vector3 LightColor, Vector3 Ambient, Vector3 ViewPosition)? _scene;
+    private (Vector2 UvScale, float Specular, float Shininess)? _surface;
 
     public LitShader()
     {
@@ -77,6 +81,8 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Light and eye for the frame, in the renderer's frame.</summary>
     public void SetScene(Vector3 toLight, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition)
     {
+        if (_scene == (toLight, lightColor, ambient, viewPosition)) return;
+        _scene = (toLight, lightColor, ambient, viewPosition);
         Raylib.SetShaderValue(Shader, _toLight, toLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
@@ -87,9 +93,12 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        shininess = MathF.Max(1f, shininess);
+        if (_surface == (uvScale, specular, shininess)) return;
+        _surface = (uvScale, specular, shininess);
         Raylib.SetShaderValue(Shader, _uvScale, uvScale, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _specular, specular, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _shininess, MathF.Max(1f, shininess), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shininess, shininess, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -4,15 +4,21 @@ using Engine.Rendering;
 
 namespace Desktop;
 
-/// <summary>The live particles of every playing particle system, as billboards to draw.</summary>
-internal static class ParticleBillboards
+/// <summary>The live particles of every playing particle system, as billboards to draw; the lists are kept from frame to frame.</summary>
+internal sealed class ParticleBillboards(EngineHost host)
 {
-    public static IReadOnlyList<Billboard> Collect(EngineHost host)
+    private readonly List<ParticleSystem> _systems = new();
+    private readonly List<Billboard> _billboards = new();
+
+    public IReadOnlyList<Billboard> Collect()
     {
-        var list = new List<Billboard>();
-        foreach (var system in host.Scenes.FindAll<ParticleSystem>(includeInactive: false))
-            foreach (var p in system.Particles)
-                list.Add(new Billboard(p.Position, p.Size, p.Color));
-        return list;
+        _billboards.Clear();
+        host.Scenes.FindAll(_systems, includeInactive: false);
+        foreach (var system in _systems)
+        {
+            var particles = system.Particles;
+            for (var i = 0; i < particles.Count; i++) _billboards.Add(new Billboard(particles[i].Position, particles[i].Size, particles[i].Color));
+        }
+        return _billboards;
     }
 }

@@ -9,28 +9,28 @@ namespace Desktop;
 /// <summary>Sky, lit meshes, blob shadows and billboards of the active scene.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const float ShadowAlpha = 0.62f;
     private const float GroundY = 0.01f;
     private readonly GpuMeshes _meshes = new();
     private readonly LitShader _shader = new();
     private readonly SpriteTextures _textures;
     private readonly Sprite _shadowDisc = TextureFactory.SoftDisc("BlobShadow", 64, hardness: 0.25f);
     private readonly Sprite _particleDisc = TextureFactory.SoftDisc("Particle", 64, hardness: 0.45f);
-    private readonly List<(MeshRenderer R, float Distance)> _transparent = new();
+    private readonly SceneDrawList _list = new();
+    private readonly List<(Billboard B, float Distance)> _billboards = new();
 
     public SceneRenderer(SpriteTextures textures) => _textures = textures;
 
     /// <summary>The view of the frame drawn last; null when no camera was found.</summary>
-    public View3D? View { get; private set; }
+    public View3D? View => _list.View;
 
     /// <summary>The sky from the top of the screen down to the horizon, continued into the bars around the letterbox.</summary>
-    private static void DrawSky(Camera? camera, View3D? view, Letterbox box, int windowWidth)
+    private static void DrawSky(SceneDrawList list, Letterbox box, int windowWidth)
     {
-        var top = Colors.ToRay(camera?.SkyTop ?? Color.FromHex("#8EC5FC"));
-        var bottom = Colors.ToRay(camera?.SkyBottom ?? Color.FromHex("#E0F4FF"));
+        var top = Colors.ToRay(list.SkyTop);
+        var bottom = Colors.ToRay(list.SkyBottom);
         Raylib.ClearBackground(bottom);
         var y = (int)MathF.Floor(box.Y);
-        var horizon = view is { } v ? HorizonY(v) : box.Y + box.Height;
+        var horizon = list.View is { } v ? HorizonY(v) : box.Y + box.Height;
         Raylib.DrawRectangle(0, 0, windowWidth, y + 1, top);
         Raylib.DrawRectangleGradientV(0, y, windowWidth, (int)MathF.Ceiling(horizon - y), top, bottom);
     }
@@ -50,82 +50,34 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Sky and scene of the main camera inside the letterbox.</summary>
     public void Draw(EngineHost host, Letterbox box, int windowWidth)
     {
-        var camera = Camera.Main;
-        View = camera == null ? null : MakeView(camera, box);
-        DrawSky(camera, View, box, windowWidth);
-        if (View is not { } view) return;
+        _list.Build(host, box);
+        DrawSky(_list, box, windowWidth);
+        if (_list.View is not { } view) return;
 
         Begin3D(view);
-        SetLighting(host, view);
-        var renderers = Component.FindObjectsOfType<MeshRenderer>();
-        _transparent.Clear();
-        foreach (var r in renderers)
-        {
-            if (!r.Enabled) continue;
-            if (r.Color.A < 1f) _transparent.Add((r, Vector3.DistanceSquared(RaySpace.Point(r.Transform.Position), view.Eye)));
-            else DrawMesh(r);
-        }
-        DrawShadows(renderers);
-        // Far to near, so nearer see-through surfaces blend over farther ones.
-        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (r, _) in _transparent) DrawMesh(r);
+        _shader.SetScene(_list.ToLight, _list.LightColor, _list.Ambient, view.Eye);
+        foreach (var item in _list.Opaque) DrawMesh(item);
+        DrawShadows(_list.Shadows);
+        foreach (var item in _list.Transparent) DrawMesh(item);
         End3D();
     }
 
-    private static View3D MakeView(Camera camera, Letterbox box)
+    private void DrawMesh(in SceneDrawItem item)
     {
-        var t = camera.Transform;
-        var eye = RaySpace.Point(t.Position);
-        var up = RaySpace.Direction(t.Up);
-        var view = Raymath.MatrixLookAt(eye, RaySpace.Point(t.Position + t.Forward), up);
-        var aspect = box.Width / MathF.Max(1f, box.Height);
-        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathX.Deg2Rad, aspect, camera.Near, camera.Far);
-        return new View3D(view, projection, eye, RaySpace.Direction(t.Forward), RaySpace.Direction(t.Right), up, box);
-    }
-
-    private void SetLighting(EngineHost host, View3D view)
-    {
-        var light = Light.Main;
-        var toLight = light == null ? Vector3.UnitY : -RaySpace.Direction(light.Direction);
-        var colour = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
-        _shader.SetScene(toLight, colour, Rgb(RenderSettings.Of(host).AmbientColor), view.Eye);
-    }
-
-    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
-
-    private void DrawMesh(MeshRenderer r)
-    {
-        var texture = r.Texture is { } sprite ? _textures.Get(sprite, repeat: r.TextureScale != Vector2.One) : WhiteTexture;
-        _shader.SetSurface(Colors.ToRay(r.Color), texture, r.TextureScale, r.Specular, r.Shininess);
-        Raylib.DrawMesh(_meshes[r.Shape], _shader.Material, RaySpace.Model(r.Transform.LocalToWorld));
+        var texture = item.Texture is { } sprite ? _textures.Get(sprite, repeat: item.TextureScale != Vector2.One) : WhiteTexture;
+        _shader.SetSurface(item.Color, texture, item.TextureScale, item.Specular, item.Shininess);
+        Raylib.DrawMesh(_meshes[item.Shape, item.Detail], _shader.Material, item.Model);
     }
 
     private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    /// <summary>Soft dark discs on the ground, cast a little along the light and fading as the object rises.</summary>
-    private void DrawShadows(List<MeshRenderer> renderers)
+    private void DrawShadows(List<ShadowDisc> shadows)
     {
-        var light = Light.Main?.Direction ?? -Vector3.UnitY;
-        var slope = light.Y < -0.2f ? new Vector2(light.X, light.Z) / -light.Y : Vector2.Zero;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_textures.Get(_shadowDisc).Id);
-        foreach (var r in renderers)
-        {
-            if (!r.Enabled || !r.CastsShadow || r.Shape == PrimitiveShape.Plane) continue;
-            var t = r.Transform;
-            var scale = t.LossyScale;
-            var halfHeight = MathF.Abs(scale.Y) * (r.Shape is PrimitiveShape.Cylinder or PrimitiveShape.Capsule ? 1f : 0.5f);
-            var footprint = 0.5f * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)) * (r.Shape == PrimitiveShape.Box ? 1.3f : 1f);
-            var centre = t.Position;
-            var lift = MathF.Max(0, centre.Y - halfHeight);
-            var fade = Math.Clamp(1 - lift / (4 * footprint + 1), 0f, 1f);
-            if (fade <= 0 || centre.Y < 0) continue;
-            var offset = slope * (0.5f * MathF.Min(centre.Y, 2.5f * footprint));
-            var radius = footprint * (1.45f + lift * 0.4f);
-            Quad(new Vector3(centre.X + offset.X, GroundY, centre.Z + offset.Y), Vector3.UnitX * radius, Vector3.UnitZ * radius,
-                new Color(0.08f, 0.05f, 0.03f, ShadowAlpha * fade));
-        }
+        foreach (var s in shadows)
+            Quad(s.Centre with { Y = GroundY }, Vector3.UnitX * s.Radius, Vector3.UnitZ * s.Radius, new Color(0.08f, 0.05f, 0.03f, s.Alpha));
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -136,13 +88,15 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawBillboards(IReadOnlyList<Billboard> billboards)
     {
         if (billboards.Count == 0 || View is not { } view) return;
-        var sorted = billboards.Select(b => (b, D: Vector3.DistanceSquared(RaySpace.Point(b.Position), view.Eye)))
-            .OrderByDescending(x => x.D).Select(x => x.b);
+        _billboards.Clear();
+        for (var i = 0; i < billboards.Count; i++)
+            _billboards.Add((billboards[i], Vector3.DistanceSquared(RaySpace.Point(billboards[i].Position), view.Eye)));
+        _billboards.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         Begin3D(view);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_textures.Get(_particleDisc).Id);
-        foreach (var b in sorted) Quad(b.Position, view.Right * (b.Size / 2), view.Up * (b.Size / 2), b.Color, axesInRaySpace: true);
+        foreach (var (b, _) in _billboards) Quad(b.Position, view.Right * (b.Size / 2), view.Up * (b.Size / 2), b.Color, axesInRaySpace: true);
         Rlgl.SetTexture(0);
         End3D();
     }

@@ -10,7 +10,7 @@ namespace Desktop;
 /// reads a pixel cost a software renderer far less than four samples a pixel for everything drawn, and less than the
 /// longer edge searches of the usual post-process filters, which it matched on this game's shapes.
 /// </summary>
-internal sealed class SmoothingPass : IDisposable
+public sealed class SmoothingPass : IDisposable
 {
     private const string Fragment = """
         #version 330

@@ -1,58 +1,101 @@
 using System.Numerics;
 using Engine;
-using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>A TrueType font rendered once at a large size into a mipmapped atlas, so text stays smooth from small to large.</summary>
+/// <summary>
+/// A TrueType font's glyphs rendered once into an atlas, smoothed by mipmaps from small to large. The glyphs are
+/// rendered, and their mipmaps made, without a graphics context (on any thread); the picture goes to the GPU when
+/// first drawn.
+/// </summary>
 internal sealed unsafe class FontAtlas : IGlyphAtlas, IDisposable
 {
-    public const int LoadSize = 128;
+    // Raylib's own spacing around each glyph, so that filtering never bleeds one glyph into the next.
+    private const int GlyphPadding = 4;
 
     private readonly Dictionary<int, int> _index = new();
     private readonly GlyphMetrics[] _glyphs;
     private readonly int _fallback;
-    private readonly bool _owned;
+    private readonly bool _ownsTexture;
+    private Image _picture;
+    private Texture2D _texture;
 
-    private FontAtlas(Font font, bool owned)
+    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, int count, int baseSize, int padding, Image picture, Texture2D? builtIn = null)
     {
-        Font = font;
-        _owned = owned;
-        _glyphs = new GlyphMetrics[font.GlyphCount];
-        for (var i = 0; i < font.GlyphCount; i++)
+        BaseSize = baseSize;
+        Padding = padding;
+        _picture = picture;
+        _ownsTexture = builtIn == null;
+        _texture = builtIn ?? default;
+        AtlasSize = builtIn is { } t ? new Vector2(t.Width, t.Height) : new Vector2(picture.Width, picture.Height);
+        _glyphs = new GlyphMetrics[count];
+        for (var i = 0; i < count; i++)
         {
-            var g = font.Glyphs[i];
-            var r = font.Recs[i];
+            var g = glyphs[i];
+            var r = recs[i];
             _glyphs[i] = new GlyphMetrics(g.OffsetX, g.OffsetY, g.AdvanceX, new Rect(r.X, r.Y, r.Width, r.Height));
             _index.TryAdd(g.Value, i);
         }
         _fallback = _index.GetValueOrDefault('?', 0);
     }
 
-    public Font Font { get; }
-    public int BaseSize => Font.BaseSize;
-    public int Padding => Font.GlyphPadding;
-    public Vector2 AtlasSize => new(Font.Texture.Width, Font.Texture.Height);
-    public uint TextureId => Font.Texture.Id;
+    public int BaseSize { get; }
+    public int Padding { get; }
+    public Vector2 AtlasSize { get; }
+
+    /// <summary>The atlas on the GPU, uploaded on first use (from the thread that draws).</summary>
+    public uint TextureId
+    {
+        get
+        {
+            if (_texture.Id != 0 || _picture.Data == null) return _texture.Id;
+            _texture = Raylib.LoadTextureFromImage(_picture);
+            Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+            Raylib.UnloadImage(_picture);
+            _picture = default;
+            return _texture.Id;
+        }
+    }
 
     public GlyphMetrics Glyph(int codepoint) => _glyphs[_index.GetValueOrDefault(codepoint, _fallback)];
 
-    /// <summary>Loads a font file; a missing or unreadable file logs an error and gives raylib's built-in font.</summary>
-    public static FontAtlas Load(string path)
+    /// <summary>Renders a font file's glyphs at <paramref name="size"/> pixels; null (with a log line) when the file cannot be read.</summary>
+    public static FontAtlas? Load(string path, int size)
     {
-        if (File.Exists(path))
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0 && font.BaseSize == LoadSize)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontAtlas(font, owned: true);
-            }
+            Log.Error($"Font '{path}' could not be read ({e.Message}); text falls back to the built-in font.");
+            return null;
         }
-        Log.Error($"Font '{path}' could not be loaded; text falls back to the built-in font.");
-        return new FontAtlas(Raylib.GetFontDefault(), owned: false);
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                Log.Error($"Font '{path}' is not a TrueType font raylib can read; text falls back to the built-in font.");
+                return null;
+            }
+            Rectangle* recs = null;
+            var picture = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, GlyphPadding, 0);
+            // Mipmaps made here, off the thread that draws: a software renderer makes them slowly, level by level.
+            Raylib.ImageMipmaps(&picture);
+            var atlas = new FontAtlas(glyphs, recs, Codepoints.Length, size, GlyphPadding, picture);
+            // The glyphs' own pictures are in the atlas now; only their metrics are kept.
+            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            Raylib.MemFree(recs);
+            return atlas;
+        }
+    }
+
+    /// <summary>Raylib's built-in font, for when the font files cannot be read; needs the window.</summary>
+    public static FontAtlas BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        return new FontAtlas(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize, font.GlyphPadding, default, font.Texture);
     }
 
     /// <summary>Latin text, typographic punctuation and the currency signs the game may show.</summary>
@@ -64,35 +107,10 @@ internal sealed unsafe class FontAtlas : IGlyphAtlas, IDisposable
 
     public void Dispose()
     {
-        if (_owned) Raylib.UnloadFont(Font);
-    }
-}
-
-/// <summary>The regular and bold faces of the UI font.</summary>
-public sealed class FontSet : IFontMetrics, IDisposable
-{
-    public FontSet(string directory)
-    {
-        Regular = FontAtlas.Load(Path.Combine(directory, "Quicksand-Regular.ttf"));
-        Bold = FontAtlas.Load(Path.Combine(directory, "Quicksand-Bold.ttf"));
-    }
-
-    internal FontAtlas Regular { get; }
-    internal FontAtlas Bold { get; }
-
-    internal FontAtlas For(bool bold) => bold ? Bold : Regular;
-
-    /// <summary>Widest line (raylib's measure) and the height of all lines at the layout's line pitch.</summary>
-    public Vector2 Measure(string text, float fontSize, bool bold)
-    {
-        var lines = 1 + text.Count(ch => ch == '\n');
-        var width = Raylib.MeasureTextEx(For(bold).Font, text, fontSize, 0).X;
-        return new Vector2(width, lines * fontSize * TextMetrics.LineSpacing);
-    }
-
-    public void Dispose()
-    {
-        Regular.Dispose();
-        Bold.Dispose();
+        if (_picture.Data != null) Raylib.UnloadImage(_picture);
+        // The built-in font's texture is raylib's.
+        if (_ownsTexture && _texture.Id != 0) Raylib.UnloadTexture(_texture);
+        _picture = default;
+        _texture = default;
     }
 }

@@ -40,11 +40,6 @@ internal static class TextGeometry
         var ul = new UIVertex(new(r.XMin, r.YMax), g.Uv0, color);
         var ur = new UIVertex(r.Max, new(g.Uv1.X, g.Uv0.Y), color);
         var lr = new UIVertex(new(r.XMax, r.YMin), g.Uv1, color);
-        triangles.Add(ll);
-        triangles.Add(ul);
-        triangles.Add(ur);
-        triangles.Add(ll);
-        triangles.Add(ur);
-        triangles.Add(lr);
+        UIGeometry.AddQuad(triangles, ll, ul, ur, lr);
     }
 }

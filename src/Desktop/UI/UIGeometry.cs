@@ -230,13 +230,19 @@ internal static class UIGeometry
                 var ul = Vertex(c, new(xs[i], ys[j + 1]), new(us[i], vs[j + 1]), 1);
                 var ur = Vertex(c, new(xs[i + 1], ys[j + 1]), new(us[i + 1], vs[j + 1]), 1);
                 var lr = Vertex(c, new(xs[i + 1], ys[j]), new(us[i + 1], vs[j]), 1);
-                triangles.Add(ll);
-                triangles.Add(ul);
-                triangles.Add(ur);
-                triangles.Add(ll);
-                triangles.Add(ur);
-                triangles.Add(lr);
+                AddQuad(triangles, ll, ul, ur, lr);
             }
+    }
+
+    /// <summary>Two triangles of a quad given from its lower-left corner clockwise.</summary>
+    public static void AddQuad(List<UIVertex> triangles, UIVertex lowerLeft, UIVertex upperLeft, UIVertex upperRight, UIVertex lowerRight)
+    {
+        triangles.Add(lowerLeft);
+        triangles.Add(upperLeft);
+        triangles.Add(upperRight);
+        triangles.Add(lowerLeft);
+        triangles.Add(upperRight);
+        triangles.Add(lowerRight);
     }
 
     private static UIVertex Vertex(UICommand c, Vector2 p, float coverage)

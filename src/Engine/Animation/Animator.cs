@@ -82,15 +82,27 @@ public sealed class Animator : Behaviour
     private void TakeTransition()
     {
         if (_state == null || _controller == null) return;
-        var chosen = _state.Transitions.FirstOrDefault(Ready)
-            ?? _controller.AnyTransitions.FirstOrDefault(t => Ready(t) && (t.Trigger != null || t.To != _state.Name));
+        var chosen = First(_state.Transitions, fromAny: false) ?? First(_controller.AnyTransitions, fromAny: true);
         if (chosen == null) return;
         if (chosen.Trigger != null) _triggers.Remove(chosen.Trigger);
         Enter(chosen.To);
     }
 
-    private bool Ready(AnimatorTransition t) =>
-        (t.Trigger == null || _triggers.Contains(t.Trigger)) && t.Conditions.All(c => GetBool(c.Name) == c.Value);
+    /// <summary>The first transition that can be taken; one from any state must be triggered or lead elsewhere.</summary>
+    private AnimatorTransition? First(List<AnimatorTransition> transitions, bool fromAny)
+    {
+        foreach (var t in transitions)
+            if (Ready(t) && (!fromAny || t.Trigger != null || t.To != _state!.Name)) return t;
+        return null;
+    }
+
+    private bool Ready(AnimatorTransition t)
+    {
+        if (t.Trigger != null && !_triggers.Contains(t.Trigger)) return false;
+        foreach (var (name, value) in t.Conditions)
+            if (GetBool(name) != value) return false;
+        return true;
+    }
 
     private void Enter(string name)
     {
@@ -113,11 +125,13 @@ public sealed class Animator : Behaviour
     private bool Show(float from, float to, AnimatorState state)
     {
         var clip = state.Clip;
-        foreach (var track in clip.Tracks)
-            if (Node(track.Path) is { } node) track.Apply(node, to);
+        // By index: the clip's lists are read-only views, which foreach would box.
+        for (var i = 0; i < clip.Tracks.Count; i++)
+            if (Node(clip.Tracks[i].Path) is { } node) clip.Tracks[i].Apply(node, to);
         if (!IsActiveAndEnabled) return false;
-        foreach (var e in clip.Events)
+        for (var i = 0; i < clip.Events.Count; i++)
         {
+            var e = clip.Events[i];
             if (e.Time <= from) continue;
             if (e.Time > to) break;
             try { e.Action(); }

@@ -5,6 +5,7 @@ internal sealed class AnimatorRunner
 {
     private readonly EngineHost _host;
     private readonly List<Animator> _animators = new();
+    private readonly List<Animator> _ticking = new();
 
     private AnimatorRunner(EngineHost host)
     {
@@ -24,7 +25,10 @@ internal sealed class AnimatorRunner
     private void Update()
     {
         var dt = _host.Time.DeltaTime;
-        foreach (var a in _animators.ToArray())
+        // A copy, since a tick may add or remove animators; kept from frame to frame.
+        _ticking.Clear();
+        _ticking.AddRange(_animators);
+        foreach (var a in _ticking)
         {
             if (!a.IsActiveAndEnabled) continue;
             try { a.Tick(dt); }

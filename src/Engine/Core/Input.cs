@@ -17,7 +17,7 @@ public sealed class InputState
     private Vector2 _rawPosition;
     private bool _wasHeld;
     private readonly List<char> _rawText = new();
-    private readonly HashSet<Key> _rawKeys = new();
+    private HashSet<Key> _rawKeys = new();
 
     public bool PointerDown { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -61,9 +61,10 @@ public sealed class InputState
         PointerDown = _rawHeld && !_wasHeld;
         PointerUp = !_rawHeld && _wasHeld;
         _wasHeld = _rawHeld;
-        TextThisFrame = new string(_rawText.ToArray());
+        TextThisFrame = _rawText.Count == 0 ? "" : new string(_rawText.ToArray());
         _rawText.Clear();
-        _keys = new HashSet<Key>(_rawKeys);
+        // The two sets take turns, so a frame allocates none.
+        (_keys, _rawKeys) = (_rawKeys, _keys);
         _rawKeys.Clear();
         Scroll = _rawScroll;
         _rawScroll = 0;

@@ -99,8 +99,25 @@ public sealed class SceneDirector
     public List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
-        foreach (var c in _host.Lifecycle.AllComponentsInCreationOrder())
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) result.Add(t);
+        FindAll(result, includeInactive);
         return result;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) as <see cref="FindAll{T}(bool)"/> does, without allocating: for every frame.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive) where T : class
+    {
+        results.Clear();
+        var all = _host.Lifecycle.AllComponentsInCreationOrder();
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is T t && !all[i].IsDestroyed && (includeInactive || all[i].GameObject.ActiveInHierarchy)) results.Add(t);
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in creation order that is on an active object and passes <paramref name="test"/>, or null.</summary>
+    public T? FindFirst<T>(Func<T, bool> test) where T : class
+    {
+        var all = _host.Lifecycle.AllComponentsInCreationOrder();
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is T t && !all[i].IsDestroyed && all[i].GameObject.ActiveInHierarchy && test(t)) return t;
+        return null;
     }
 }

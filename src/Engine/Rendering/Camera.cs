@@ -13,13 +13,5 @@ public sealed class Camera : Behaviour
     public Color SkyBottom { get; set; } = Color.FromHex("#E0F4FF");
 
     /// <summary>The first active, enabled camera marked main; null when there is none.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            foreach (var c in FindObjectsOfType<Camera>())
-                if (c.IsMain && c.Enabled) return c;
-            return null;
-        }
-    }
+    public static Camera? Main => EngineHost.Current.Scenes.FindFirst<Camera>(static c => c.IsMain && c.Enabled);
 }

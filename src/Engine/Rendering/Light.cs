@@ -12,13 +12,5 @@ public sealed class Light : Behaviour
     public Vector3 Direction => Transform.Forward;
 
     /// <summary>The first active, enabled light; null when the scene is unlit.</summary>
-    public static Light? Main
-    {
-        get
-        {
-            foreach (var l in FindObjectsOfType<Light>())
-                if (l.Enabled) return l;
-            return null;
-        }
-    }
+    public static Light? Main => EngineHost.Current.Scenes.FindFirst<Light>(static l => l.Enabled);
 }

@@ -5,17 +5,30 @@ namespace Engine.Rendering;
 /// <summary>Builds the unit meshes of <see cref="PrimitiveShape"/>.</summary>
 public static class PrimitiveMeshes
 {
-    private const int Slices = 40;
+    /// <summary>Slices around the axis of the round shapes at full detail.</summary>
+    public const int FullSlices = 40;
 
-    public static MeshData Build(PrimitiveShape shape) => shape switch
+    public static MeshData Build(PrimitiveShape shape) => Build(shape, FullSlices);
+
+    /// <summary>
+    /// The shape with <paramref name="slices"/> (at least 3) around the axis of a round shape, and rings in the same
+    /// proportion as at full detail; plane and box have one form.
+    /// </summary>
+    public static MeshData Build(PrimitiveShape shape, int slices)
     {
-        PrimitiveShape.Plane => Plane(),
-        PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Revolve(SphereProfile(0.5f, 0f, 0f, MathF.PI, 24), Slices),
-        PrimitiveShape.Cylinder => Cylinder(),
-        PrimitiveShape.Capsule => Revolve(CapsuleProfile(), Slices),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape)),
-    };
+        ArgumentOutOfRangeException.ThrowIfLessThan(slices, 3);
+        // Full detail has 24 rings from pole to pole.
+        var rings = Math.Max(2, (slices * 3 + 2) / 5);
+        return shape switch
+        {
+            PrimitiveShape.Plane => Plane(),
+            PrimitiveShape.Box => Box(),
+            PrimitiveShape.Sphere => Revolve(SphereProfile(0.5f, 0f, 0f, MathF.PI, rings), slices),
+            PrimitiveShape.Cylinder => Cylinder(slices),
+            PrimitiveShape.Capsule => Revolve(CapsuleProfile(Math.Max(1, rings / 2)), slices),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape)),
+        };
+    }
 
     private sealed class Builder
     {
@@ -72,7 +85,7 @@ public static class PrimitiveMeshes
         return b.ToMesh();
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int slices)
     {
         var profile = new List<(float R, float Y, Vector2 N)>
         {
@@ -80,22 +93,22 @@ public static class PrimitiveMeshes
             (0.5f, -1f, Vector2.UnitX),
         };
         var b = new Builder();
-        Revolve(b, profile, Slices);
-        Cap(b, 1f, 1);
-        Cap(b, -1f, -1);
+        Revolve(b, profile, slices);
+        Cap(b, 1f, 1, slices);
+        Cap(b, -1f, -1, slices);
         return b.ToMesh();
 
-        static void Cap(Builder b, float y, int side)
+        static void Cap(Builder b, float y, int side, int slices)
         {
             var n = new Vector3(0, side, 0);
             var centre = b.Add(new(0, y, 0), n, new(0.5f, 0.5f));
             var first = b.P.Count;
-            for (var i = 0; i <= Slices; i++)
+            for (var i = 0; i <= slices; i++)
             {
-                var a = i * MathF.Tau / Slices;
+                var a = i * MathF.Tau / slices;
                 b.Add(new(0.5f * MathF.Cos(a), y, 0.5f * MathF.Sin(a)), n, new(0.5f + 0.5f * MathF.Cos(a), 0.5f - 0.5f * MathF.Sin(a)));
             }
-            for (var i = 0; i < Slices; i++)
+            for (var i = 0; i < slices; i++)
             {
                 // The angle turns from +x towards +z: counter-clockwise seen from above, so the top cap runs backwards.
                 if (side > 0) b.I.AddRange([centre, first + i + 1, first + i]);
@@ -117,10 +130,10 @@ public static class PrimitiveMeshes
         return list;
     }
 
-    private static List<(float R, float Y, Vector2 N)> CapsuleProfile()
+    private static List<(float R, float Y, Vector2 N)> CapsuleProfile(int rings)
     {
-        var top = SphereProfile(0.5f, 0.5f, 0f, MathF.PI / 2, 12);
-        var bottom = SphereProfile(0.5f, -0.5f, MathF.PI / 2, MathF.PI, 12);
+        var top = SphereProfile(0.5f, 0.5f, 0f, MathF.PI / 2, rings);
+        var bottom = SphereProfile(0.5f, -0.5f, MathF.PI / 2, MathF.PI, rings);
         return [.. top, .. bottom];
     }
 

@@ -6,5 +6,5 @@ namespace Engine.UI;
 /// </summary>
 public interface IUICommandModifier
 {
-    void ModifyCommands(Graphic graphic, IReadOnlyList<UICommand> commands);
+    void ModifyCommands(Graphic graphic, UICommandRange commands);
 }

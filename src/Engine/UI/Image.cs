@@ -23,18 +23,15 @@ public sealed class Image : Graphic
     protected internal override void Populate(UIDrawList list)
     {
         var filled = Type == ImageType.Filled;
-        list.Commands.Add(new UICommand
-        {
-            Kind = UICommandKind.Quad,
-            Rect = DrawRect(),
-            Color = Color,
-            Sprite = Sprite,
-            CornerRadius = CornerRadius,
-            Sliced = Type == ImageType.Sliced,
-            Fill = filled ? FillMethod : FillMethod.None,
-            FillAmount = filled ? _fillAmount : 1f,
-            FillFromEnd = filled && FillFromEnd,
-        });
+        var quad = list.Add(UICommandKind.Quad);
+        quad.Rect = DrawRect();
+        quad.Color = Color;
+        quad.Sprite = Sprite;
+        quad.CornerRadius = CornerRadius;
+        quad.Sliced = Type == ImageType.Sliced;
+        quad.Fill = filled ? FillMethod : FillMethod.None;
+        quad.FillAmount = filled ? _fillAmount : 1f;
+        quad.FillFromEnd = filled && FillFromEnd;
     }
 
     private Rect DrawRect()

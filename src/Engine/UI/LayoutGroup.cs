@@ -15,12 +15,16 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public bool ChildForceExpandWidth { get; set; }
     public bool ChildForceExpandHeight { get; set; }
 
+    private static readonly RectAxis[] Axes = [RectAxis.Horizontal, RectAxis.Vertical];
+    private readonly List<RectTransform> _measured = new();
+    private readonly List<RectTransform> _arranged = new();
+
     /// <summary>The axis along which the children follow each other.</summary>
     protected abstract RectAxis MainAxis { get; }
 
     public LayoutSize GetLayoutSize(RectAxis axis)
     {
-        var kids = Children();
+        var kids = Children(_measured);
         float min = 0, preferred = 0;
         foreach (var k in kids)
         {
@@ -36,10 +40,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     internal void Arrange()
     {
         if (RectTransform is not { } rect) return;
-        var kids = Children();
+        var kids = Children(_arranged);
         if (kids.Count == 0) return;
         var size = rect.Size;
-        foreach (var axis in new[] { RectAxis.Horizontal, RectAxis.Vertical })
+        foreach (var axis in Axes)
         {
             var inner = Axis.Of(size, axis) - PadStart(axis) - PadEnd(axis);
             if (axis == MainAxis) ArrangeAlong(kids, axis, inner);
@@ -111,11 +115,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         return new LayoutSize(current, current, LayoutElement.Of(child, axis).Flexible);
     }
 
-    private List<RectTransform> Children()
+    /// <summary>The laid-out children, in <paramref name="kids"/>: lists kept from frame to frame, one for measuring and one for arranging.</summary>
+    private List<RectTransform> Children(List<RectTransform> kids)
     {
-        var kids = new List<RectTransform>();
-        foreach (var t in Transform.Children)
-            if (t is RectTransform r && t.GameObject.ActiveSelf && !LayoutElement.Ignores(t)) kids.Add(r);
+        kids.Clear();
+        for (var i = 0; i < Transform.ChildCount; i++)
+            if (Transform.GetChild(i) is RectTransform r && r.GameObject.ActiveSelf && !LayoutElement.Ignores(r)) kids.Add(r);
         return kids;
     }
 

@@ -12,7 +12,7 @@ public static class LayoutRebuilder
     private static void Fit(Transform node)
     {
         if (!node.GameObject.ActiveSelf) return;
-        foreach (var child in node.Children) Fit(child);
+        for (var i = 0; i < node.ChildCount; i++) Fit(node.GetChild(i));
         if (node.GameObject.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter) fitter.Fit();
     }
 
@@ -20,6 +20,6 @@ public static class LayoutRebuilder
     {
         if (!node.GameObject.ActiveSelf) return;
         if (node.GameObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group) group.Arrange();
-        foreach (var child in node.Children) Arrange(child);
+        for (var i = 0; i < node.ChildCount; i++) Arrange(node.GetChild(i));
     }
 }

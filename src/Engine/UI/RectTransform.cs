@@ -150,8 +150,8 @@ public class RectTransform : Transform
         }
         _written = LocalXY;
         _placedSize = Size;
-        foreach (var child in Children)
-            if (child is RectTransform r) r.Place();
+        for (var i = 0; i < ChildCount; i++)
+            if (GetChild(i) is RectTransform r) r.Place();
     }
 
     /// <summary>Keeps the on-screen place and size: the anchored position and size delta absorb the new parent's rect.</summary>

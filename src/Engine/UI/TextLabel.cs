@@ -11,6 +11,14 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private string _text = "";
     private (string Text, bool Rich)? _parsedFor;
     private List<List<TextRun>> _lines = new();
+    private string _visible = "";
+    private (string, bool, Rect, float, bool, TextAlign, IFontMetrics)? _placedFor;
+    private readonly List<PlacedRun> _placed = new();
+    private (string, bool, float, bool, IFontMetrics)? _measuredFor;
+    private (float Widest, float LineHeight) _measured;
+
+    /// <summary>A run where it is drawn, with the index of its first character in <see cref="VisibleText"/>.</summary>
+    private readonly record struct PlacedRun(string Text, Color? Tag, Rect Rect, int Start);
 
     public string Text
     {
@@ -33,14 +41,60 @@ public sealed class TextLabel : Graphic, ILayoutElement
     public CharEffect[]? CharEffects { get; set; }
 
     /// <summary>The characters <see cref="CharEffects"/> index: the text without tags and line breaks.</summary>
-    public string VisibleText => string.Concat(Lines().SelectMany(line => line.Select(r => r.Text)));
+    public string VisibleText
+    {
+        get
+        {
+            Lines();
+            return _visible;
+        }
+    }
 
     /// <summary>Height of one line at the current size.</summary>
-    public float LineHeight => TextMetrics.Current.Measure("Ag", FontSize, Bold).Y;
+    public float LineHeight => Measured().LineHeight;
 
     protected internal override void Populate(UIDrawList list)
     {
+        foreach (var run in Placed())
+        {
+            var cmd = list.Add(UICommandKind.Text);
+            cmd.Rect = run.Rect;
+            cmd.Text = run.Text;
+            cmd.Color = run.Tag is { } tag ? tag with { A = tag.A * Color.A } : Color;
+            cmd.FontSize = FontSize;
+            cmd.Bold = Bold;
+            cmd.Align = TextAlign.MiddleLeft;
+            cmd.Outline = Outline;
+            cmd.OutlineWidth = OutlineWidth;
+            if (CharEffects is { } all)
+            {
+                var effects = cmd.UseCharEffects(run.Text.Length);
+                for (var i = 0; i < effects.Length; i++)
+                    effects[i] = run.Start + i < all.Length ? all[run.Start + i] : CharEffect.Identity;
+            }
+        }
+    }
+
+    public LayoutSize GetLayoutSize(RectAxis axis)
+    {
+        var lines = Lines().Count;
+        var (widest, lineHeight) = Measured();
+        return axis == RectAxis.Horizontal
+            ? new LayoutSize(0, widest, 0)
+            : new LayoutSize(lines * lineHeight, lines * lineHeight, 0);
+    }
+
+    /// <summary>
+    /// The runs as drawn: fitted to the rect, aligned, each with its place and the index of its first visible
+    /// character. Laid out again only when the text, the rect, the font or the alignment changes.
+    /// </summary>
+    private List<PlacedRun> Placed()
+    {
         var rect = LocalRect;
+        var key = (_text, RichText, rect, FontSize, Bold, Align, TextMetrics.Current);
+        if (_placedFor == key) return _placed;
+        _placedFor = key;
+        _placed.Clear();
         var lines = Lines();
         var lineHeight = LineHeight;
         var top = Alignment.BlockTop(rect, lines.Count * lineHeight, Align);
@@ -48,7 +102,6 @@ public sealed class TextLabel : Graphic, ILayoutElement
         for (var li = 0; li < lines.Count; li++)
         {
             var line = lines[li];
-            var visible = line.Sum(r => r.Text.Length);
             var runs = Fit(line, rect.Width);
             var x = Alignment.LineLeft(rect, Width(runs), Align);
             var y = top - (li + 1) * lineHeight;
@@ -56,32 +109,25 @@ public sealed class TextLabel : Graphic, ILayoutElement
             foreach (var run in runs)
             {
                 var w = Measure(run.Text);
-                list.Commands.Add(new UICommand
-                {
-                    Kind = UICommandKind.Text,
-                    Rect = new Rect(x, y, w, lineHeight),
-                    Text = run.Text,
-                    Color = run.Color is { } tag ? tag with { A = tag.A * Color.A } : Color,
-                    FontSize = FontSize,
-                    Bold = Bold,
-                    Align = TextAlign.MiddleLeft,
-                    Outline = Outline,
-                    OutlineWidth = OutlineWidth,
-                    CharEffects = EffectsFor(runStart, run.Text.Length),
-                });
+                _placed.Add(new PlacedRun(run.Text, run.Color, new Rect(x, y, w, lineHeight), runStart));
                 x += w;
                 runStart += run.Text.Length;
             }
-            charIndex += visible;
+            charIndex += Length(line);
         }
+        return _placed;
     }
 
-    public LayoutSize GetLayoutSize(RectAxis axis)
+    /// <summary>The widest line and the line height, measured again only when the text or the font changes.</summary>
+    private (float Widest, float LineHeight) Measured()
     {
-        var lines = Lines();
-        return axis == RectAxis.Horizontal
-            ? new LayoutSize(0, lines.Count == 0 ? 0 : lines.Max(Width), 0)
-            : new LayoutSize(lines.Count * LineHeight, lines.Count * LineHeight, 0);
+        var key = (_text, RichText, FontSize, Bold, TextMetrics.Current);
+        if (_measuredFor == key) return _measured;
+        _measuredFor = key;
+        var widest = 0f;
+        foreach (var line in Lines()) widest = MathF.Max(widest, Width(line));
+        _measured = (widest, TextMetrics.Current.Measure("Ag", FontSize, Bold).Y);
+        return _measured;
     }
 
     /// <summary>The text split into lines of runs; parsed again only when the text changes.</summary>
@@ -102,6 +148,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
             }
         }
         if (_text.Length == 0) _lines.Clear();
+        _visible = string.Concat(_lines.SelectMany(line => line.Select(r => r.Text)));
         return _lines;
     }
 
@@ -109,7 +156,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private List<TextRun> Fit(List<TextRun> line, float width)
     {
         if (line.Count == 0 || Width(line) <= width) return line;
-        var total = line.Sum(r => r.Text.Length);
+        var total = Length(line);
         int lo = 0, hi = total;
         while (lo < hi)
         {
@@ -135,16 +182,19 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return result;
     }
 
-    private float Width(List<TextRun> runs) => runs.Sum(r => Measure(r.Text));
+    private float Width(List<TextRun> runs)
+    {
+        var width = 0f;
+        foreach (var run in runs) width += Measure(run.Text);
+        return width;
+    }
+
+    private static int Length(List<TextRun> runs)
+    {
+        var length = 0;
+        foreach (var run in runs) length += run.Text.Length;
+        return length;
+    }
 
     private float Measure(string s) => TextMetrics.Current.Measure(s, FontSize, Bold).X;
-
-    private CharEffect[]? EffectsFor(int start, int count)
-    {
-        if (CharEffects == null) return null;
-        var slice = new CharEffect[count];
-        for (var i = 0; i < count; i++)
-            slice[i] = start + i < CharEffects.Length ? CharEffects[start + i] : CharEffect.Identity;
-        return slice;
-    }
 }

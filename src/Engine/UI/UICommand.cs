@@ -39,4 +39,48 @@ public sealed class UICommand
     public float OutlineWidth;
     /// <summary>Per-character offsets, scales and colours from a text animation, one a character of <see cref="Text"/>; null for none.</summary>
     public CharEffect[]? CharEffects;
+
+    // Arrays kept for the next frame when a draw list reuses this command.
+    private Color[]? _corners;
+    private CharEffect[]? _effects;
+
+    /// <summary>Sets <see cref="CornerColors"/> in an array this command keeps, so a modifier allocates nothing a frame.</summary>
+    public void SetCornerColors(Color lowerLeft, Color upperLeft, Color upperRight, Color lowerRight)
+    {
+        var corners = _corners ??= new Color[4];
+        (corners[0], corners[1], corners[2], corners[3]) = (lowerLeft, upperLeft, upperRight, lowerRight);
+        CornerColors = corners;
+    }
+
+    /// <summary>Sets <see cref="CharEffects"/> to an array of <paramref name="count"/> this command keeps, and returns it to be filled.</summary>
+    public CharEffect[] UseCharEffects(int count)
+    {
+        if (_effects?.Length != count) _effects = new CharEffect[count];
+        CharEffects = _effects;
+        return _effects;
+    }
+
+    /// <summary>Back to a new command's state, keeping the arrays for reuse.</summary>
+    internal void Reset(UICommandKind kind)
+    {
+        Kind = kind;
+        Transform = Matrix4x4.Identity;
+        Rect = default;
+        Color = Color.White;
+        CornerColors = null;
+        Clip = null;
+        Sprite = null;
+        CornerRadius = 0;
+        Sliced = false;
+        Fill = FillMethod.None;
+        FillAmount = 1f;
+        FillFromEnd = false;
+        Text = "";
+        FontSize = 48;
+        Bold = false;
+        Align = TextAlign.MiddleCenter;
+        Outline = Color.Clear;
+        OutlineWidth = 0;
+        CharEffects = null;
+    }
 }

@@ -7,7 +7,9 @@ public static class UIRaycast
 {
     public static Graphic? Hit(EngineHost host, Vector2 point)
     {
-        var canvases = UISystem.Of(host).DrawOrder();
+        var system = UISystem.Of(host);
+        var canvases = system.RaycastOrder;
+        system.DrawOrder(canvases);
         for (var i = canvases.Count - 1; i >= 0; i--)
             if (canvases[i].Space == CanvasSpace.Screen && Walk(canvases[i].Transform, point) is { } hit)
                 return hit;
@@ -23,9 +25,9 @@ public static class UIRaycast
         if (go.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true } && !rect.ContainsCanvasPoint(point)) return null;
         for (var i = node.ChildCount - 1; i >= 0; i--)
             if (Walk(node.GetChild(i), point) is { } hit) return hit;
-        var graphics = go.GetComponents<Graphic>();
-        for (var i = graphics.Count - 1; i >= 0; i--)
-            if (graphics[i] is { IsActiveAndEnabled: true, RaycastTarget: true } g && rect.ContainsCanvasPoint(point)) return g;
+        var components = go.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is Graphic { IsDestroyed: false, IsActiveAndEnabled: true, RaycastTarget: true } g && rect.ContainsCanvasPoint(point)) return g;
         return null;
     }
 }

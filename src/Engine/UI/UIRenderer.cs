@@ -8,18 +8,32 @@ public static class UIRenderer
     /// <summary>
     /// One list a canvas, in drawing order (sort order, then creation order); in each, parents before children in
     /// sibling order. Inactive objects, disabled graphics and fully faded groups are left out; group alpha and mask
-    /// clips are applied.
+    /// clips are applied. The lists and their commands are the engine's and are reused by the next call, so that a
+    /// frame allocates nothing once they have grown; read them before collecting again.
     /// </summary>
     public static List<UIDrawList> Collect(EngineHost host)
     {
-        var lists = new List<UIDrawList>();
-        foreach (var canvas in UISystem.Of(host).DrawOrder())
+        var frame = host.Service(_ => new Lists());
+        UISystem.Of(host).DrawOrder(frame.Canvases);
+        frame.Result.Clear();
+        for (var i = 0; i < frame.Canvases.Count; i++)
         {
-            var list = new UIDrawList { Space = canvas.Space, SortOrder = canvas.SortOrder };
+            var canvas = frame.Canvases[i];
+            if (i == frame.Pool.Count) frame.Pool.Add(new UIDrawList());
+            var list = frame.Pool[i];
+            list.Clear(canvas.Space, canvas.SortOrder);
             Walk(canvas.Transform, new Frame(list, canvas.WorldToCanvas, canvas.Space == CanvasSpace.Screen), 1f, null);
-            lists.Add(list);
+            frame.Result.Add(list);
         }
-        return lists;
+        return frame.Result;
+    }
+
+    /// <summary>What one engine's collection keeps from frame to frame.</summary>
+    private sealed class Lists
+    {
+        public readonly List<Canvas> Canvases = new();
+        public readonly List<UIDrawList> Pool = new();
+        public readonly List<UIDrawList> Result = new();
     }
 
     private readonly record struct Frame(UIDrawList List, Matrix4x4 WorldToCanvas, bool Clips);
@@ -31,14 +45,15 @@ public static class UIRenderer
         if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group) alpha *= group.Alpha;
         if (alpha <= 0f) return;
         var toCanvas = node.LocalToWorld * frame.WorldToCanvas;
-        foreach (var c in go.Components)
-            if (c is Graphic { IsActiveAndEnabled: true } g) Emit(g, frame.List, toCanvas, alpha, clip);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g) Emit(g, frame.List, toCanvas, alpha, clip);
         if (frame.Clips && go.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true })
         {
             var bounds = rect.CanvasBounds(toCanvas);
             clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
         }
-        foreach (var child in node.Children) Walk(child, frame, alpha, clip);
+        for (var i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), frame, alpha, clip);
     }
 
     private static void Emit(Graphic g, UIDrawList list, Matrix4x4 toCanvas, float alpha, Rect? clip)
@@ -47,9 +62,11 @@ public static class UIRenderer
         try
         {
             g.Populate(list);
-            var added = list.Commands.GetRange(start, list.Commands.Count - start);
-            foreach (var m in g.GetComponents<IUICommandModifier>())
-                if (m is not Behaviour b || b.IsActiveAndEnabled) m.ModifyCommands(g, added);
+            var added = new UICommandRange(list.Commands, start, list.Commands.Count - start);
+            var components = g.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IUICommandModifier m and not Component { IsDestroyed: true } && (m is not Behaviour b || b.IsActiveAndEnabled))
+                    m.ModifyCommands(g, added);
         }
         catch (Exception e)
         {

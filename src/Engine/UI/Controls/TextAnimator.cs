@@ -10,6 +10,7 @@ public sealed class TextAnimator : Behaviour
 {
     private float _started;
     private string? _animatedText;
+    private CharEffect[]? _effects;
 
     public TextEffect Effects { get; set; } = TextEffect.Wave;
     /// <summary>Runs on real time, so the animation goes on while the game is paused.</summary>
@@ -57,10 +58,11 @@ public sealed class TextAnimator : Behaviour
             Restart();
         }
         var visible = label.VisibleText;
-        var effects = new CharEffect[visible.Length];
+        // The label reads the array when it draws; one array serves every frame while the text keeps its length.
+        if (_effects?.Length != visible.Length) _effects = new CharEffect[visible.Length];
         var t = Now - _started;
-        for (var i = 0; i < effects.Length; i++) effects[i] = Effect(i, t);
-        label.CharEffects = effects;
+        for (var i = 0; i < _effects.Length; i++) _effects[i] = Effect(i, t);
+        label.CharEffects = _effects;
     }
 
     private CharEffect Effect(int i, float t)

@@ -95,13 +95,10 @@ public sealed class UIParticleEmitter : Graphic
             var fade = FadeOut > 0 ? Math.Clamp((1 - life) / FadeOut, 0, 1) : 1;
             var size = ParticleSize * fade;
             var at = Position(p, life, target);
-            list.Commands.Add(new UICommand
-            {
-                Kind = UICommandKind.Quad,
-                Rect = new Rect(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y),
-                Color = Color with { A = Color.A * fade },
-                Sprite = Sprite,
-            });
+            var quad = list.Add(UICommandKind.Quad);
+            quad.Rect = new Rect(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y);
+            quad.Color = Color with { A = Color.A * fade };
+            quad.Sprite = Sprite;
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class UIGradient : Behaviour, IUICommandModifier
     public float m_angle;
     public bool m_ignoreRatio = true;
 
-    public void ModifyCommands(Graphic graphic, IReadOnlyList<UICommand> commands)
+    public void ModifyCommands(Graphic graphic, UICommandRange commands)
     {
         if (!Enabled || graphic.RectTransform is not { } rect) return;
         var r = rect.Rect;
@@ -22,16 +22,20 @@ public sealed class UIGradient : Behaviour, IUICommandModifier
         {
             var c = cmd.Rect;
             // Corners: lower-left, upper-left, upper-right, lower-right.
-            var corners = new[] { new Vector2(c.XMin, c.YMin), new Vector2(c.XMin, c.YMax), new Vector2(c.XMax, c.YMax), new Vector2(c.XMax, c.YMin) };
-            var colors = new Color[4];
-            for (var i = 0; i < 4; i++)
-            {
-                var t = Math.Clamp((m * corners[i]).Y, 0f, 1f);
-                var g = UIGradientUtils.Lerp(m_color2, m_color1, t);
-                var before = cmd.CornerColors?[i] ?? Color.White;
-                colors[i] = new Color(before.R * g.R, before.G * g.G, before.B * g.B, before.A * g.A);
-            }
-            cmd.CornerColors = colors;
+            cmd.SetCornerColors(
+                Corner(cmd, 0, new Vector2(c.XMin, c.YMin)),
+                Corner(cmd, 1, new Vector2(c.XMin, c.YMax)),
+                Corner(cmd, 2, new Vector2(c.XMax, c.YMax)),
+                Corner(cmd, 3, new Vector2(c.XMax, c.YMin)));
+        }
+
+        // The gradient at a corner times the colour the corner had.
+        Color Corner(UICommand cmd, int i, Vector2 corner)
+        {
+            var t = Math.Clamp((m * corner).Y, 0f, 1f);
+            var g = UIGradientUtils.Lerp(m_color2, m_color1, t);
+            var before = cmd.CornerColors?[i] ?? Color.White;
+            return new Color(before.R * g.R, before.G * g.G, before.B * g.B, before.A * g.A);
         }
     }
 }

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Desktop;
+
+/// <summary>One mesh to draw: a primitive at a detail level, its model matrix in the renderer's frame and its surface.</summary>
+internal readonly record struct SceneDrawItem(
+    PrimitiveShape Shape,
+    int Detail,
+    Matrix4x4 Model,
+    Raylib_cs.Color Color,
+    Sprite? Texture,
+    Vector2 TextureScale,
+    float Specular,
+    float Shininess,
+    float Depth);
