@@ -7,20 +7,25 @@ using Runtime.Systems.Events;
 
 namespace Bench;
 
-/// <summary>One whole normal match in the real match scene, from the level load to the result, at 60 frames a second.</summary>
+/// <summary>
+/// One whole normal match in the real match scene, from the level load to the result, at 60 frames a second. Every
+/// iteration starts from the same fresh save folder (a returning player's first level), so each plays the same match.
+/// </summary>
+[MemoryDiagnoser]
 [MedianColumn]
+[SimpleJob(warmupCount: 3, iterationCount: 30)]
 public class MatchBenchmark
 {
     private string _folder = "";
 
-    [GlobalSetup]
-    public void Setup()
+    [IterationSetup]
+    public void FreshSave()
     {
         Log.EchoToConsole = false;
-        _folder = Directory.CreateTempSubdirectory("bocce-bench-").FullName;
+        _folder = HeadlessGame.ReturningPlayerFolder();
     }
 
-    [GlobalCleanup]
+    [IterationCleanup]
     public void Cleanup() => Directory.Delete(_folder, true);
 
     [Benchmark]

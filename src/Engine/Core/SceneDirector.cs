@@ -56,14 +56,20 @@ public sealed class SceneDirector
     {
         if (_pending is not { } p) return;
         _pending = null;
+        // Apart, so that the closure below is made only when a scene loads, not every frame.
+        Load(p.Name, p.Index, p.Build);
+    }
+
+    private void Load(string name, int index, Action<Scene> build)
+    {
         var old = Active;
         _host.Lifecycle.UnloadScene(old);
         old.IsLoaded = false;
         SceneUnloaded?.Invoke(old);
 
-        var scene = new Scene(p.Name, p.Index);
+        var scene = new Scene(name, index);
         Active = scene;
-        _host.Lifecycle.Build(() => p.Build(scene));
+        _host.Lifecycle.Build(() => build(scene));
         scene.IsLoaded = true;
         SceneLoaded?.Invoke(scene);
         ActiveSceneChanged?.Invoke(old, scene);

@@ -83,7 +83,17 @@ public sealed class Sequence : Tween
     internal override bool AnimatesTarget(object target) =>
         base.AnimatesTarget(target) || _items.Any(i => i.Tween?.AnimatesTarget(target) == true);
 
-    internal override bool LinkBroken => base.LinkBroken || _items.Any(i => i.Tween?.LinkBroken == true);
+    // Asked every frame: a loop, which allocates nothing.
+    internal override bool LinkBroken
+    {
+        get
+        {
+            if (base.LinkBroken) return true;
+            foreach (var item in _items)
+                if (item.Tween?.LinkBroken == true) return true;
+            return false;
+        }
+    }
 
     private protected override void Begin() => _cursor = -1;
 

@@ -23,19 +23,19 @@ public class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { if (_anchorMin != value) Change(() => _anchorMin = value); }
+        set { if (_anchorMin != value) Change(ref _anchorMin, value); }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { if (_anchorMax != value) Change(() => _anchorMax = value); }
+        set { if (_anchorMax != value) Change(ref _anchorMax, value); }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set { if (_pivot != value) Change(() => _pivot = value); }
+        set { if (_pivot != value) Change(ref _pivot, value); }
     }
 
     /// <summary>Position of the pivot relative to the anchors' reference point.</summary>
@@ -45,7 +45,7 @@ public class RectTransform : Transform
         set
         {
             ReadBackMoves();
-            if (_anchoredPosition != value) Change(() => _anchoredPosition = value);
+            if (_anchoredPosition != value) Change(ref _anchoredPosition, value);
         }
     }
 
@@ -53,7 +53,7 @@ public class RectTransform : Transform
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { if (_sizeDelta != value) Change(() => _sizeDelta = value); }
+        set { if (_sizeDelta != value) Change(ref _sizeDelta, value); }
     }
 
     /// <summary>The node's rectangle in its own space (origin at the pivot).</summary>
@@ -122,10 +122,11 @@ public class RectTransform : Transform
 
     private Vector2 LocalXY => new(LocalPosition.X, LocalPosition.Y);
 
-    private void Change(Action set)
+    // A field passed by reference rather than a setter closure: tweens change these every frame.
+    private void Change(ref Vector2 field, Vector2 value)
     {
         ReadBackMoves();
-        set();
+        field = value;
         Place();
     }
 
