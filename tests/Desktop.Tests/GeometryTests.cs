@@ -7,19 +7,23 @@ namespace Desktop.Tests;
 /// <summary>Meshes and the crossing into the renderer's frame: sizes, outward faces, matching placements.</summary>
 public sealed class GeometryTests
 {
-    public static TheoryData<PrimitiveShape, Vector3> Sizes => new()
+    // The round shapes also at the coarsest detail a far shape gets.
+    public static TheoryData<PrimitiveShape, Vector3, int> Sizes => new()
     {
-        { PrimitiveShape.Plane, new Vector3(10, 0, 10) },
-        { PrimitiveShape.Box, new Vector3(1, 1, 1) },
-        { PrimitiveShape.Sphere, new Vector3(1, 1, 1) },
-        { PrimitiveShape.Cylinder, new Vector3(1, 2, 1) },
-        { PrimitiveShape.Capsule, new Vector3(1, 2, 1) },
+        { PrimitiveShape.Plane, new Vector3(10, 0, 10), PrimitiveMeshes.FullSlices },
+        { PrimitiveShape.Box, new Vector3(1, 1, 1), PrimitiveMeshes.FullSlices },
+        { PrimitiveShape.Sphere, new Vector3(1, 1, 1), PrimitiveMeshes.FullSlices },
+        { PrimitiveShape.Sphere, new Vector3(1, 1, 1), MeshDetail.Slices[0] },
+        { PrimitiveShape.Cylinder, new Vector3(1, 2, 1), PrimitiveMeshes.FullSlices },
+        { PrimitiveShape.Cylinder, new Vector3(1, 2, 1), MeshDetail.Slices[0] },
+        { PrimitiveShape.Capsule, new Vector3(1, 2, 1), PrimitiveMeshes.FullSlices },
+        { PrimitiveShape.Capsule, new Vector3(1, 2, 1), MeshDetail.Slices[0] },
     };
 
     [Theory, MemberData(nameof(Sizes))]
-    public void PrimitivesHaveTheirUnitSizeCentredAndFaceOutwards(PrimitiveShape shape, Vector3 size)
+    public void PrimitivesHaveTheirUnitSizeCentredAndFaceOutwards(PrimitiveShape shape, Vector3 size, int slices)
     {
-        var mesh = PrimitiveMeshes.Build(shape);
+        var mesh = PrimitiveMeshes.Build(shape, slices);
         var min = mesh.Positions.Aggregate(Vector3.Min);
         var max = mesh.Positions.Aggregate(Vector3.Max);
         AssertNear(size, max - min, 1e-3f);

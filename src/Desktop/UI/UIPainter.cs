@@ -54,6 +54,9 @@ public sealed class UIPainter : IDisposable
 
     public bool HasWorld => _firstScreenRange > 0;
 
+    /// <summary>The runs built last: the world canvases' first, then the screen canvases'.</summary>
+    internal IReadOnlyList<UIDrawRange> Ranges => _ranges;
+
     /// <summary>The world canvases; call inside the 3-D view.</summary>
     public void DrawWorld()
     {

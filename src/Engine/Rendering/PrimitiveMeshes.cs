@@ -17,8 +17,8 @@ public static class PrimitiveMeshes
     public static MeshData Build(PrimitiveShape shape, int slices)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(slices, 3);
-        // Full detail has 24 rings from pole to pole.
-        var rings = Math.Max(2, (slices * 3 + 2) / 5);
+        // Full detail has 24 rings from pole to pole; an even number keeps a ring on the equator, so the shape keeps its width.
+        var rings = 2 * Math.Max(1, (int)MathF.Round(slices * 0.3f));
         return shape switch
         {
             PrimitiveShape.Plane => Plane(),

@@ -73,4 +73,23 @@ public sealed class TextLabelTests
         Assert.Equal(1f, Assert.Single(cmds[2].CharEffects!).Scale);
         Assert.True(cmds[2].Rect.Y < cmds[0].Rect.Y, "the second line sits below the first");
     }
+
+    [Fact]
+    public void LaidOutTextFollowsChangesToItsTextRectAndSize()
+    {
+        using var ui = new UIScene();
+        var label = UIScene.Box(ui.Root, 0, 0, 52, 20).GameObject.AddComponent<TextLabel>();
+        label.FontSize = 10;
+        label.Align = TextAlign.MiddleLeft;
+        label.Text = "0123456789";
+        Assert.Equal("0123456789", Assert.Single(ui.Collect()[0].Commands).Text);
+
+        label.RectTransform!.SizeDelta = new System.Numerics.Vector2(26, 20);
+        Assert.Equal("0123…", Assert.Single(ui.Collect()[0].Commands).Text);
+        label.FontSize = 5;
+        Assert.Equal("0123456789", Assert.Single(ui.Collect()[0].Commands).Text);
+        label.Text = "ab";
+        var run = Assert.Single(ui.Collect()[0].Commands);
+        Assert.Equal(("ab", 5.2f), (run.Text, run.Rect.Width));
+    }
 }

@@ -53,4 +53,28 @@ public sealed class UIRendererTests
         outer.GetComponent<CanvasGroup>()!.Alpha = 0;
         Assert.Empty(ui.Collect()[0].Commands);
     }
+
+    [Fact]
+    public void CommandsAreReusedFromFrameToFrameWithoutKeepingLastFramesState()
+    {
+        using var ui = new UIScene();
+        var image = UIScene.ImageBox(ui.Root, 0, 0, 10, 10);
+        image.Sprite = new Sprite("icon", 4, 4);
+        image.CornerRadius = 5;
+        var first = Assert.Single(ui.Collect()[0].Commands);
+
+        image.Sprite = null;
+        image.CornerRadius = 0;
+        var label = UIScene.Box(ui.Root, 0, 0, 100, 20).GameObject.AddComponent<TextLabel>();
+        label.Text = "new";
+        var cmds = ui.Collect()[0].Commands;
+
+        Assert.Same(first, cmds[0]);
+        Assert.Null(cmds[0].Sprite);
+        Assert.Equal(0, cmds[0].CornerRadius);
+        Assert.Equal((UICommandKind.Text, "new"), (cmds[1].Kind, cmds[1].Text));
+        // A command handed to the text this frame starts clean, not with the quad's colour or clip.
+        Assert.Equal(Color.White, cmds[1].Color);
+        Assert.Null(cmds[1].Clip);
+    }
 }
