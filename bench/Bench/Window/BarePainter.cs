@@ -12,7 +12,8 @@ namespace Bench.Window;
 /// The yardstick: a frame's content drawn the way a plain Raylib-cs program would draw it, with Raylib's own meshes
 /// (16 rings and slices), one small Lambert shader, its rounded rectangles, nine-patches and text drawing, and the
 /// same font, and the game's anti-aliasing: the same window (multisampled or not) and, without multisampling, the
-/// same smoothing pass over the 3-D part. World-space canvases (the few floating texts) are left out.
+/// same smoothing pass over the 3-D part. Of the world-space canvases only the pictures are drawn (the few floating
+/// texts are left out).
 /// </summary>
 internal sealed unsafe class BarePainter : IDisposable
 {
@@ -92,13 +93,13 @@ internal sealed unsafe class BarePainter : IDisposable
         if (camera != null)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, height / 2, Ray(camera.SkyTop), Ray(camera.SkyBottom));
-            DrawScene(host, camera);
+            DrawScene(host, camera, ui);
         }
         _smoothing?.End();
         DrawScreenCanvases(ui, width, height);
     }
 
-    private void DrawScene(EngineHost host, Engine.Rendering.Camera camera)
+    private void DrawScene(EngineHost host, Engine.Rendering.Camera camera, IReadOnlyList<UIDrawList> ui)
     {
         var t = camera.Transform;
         var view = new Camera3D(Point(t.Position), Point(t.Position + t.Forward), Direction(t.Up), camera.FieldOfView, CameraProjection.Perspective);
@@ -142,7 +143,44 @@ internal sealed unsafe class BarePainter : IDisposable
             var radius = 0.7f * MathF.Max(r.Transform.LossyScale.X, r.Transform.LossyScale.Z);
             Raylib.DrawCylinder(Point(p with { Y = 0.01f }), radius, radius, 0.002f, 16, new Raylib_cs.Color(20, 12, 8, 140));
         }
+        DrawWorldQuads(ui);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The pictures of world-space canvases (the scoring ring, the aim arrow) as textured quads on their planes.</summary>
+    private void DrawWorldQuads(IReadOnlyList<UIDrawList> ui)
+    {
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var list in ui)
+        {
+            if (list.Space != CanvasSpace.World) continue;
+            foreach (var c in list.Commands)
+            {
+                if (c.Kind != UICommandKind.Quad || c.Color.A <= 0) continue;
+                var r = c.Rect;
+                Rlgl.SetTexture(c.Sprite is { } sprite ? Texture(sprite).Id : Rlgl.GetTextureIdDefault());
+                Rlgl.Begin(DrawMode.Quads);
+                var colour = Ray(c.Color);
+                Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                Corner(new Vector2(r.XMin, r.YMin), 0, 1);
+                Corner(new Vector2(r.XMax, r.YMin), 1, 1);
+                Corner(new Vector2(r.XMax, r.YMax), 1, 0);
+                Corner(new Vector2(r.XMin, r.YMax), 0, 0);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+
+                void Corner(Vector2 local, float u, float v)
+                {
+                    var p = Point(Vector3.Transform(new Vector3(local, 0), c.Transform));
+                    Rlgl.TexCoord2f(u, v);
+                    Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawScreenCanvases(IReadOnlyList<UIDrawList> ui, int width, int height)

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Lambert diffuse and Blinn-Phong highlight from one directional light, plus ambient, on a coloured or textured surface.</summary>
+/// <summary>Lambert diffuse and a Blinn-Phong highlight from one directional light, plus ambient, on a coloured or textured surface.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string Vertex = """
@@ -15,12 +15,14 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 uvScale;
-        out vec3 fragPosition;
+        uniform vec3 viewPos;
+        out vec3 fragToEye;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            // Linear in the position, so the same between the corners as if taken at every pixel.
+            fragToEye = viewPos - vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvScale;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -29,7 +31,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
+        in vec3 fragToEye;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
@@ -37,19 +39,28 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform vec3 viewPos;
         uniform float specular;
         uniform float shininess;
         out vec4 finalColor;
+        // d to the power n for d near 1, as (1 - n (1 - d) / 8) to the 8th: three squarings cost a software
+        // renderer far less than the logarithm and exponential of pow, and the highlight looks the same.
+        float falloff(float d, float n)
+        {
+            float x = max(1.0 - n * (1.0 - d) * 0.125, 0.0);
+            x *= x;
+            x *= x;
+            return x * x;
+        }
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
-            vec3 l = normalize(toLight);
-            float diffuse = max(dot(n, l), 0.0);
-            vec3 h = normalize(l + normalize(viewPos - fragPosition));
-            // Matte surfaces (grass, boards) skip the highlight's arithmetic.
-            float highlight = specular > 0.0 && diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * specular : 0.0;
+            // toLight arrives normalised.
+            float diffuse = max(dot(n, toLight), 0.0);
+            float highlight = 0.0;
+            // Matte surfaces (grass) skip the highlight's arithmetic.
+            if (specular > 0.0 && diffuse > 0.0)
+                highlight = falloff(max(dot(n, normalize(toLight + normalize(fragToEye))), 0.0), shininess) * specular;
             // Surfaces facing the sky take a little more of the ambient than those facing the ground.
             vec3 fill = ambient * (0.8 + 0.2 * n.y);
             finalColor = vec4(albedo.rgb * (fill + lightColor * diffuse) + lightColor * highlight, albedo.a);
@@ -83,7 +94,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (_scene == (toLight, lightColor, ambient, viewPosition)) return;
         _scene = (toLight, lightColor, ambient, viewPosition);
-        Raylib.SetShaderValue(Shader, _toLight, toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _toLight, Vector3.Normalize(toLight), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPos, viewPosition, ShaderUniformDataType.Vec3);
