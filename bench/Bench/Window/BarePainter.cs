@@ -12,8 +12,8 @@ namespace Bench.Window;
 /// The yardstick: a frame's content drawn the way a plain Raylib-cs program would draw it, with Raylib's own meshes
 /// (16 rings and slices), one small Lambert shader, its rounded rectangles, nine-patches and text drawing, and the
 /// same font, and the game's anti-aliasing: the same window (multisampled or not) and, without multisampling, the
-/// same smoothing pass over the 3-D part. Of the world-space canvases only the pictures are drawn (the few floating
-/// texts are left out).
+/// same smoothing pass over the 3-D part; particles as raylib's billboards. Of the world-space canvases only the
+/// pictures are drawn (the few floating texts are left out).
 /// </summary>
 internal sealed unsafe class BarePainter : IDisposable
 {
@@ -24,11 +24,12 @@ internal sealed unsafe class BarePainter : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec2 uvScale;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord * uvScale;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -58,9 +59,10 @@ internal sealed unsafe class BarePainter : IDisposable
     private readonly Mesh _cylinder = Raylib.GenMeshCylinder(0.5f, 2, 16);
     private readonly Mesh _plane = Raylib.GenMeshPlane(10, 10, 1, 1);
     private readonly Shader _shader;
-    private readonly int _toLight, _lightColor, _ambient;
+    private readonly int _toLight, _lightColor, _ambient, _uvScale;
     private readonly Font _regular, _bold;
     private readonly Dictionary<Sprite, Texture2D> _textures = new();
+    private readonly Sprite _particle = TextureFactory.SoftDisc("Particle", 64, hardness: 0.45f);
     private readonly SmoothingPass? _smoothing;
     private Material _material;
 
@@ -73,6 +75,7 @@ internal sealed unsafe class BarePainter : IDisposable
         _toLight = Raylib.GetShaderLocation(_shader, "toLight");
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
+        _uvScale = Raylib.GetShaderLocation(_shader, "uvScale");
         _regular = Raylib.LoadFontEx(Path.Combine(fontDirectory, "Quicksand-Regular.ttf"), 128, null, 0);
         _bold = Raylib.LoadFontEx(Path.Combine(fontDirectory, "Quicksand-Bold.ttf"), 128, null, 0);
         foreach (var font in new[] { _regular, _bold })
@@ -134,6 +137,7 @@ internal sealed unsafe class BarePainter : IDisposable
             };
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = r.Texture is { } sprite ? Texture(sprite) : White;
+            Raylib.SetShaderValue(_shader, _uvScale, r.TextureScale, ShaderUniformDataType.Vec2);
             Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, offset, 0) * model));
         }
         foreach (var r in renderers)
@@ -144,7 +148,19 @@ internal sealed unsafe class BarePainter : IDisposable
             Raylib.DrawCylinder(Point(p with { Y = 0.01f }), radius, radius, 0.002f, 16, new Raylib_cs.Color(20, 12, 8, 140));
         }
         DrawWorldQuads(ui);
+        DrawParticles(host, view);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Every live particle as a soft disc facing the camera.</summary>
+    private void DrawParticles(EngineHost host, Camera3D view)
+    {
+        Rlgl.DisableDepthMask();
+        foreach (var system in host.Scenes.FindAll<Engine.Particles.ParticleSystem>(includeInactive: false))
+            foreach (var p in system.Particles)
+                Raylib.DrawBillboard(view, Texture(_particle), Point(p.Position), p.Size, Ray(p.Color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
     }
 
     /// <summary>The pictures of world-space canvases (the scoring ring, the aim arrow) as textured quads on their planes.</summary>
@@ -272,7 +288,13 @@ internal sealed unsafe class BarePainter : IDisposable
             var image = new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Sampled as the game samples it: smooth pictures mipmapped and tiling.
+        if (sprite.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         _textures[sprite] = texture;
         return texture;
     }
