@@ -2,6 +2,7 @@ using System.Globalization;
 using Zelmo.Analytics;
 using Zelmo.Core;
 using Zelmo.RemoteConfig;
+using Zelmo.UserConsent.GDPR;
 
 namespace Zelmo.Tests;
 
@@ -17,6 +18,9 @@ public sealed class CoreTests
 
         public Run(SdkFixture sdk, Action? beforeStart = null)
         {
+            // A player who gave consent in an earlier run: the consent chain ends without asking.
+            Preferences.SetInt(ZMGDPRManager.PP_GDPR_ANSWERED, 1);
+            Preferences.SetInt(ZMGDPRManager.PP_GDPR_CONSENT, 1);
             ZMAnalytics.Callbacks.OnSendDesignEventDictio += (id, fields, _) => DesignEvents.Add((id, fields));
             ZelmoSDKBootstrap.CreateSdkObjects();
             ZelmoSDK.Callbacks.OnAdsRemoved += () => AdsRemoved++;
