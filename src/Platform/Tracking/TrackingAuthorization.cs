@@ -5,9 +5,10 @@ namespace Platform.Tracking;
 
 /// <summary>
 /// The tracking authorisation's stand-in. Android has none: tracking is authorised and a request answers at once.
-/// On iOS the answer is kept across runs; a request without one shows the system prompt, and one with it answers it
-/// at once. <see cref="Script"/> ("request"): a failure answers Restricted (the system does not ask), a time-out
-/// answers NotDetermined late, never does not answer. Every call is recorded.
+/// On iOS the answer is kept across runs; a request without one shows the system prompt, one with it answers it at
+/// once, and requests made while the prompt is up get its answer. <see cref="Script"/> ("request"): a failure
+/// answers Restricted (the system does not ask), a time-out answers NotDetermined late, never does not answer.
+/// Every call is recorded.
 /// </summary>
 public sealed class TrackingAuthorization : ITrackingAuthorization
 {
@@ -16,6 +17,8 @@ public sealed class TrackingAuthorization : ITrackingAuthorization
     private const string SettingsFolder = "ios-settings";
 
     private readonly EngineHost _host;
+    // Requests made while the prompt is up are answered with it.
+    private readonly List<Action<TrackingStatus>> _waiting = new();
 
     private TrackingAuthorization(EngineHost host) => _host = host;
 
@@ -41,7 +44,12 @@ public sealed class TrackingAuthorization : ITrackingAuthorization
     public void RequestAuthorization(Action<TrackingStatus> onAnswer)
     {
         Calls.Record("request", ("platform", AppInfo.Target));
-        if (Status != TrackingStatus.NotDetermined || OpenPrompt != null)
+        if (OpenPrompt != null)
+        {
+            _waiting.Add(onAnswer);
+            return;
+        }
+        if (Status != TrackingStatus.NotDetermined)
         {
             var known = Status;
             _host.Queue.Post(() => onAnswer(known));
@@ -57,12 +65,15 @@ public sealed class TrackingAuthorization : ITrackingAuthorization
         {
             var prompt = StandInScreen.Open<TrackingPromptScreen>("Tracking Prompt", modal: true);
             OpenPrompt = prompt;
+            _waiting.Add(onAnswer);
             prompt.Answered += allowed =>
             {
                 OpenPrompt = null;
                 var answer = allowed ? TrackingStatus.Authorized : TrackingStatus.Denied;
                 Store.SetInt(StatusKey, (int)answer);
-                onAnswer(answer);
+                var waiting = _waiting.ToArray();
+                _waiting.Clear();
+                foreach (var callback in waiting) callback(answer);
             };
         }, (_, _) => onAnswer(TrackingStatus.Restricted));
     }
