@@ -1,4 +1,5 @@
 using Engine;
+using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.RemoteConfig;
 using Zelmo.UserConsent;
 using Zelmo.UserConsent.ATT;
@@ -27,6 +28,7 @@ public static class ZelmoSDKBootstrap
             root.AddComponent<KeepAcrossScenes>();
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
+            Add<ZMMediationManager>(root);
             Add<ZMUserConsentManager>(root);
             Add<ZMGDPRManager>(root);
             Add<ZMCustomGDPR>(root).gdprWindows.AddRange(ZMGdprDisplayTemplates.Shipped());

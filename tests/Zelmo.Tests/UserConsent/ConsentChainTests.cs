@@ -67,6 +67,7 @@ public sealed class ConsentChainTests
         using var sdk = new SdkFixture();
         var run = new ConsentRun(sdk).Remote(ZMUserConsentManager.RC_GDPR_BEFORE_ATT, gdprBeforeAtt ? 1 : 0).Stored(1, 1).Start();
 
+        Assert.True(run.Ended());
         Assert.Equal(1, run.Completed);
         Assert.True(ZMUserConsent.IsAttCompliant);
         Assert.True(ZMUserConsent.HasFullConsent);
@@ -82,7 +83,7 @@ public sealed class ConsentChainTests
         using var sdk = new SdkFixture();
         AppInfo.Target = BuildTarget.IOS;
         var run = new ConsentRun(sdk).Stored(1, 1).Start();
-        Assert.NotNull(ZMCustomATTPrePopup.Instance.Display);
+        Assert.True(run.RunUntil(() => ZMCustomATTPrePopup.Instance.Display != null, 2));
         Assert.Null(run.Tracking.OpenPrompt);
         Assert.True(sdk.Engine.Host.Input.Captured);
 
@@ -108,6 +109,7 @@ public sealed class ConsentChainTests
     {
         using var sdk = new SdkFixture();
         var run = new ConsentRun(sdk).Stored(1, 1).Start();
+        Assert.True(run.Ended());
         var shown = new List<string>();
         ZMATTManager.Instance.Callbacks.Show += () => shown.Add("manager");
         ZMVantorATT.Instance.Callbacks.Show += () => shown.Add("module");
@@ -129,6 +131,7 @@ public sealed class ConsentChainTests
         AppInfo.Target = BuildTarget.IOS;
         var run = new ConsentRun(sdk).Remote("ZMVantorATT", 0).Remote("ZMCustomATTPrePopup", 0).Stored(1, 1).Start();
 
+        Assert.True(run.Ended());
         Assert.Equal(1, run.Completed);
         Assert.True(ZMUserConsent.IsAttCompliant);
         Assert.Empty(run.Tracking.Calls.All);
@@ -141,7 +144,7 @@ public sealed class ConsentChainTests
         var run = new ConsentRun(sdk).Stored(1, 1);
         Zelmo.Core.ZelmoSDKBootstrap.CreateSdkObjects();
         ZMUserConsentManager.Instance.RunCreationStep();
-        run.Start();
+        Assert.True(run.Start().Ended());
         var late = 0;
         ZMUserConsent.OnComplete += () => late++;
         sdk.Engine.Frames(5);

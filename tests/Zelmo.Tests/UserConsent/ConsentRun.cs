@@ -101,6 +101,9 @@ internal sealed class ConsentRun
         return Completed > 0;
     }
 
+    /// <summary>Runs the manual clock until the chain has ended (the lookup answers a frame after it is made).</summary>
+    public bool Ended(float seconds = 2) => RunUntil(() => Completed > 0, seconds);
+
     /// <summary>Runs the manual clock (vendor latencies count in it) until the condition holds.</summary>
     public bool RunUntil(Func<bool> condition, float seconds = 30) => _sdk.Engine.RunUntil(condition, seconds);
 

@@ -1,4 +1,5 @@
 using System.Net;
+using Microsoft.AspNetCore.Http;
 using Platform;
 using Zelmo.UserConsent;
 using Zelmo.UserConsent.GDPR;
@@ -6,9 +7,28 @@ using Zelmo.UserConsent.GDPR;
 namespace Zelmo.Tests.UserConsent;
 
 /// <summary>The custom GDPR popup in the whole tree, against a geolocation service on loopback.</summary>
-public sealed class CustomGdprTests(GeolocationServer geo) : IClassFixture<GeolocationServer>
+public sealed class CustomGdprTests : IClassFixture<GeolocationService>
 {
-    private ConsentRun Run(SdkFixture sdk) => new ConsentRun(sdk).Geolocation(geo.Address, GeolocationServer.Key);
+    private readonly GeolocationService _geo;
+
+    public CustomGdprTests(GeolocationService geo)
+    {
+        _geo = geo;
+        geo.Reset();
+    }
+
+    private ConsentRun Run(SdkFixture sdk) => new ConsentRun(sdk).Geolocation(_geo.BaseAddress, GeolocationService.Key);
+
+    /// <summary>The service answers with a status and a body, after a delay.</summary>
+    private void Answer(int status, string body, int delayMs = 0) => _geo.Answer = async context =>
+    {
+        if (delayMs > 0) await Task.Delay(delayMs);
+        context.Response.StatusCode = status;
+        await context.Response.WriteAsync(body);
+    };
+
+    private void Place(string country, string region = "") =>
+        Answer(200, $$"""{ "status": "success", "countryCode": "{{country}}", "region": "{{region}}" }""");
 
     // Country "" is a lookup that failed. Stored -1: no key stored.
     [Theory]
@@ -35,8 +55,8 @@ public sealed class CustomGdprTests(GeolocationServer geo) : IClassFixture<Geolo
         using var sdk = new SdkFixture();
         var run = Run(sdk);
         if (answered >= 0) run.Stored(answered, consent);
-        if (country == "") geo.Answer = (500, "", 0);
-        else geo.Place(country, region);
+        if (country == "") Answer(500, "");
+        else Place(country, region);
 
         run.Start().Settle();
 
@@ -54,7 +74,7 @@ public sealed class CustomGdprTests(GeolocationServer geo) : IClassFixture<Geolo
     public void AStoredAnswerOfAnotherTypeReadsAsNoAnswer()
     {
         using var sdk = new SdkFixture();
-        geo.Place("FR");
+        Place("FR");
         Preferences.SetString(ZMGDPRManager.PP_GDPR_ANSWERED, "1");
         Preferences.SetInt(ZMGDPRManager.PP_GDPR_CONSENT, 1);
 
@@ -76,15 +96,15 @@ public sealed class CustomGdprTests(GeolocationServer geo) : IClassFixture<Geolo
         var run = new ConsentRun(sdk);
         switch (failure)
         {
-            case "status 500": geo.Answer = ((int)HttpStatusCode.InternalServerError, """{ "countryCode": "JP" }""", 0); break;
-            case "malformed body": geo.Answer = (200, "{ countryCode: JP", 0); break;
+            case "status 500": Answer((int)HttpStatusCode.InternalServerError, """{ "countryCode": "JP" }"""); break;
+            case "malformed body": Answer(200, "{ countryCode: JP"); break;
             case "time-out":
                 Http.DefaultTimeout = TimeSpan.FromMilliseconds(300);
-                geo.Answer = (200, """{ "countryCode": "JP" }""", 3000);
+                Answer(200, """{ "countryCode": "JP" }""", 3000);
                 break;
         }
-        if (failure == "server down") run.Geolocation("http://127.0.0.1:9", GeolocationServer.Key);
-        else if (failure != "not configured") run.Geolocation(geo.Address, GeolocationServer.Key);
+        if (failure == "server down") run.Geolocation("http://127.0.0.1:9", GeolocationService.Key);
+        else if (failure != "not configured") run.Geolocation(_geo.BaseAddress, GeolocationService.Key);
 
         run.Start().Settle();
 
@@ -99,7 +119,7 @@ public sealed class CustomGdprTests(GeolocationServer geo) : IClassFixture<Geolo
     public void AgreeingGrantsFullConsentLogsTheResultAndTheNextRunSkipsThePopup()
     {
         using var sdk = new SdkFixture();
-        geo.Place("DE");
+        Place("DE");
         var run = Run(sdk).Start().Settle();
         var popup = Assert.IsType<ZMGdprDisplaySimpleWithSettings>(ConsentRun.Popup);
         Assert.Equal(0, popup.RemoteConfigValue);
@@ -136,7 +156,7 @@ public sealed class CustomGdprTests(GeolocationServer geo) : IClassFixture<Geolo
     public void ChoicesInTheSettingsFrameAreConfirmedAsGivenAndStoredAsARefusal()
     {
         using var sdk = new SdkFixture();
-        geo.Place("IT");
+        Place("IT");
         var run = Run(sdk).Start().Settle();
         var popup = Assert.IsType<ZMGdprDisplaySimpleWithSettings>(ConsentRun.Popup);
 
@@ -165,7 +185,7 @@ public sealed class CustomGdprTests(GeolocationServer geo) : IClassFixture<Geolo
     public void ConfirmIsAllowedAsTheFlexibilitySays(int display, GdprFlexibility flexibility, string switches, bool confirmable)
     {
         using var sdk = new SdkFixture();
-        geo.Place("ES");
+        Place("ES");
         var run = Run(sdk).Remote(ZMGDPRManager.RC_GDPR_DISPLAY, display).Start().Settle();
         var popup = Assert.IsAssignableFrom<ZMGdprDisplaySimple>(ConsentRun.Popup);
         Assert.Equal(flexibility, popup.Flexibility);
@@ -193,7 +213,7 @@ public sealed class CustomGdprTests(GeolocationServer geo) : IClassFixture<Geolo
     public void AGdprDisplayWithoutAPopupStillAsksWithTheFirstOne()
     {
         using var sdk = new SdkFixture();
-        geo.Place("PL");
+        Place("PL");
         var run = Run(sdk).Remote(ZMGDPRManager.RC_GDPR_DISPLAY, 9).Start().Settle();
         Assert.Equal(0, Assert.IsAssignableFrom<ZMGDPRDisplayAbstract>(ConsentRun.Popup).RemoteConfigValue);
         Assert.Single(sdk.Lines(LogType.Warning), l => l.Contains("No GDPR popup has GdprDisplay 9", StringComparison.Ordinal));
@@ -203,7 +223,7 @@ public sealed class CustomGdprTests(GeolocationServer geo) : IClassFixture<Geolo
     public void AnAnswerChangedLaterIsStoredSoTheNextRunAsksAgain()
     {
         using var sdk = new SdkFixture();
-        geo.Place("NL");
+        Place("NL");
         var run = Run(sdk).Start().Settle();
         run.Tap(((ZMGdprDisplaySimpleWithSettings)ConsentRun.Popup!).AgreeButton!);
 
