@@ -53,7 +53,7 @@ public sealed class ConsentFormScreen : StandInScreen
         var appName = AppInfo.ProductName;
         DialogKit.Body("Intro", card, UIKit.Top, new Vector2(0, -250), new Vector2(860, 110),
             appName + " asks for your consent to use\nyour personal data to:", bold: true);
-        DialogKit.Body("Purposes", card, UIKit.Top, new Vector2(0, -450), new Vector2(820, 260),
+        DialogKit.Body("Purposes", card, UIKit.Top, new Vector2(0, -450), new Vector2(800, 260),
             "•  Show personalised ads and content\n•  Measure ads and content\n•  Understand its audience\n" +
             "•  Store and read data on your device", 40, align: TextAlign.MiddleLeft);
         DialogKit.Body("Vendors", card, UIKit.Top, new Vector2(0, -715), new Vector2(860, 250),

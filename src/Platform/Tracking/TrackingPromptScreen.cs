@@ -17,7 +17,7 @@ public sealed class TrackingPromptScreen : StandInScreen
     protected override void Build(RectTransform root)
     {
         TestBadge(root, UIKit.Top, new Vector2(0, -80), "Test screen");
-        var card = DialogKit.Card("Card", root, Vector2.Zero, new Vector2(900, 900), "Tracking");
+        var card = DialogKit.Card("Card", root, Vector2.Zero, new Vector2(900, 840), "Tracking");
         DialogKit.Body("Question", card, UIKit.Top, new Vector2(0, -270), new Vector2(820, 180),
             "Allow \u201c" + AppInfo.ProductName + "\u201d to track your activity\nacross other companies' apps\nand websites?",
             44, bold: true);

@@ -32,7 +32,7 @@ public sealed class ZMATTPrePopupDisplay : Behaviour
         {
             var root = new GameObject("ATT PrePopup", parent);
             var canvas = ZMConsentPopup.Canvas("Canvas", root.Transform, ZMConsentPopup.AttPrePopupSortOrder);
-            var card = DialogKit.Card("Card", canvas, Vector2.Zero, new Vector2(900, 940), "Ads that fit you");
+            var card = DialogKit.Card("Card", canvas, Vector2.Zero, new Vector2(900, 860), "Ads that fit you");
             DialogKit.Body("Explanation", card, UIKit.Top, new Vector2(0, -320), new Vector2(804, 300),
                 "Next, your phone asks whether\n" + AppInfo.ProductName + " may track your activity in\nother apps. " +
                 "Allowing it lets us show\nads that fit you and keeps the\ngame free to play.", bold: false);

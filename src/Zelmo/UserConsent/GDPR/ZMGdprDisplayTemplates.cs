@@ -24,7 +24,7 @@ public static class ZMGdprDisplayTemplates
         new(remoteConfigValue, new Prefab("GDPR Popup " + remoteConfigValue, root =>
         {
             var canvas = ZMConsentPopup.Canvas("Canvas", root.Transform, ZMConsentPopup.GdprSortOrder);
-            var card = DialogKit.Card("Card", canvas, Vector2.Zero, new Vector2(CardWidth, 1240), "Your privacy");
+            var card = DialogKit.Card("Card", canvas, Vector2.Zero, new Vector2(CardWidth, 1140), "Your privacy");
             DialogKit.Body("Explanation", card, UIKit.Top, new Vector2(0, -290), new Vector2(RowWidth, 210),
                 "We and our partners use data from\nyour device to show ads that fit\nyou and to make the game better.\n" +
                 "Choose what you allow:");
@@ -51,14 +51,14 @@ public static class ZMGdprDisplayTemplates
             popup.SettingsButton = DialogKit.Action("Settings", first, UIKit.Bottom, new Vector2(0, 95), new Vector2(640, 120),
                 "Settings", confirm: false);
 
-            var second = DialogKit.Card("Settings Frame", canvas, Vector2.Zero, new Vector2(CardWidth, 1020), "Privacy settings");
+            var second = DialogKit.Card("Settings Frame", canvas, Vector2.Zero, new Vector2(CardWidth, 940), "Privacy settings");
             Configure(popup, remoteConfigValue, flexibility, first);
             AddChoices(popup, second, -250);
             popup.confirmChoicesButton = DialogKit.Action("Confirm", second, UIKit.Bottom, new Vector2(0, 110), new Vector2(640, 140),
                 "Confirm", confirm: true);
+            // The overlay on the confirm button says what it waits for.
             if (flexibility == GdprFlexibility.ForceAccepting)
             {
-                AddHint(second);
                 var overlay = UIKit.Node("Confirm Overlay", second, UIKit.Bottom, new Vector2(0, 110), new Vector2(640, 140));
                 UIKit.Image(overlay, Palette.Disabled, 70, raycast: true);
                 UIKit.Label("Label", overlay, "TURN ON ALL THREE", DialogKit.ButtonTextSize, bold: true, Palette.Text);
