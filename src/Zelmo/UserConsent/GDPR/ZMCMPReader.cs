@@ -1,4 +1,3 @@
-using Engine;
 using Zelmo.Tools.Utils;
 using ZMPlatform = Zelmo.Tools.Utils.Platform;
 

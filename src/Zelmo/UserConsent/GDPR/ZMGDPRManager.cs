@@ -1,4 +1,3 @@
-using Engine;
 using Zelmo.Analytics;
 using Zelmo.Core.Modules;
 using Zelmo.RemoteConfig;
