@@ -2,8 +2,8 @@ using Platform.Attribution;
 using Platform.Vendors;
 using Zelmo.Analytics;
 using Zelmo.Core;
-using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.MMP.Adjust;
+using Zelmo.Monetization.Ads.Mediation;
 
 namespace Zelmo.Tests.MMP;
 
