@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PreferencesTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SaveFileTests
 {
     public static TheoryData<object> Values => new()
