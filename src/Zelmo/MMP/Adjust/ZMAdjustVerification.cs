@@ -63,19 +63,22 @@ public static class ZMAdjustVerification
             });
     }
 
-    /// <summary>The body and its own headers, signed over that same body (storing the play time on the way).</summary>
-    internal static (string Body, Dictionary<string, string> Headers) BuildRequest(string eventToken, string adid)
+    /// <summary>The report's body of this moment (storing the play time on the way), signed.</summary>
+    internal static (string Body, Dictionary<string, string> Headers) BuildRequest(string eventToken, string adid) => Signed(new Post
     {
-        var body = new Post
-        {
-            playtime = ZMPlaytimeMeasurement.Instance.StoreTime().ToString(CultureInfo.InvariantCulture),
-            ltv = ZMLTVMeasurement.GetLtv(),
-            appToken = ZMAdjustSettings.settings?.AppToken ?? "",
-            eventToken = eventToken,
-            adid = adid,
-            idfa = Device.UniqueIdentifier,
-            eventTime = ((long)(Time.UtcNow - DateTime.UnixEpoch).TotalSeconds).ToString(CultureInfo.InvariantCulture),
-        }.ToString();
+        playtime = ZMPlaytimeMeasurement.Instance.StoreTime().ToString(CultureInfo.InvariantCulture),
+        ltv = ZMLTVMeasurement.GetLtv(),
+        appToken = ZMAdjustSettings.settings?.AppToken ?? "",
+        eventToken = eventToken,
+        adid = adid,
+        idfa = Device.UniqueIdentifier,
+        eventTime = ((long)(Time.UtcNow - DateTime.UnixEpoch).TotalSeconds).ToString(CultureInfo.InvariantCulture),
+    });
+
+    /// <summary>The body's text and the headers of its request alone, signed over that same text.</summary>
+    internal static (string Body, Dictionary<string, string> Headers) Signed(Post post)
+    {
+        var body = post.ToString();
         // A dictionary of this request alone: nothing is left on the HTTP client for later requests.
         var headers = new Dictionary<string, string>(2)
         {
