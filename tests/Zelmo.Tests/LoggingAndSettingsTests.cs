@@ -125,9 +125,8 @@ public sealed class LoggingAndSettingsTests
         sdk.Engine.Frame();
         sdk.CompleteConsent();
         Assert.True(ZelmoSDK.IsInitialized);
-        // The damaged file's line, and the consent chain's lookup, for which no geolocation service is configured.
-        Assert.Equal(2, sdk.Lines(LogType.Error).Count());
-        Assert.StartsWith("An error happened when trying to get country code : ", sdk.Lines(LogType.Error).Last(), StringComparison.Ordinal);
+        // The damaged file's line; each lookup of the location (no geolocation service is configured) adds its own.
+        Assert.Single(sdk.Lines(LogType.Error), l => !l.StartsWith("An error happened when trying to get country code : ", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string, string, bool> EnvironmentOverrides => new()

@@ -1,4 +1,6 @@
 using Engine;
+using Zelmo.MMP;
+using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.RemoteConfig;
 using Zelmo.UserConsent;
@@ -29,6 +31,8 @@ public static class ZelmoSDKBootstrap
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
             Add<ZMMediationManager>(root);
+            Add<ZMMMPManager>(root);
+            Add<ZMAdjust>(root);
             Add<ZMUserConsentManager>(root);
             Add<ZMGDPRManager>(root);
             Add<ZMCustomGDPR>(root).gdprWindows.AddRange(ZMGdprDisplayTemplates.Shipped());
