@@ -23,7 +23,7 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
     public const string PP_CURRENT_SESSION_NUMBER = "CurrentSessionNumber";
 
     /// <summary>Template of the QA console, made when QA mode must start.</summary>
-    public Prefab? QaModeConsoleTemplate;
+    public Prefab? QaModeConsoleTemplate = ZMQAModeConsoleTemplate.Template;
 
     private readonly List<ZMAdType> _noAds = new();
     private bool _isFirstConnection;
