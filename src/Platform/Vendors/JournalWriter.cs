@@ -8,7 +8,7 @@ namespace Platform.Vendors;
 /// The one writer of every vendor journal: lines are appended in the order they were handed over, off the main
 /// thread, so a frame never waits on the disk and two journals never interleave a line.
 /// </summary>
-internal static class JournalWriter
+public static class JournalWriter
 {
     private static readonly BlockingCollection<(string Path, string Line)> Pending = new();
     private static readonly HashSet<string> Failed = new(StringComparer.Ordinal);

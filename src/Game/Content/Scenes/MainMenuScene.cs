@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
+using Zelmo.Tools;
 using Runtime.Art;
 using Runtime.Content.Characters;
 using Runtime.Content.Look;
@@ -97,7 +98,7 @@ public static class MainMenuScene
 
     private static void BuildCanvas(MainMenuCameraController camera, ItemDatabase items, GameObject opponent)
     {
-        var canvas = UIKit.ScreenCanvas("Menu Canvas").Transform;
+        var canvas = SafeArea.Fit(UIKit.ScreenCanvas("Menu Canvas"));
         var title = UIKit.Node("Title", canvas, UIKit.Top, new Vector2(0, -330), new Vector2(1000, 200));
         UIKit.OverSceneText(title, "BOCCE", 170);
         title.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 16;
