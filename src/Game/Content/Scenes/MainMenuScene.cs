@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
-using Zelmo.Tools;
 using Runtime.Art;
 using Runtime.Content.Characters;
 using Runtime.Content.Look;
@@ -12,6 +11,7 @@ using Runtime.Data;
 using Runtime.Data.ValueData;
 using Runtime.Enums;
 using Runtime.Managers;
+using Zelmo.Tools;
 
 namespace Runtime.Content.Scenes;
 

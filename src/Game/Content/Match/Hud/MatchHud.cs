@@ -1,7 +1,7 @@
 using Platform.Look;
-using Zelmo.Tools;
 using Runtime.Controllers;
 using Runtime.Managers;
+using Zelmo.Tools;
 
 namespace Runtime.Content.Match.Hud;
 
