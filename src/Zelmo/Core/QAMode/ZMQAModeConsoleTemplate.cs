@@ -105,13 +105,10 @@ public static class ZMQAModeConsoleTemplate
         viewport.AnchoredPosition = new Vector2(0, (FooterHeight - HeaderHeight) / 2);
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         UIKit.Image(viewport, Color.Clear, raycast: true);
-        var content = TopStrip("Content", viewport, 0);
-        var stack = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        var content = Stack("Content", viewport, 0, 0);
+        var stack = content.GameObject.GetComponent<VerticalLayoutGroup>()!;
         stack.Spacing = 24;
         stack.Padding = new Padding(0, 0, 24, 24);
-        stack.ControlChildWidth = true;
-        stack.ChildForceExpandWidth = true;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
         config.scrollViewContent = content;
         (config.abTestViewsParent, config.sectionHeaderReference) = Section(content, "A/B TESTS");
@@ -166,14 +163,7 @@ public static class ZMQAModeConsoleTemplate
         view.nameText = Text(header, "Name", "", 48, bold: true, Dark, new Vector2(-40, 0), new Vector2(-200, 0), UIKit.Center, TextAlign.MiddleLeft, stretch: true);
         (view.foldoutButton, view.foldoutIcon) = IconButton("Foldout", header, UIKit.Right, new Vector2(-70, 0), 90, ZMIcons.ChevronUp, Dark);
 
-        var items = TopStrip("Items", root, 0);
-        items.AnchoredPosition = new Vector2(0, -GroupHeaderHeight);
-        items.SizeDelta = new Vector2(-32, 0);
-        var stack = items.GameObject.AddComponent<VerticalLayoutGroup>();
-        stack.ControlChildWidth = true;
-        stack.ChildForceExpandWidth = true;
-        items.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        view.itemViewsParent = items;
+        view.itemViewsParent = Stack("Items", root, GroupHeaderHeight, 32);
         view.rowTemplate = RowView;
         view.paramLineTemplate = ParamLine;
         return view;
@@ -203,14 +193,7 @@ public static class ZMQAModeConsoleTemplate
         row.subtitleText = Text(titleBar, "Subtitle", "", 34, bold: false, Muted, new Vector2(-10, -30), new Vector2(-300, -70), UIKit.Center, TextAlign.MiddleLeft, stretch: true);
         (row.foldoutButton, row.foldoutIcon) = IconButton("Foldout", titleBar, UIKit.Right, new Vector2(-70, 0), 84, ZMIcons.ChevronDown, Dark);
 
-        var lines = TopStrip("Params", card, 0);
-        lines.AnchoredPosition = new Vector2(0, -RowTitleHeight);
-        lines.SizeDelta = new Vector2(-80, 0);
-        var stack = lines.GameObject.AddComponent<VerticalLayoutGroup>();
-        stack.ControlChildWidth = true;
-        stack.ChildForceExpandWidth = true;
-        lines.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        row.paramViewsContainer = lines;
+        row.paramViewsContainer = Stack("Params", card, RowTitleHeight, 80);
         return row;
     }
 
@@ -339,9 +322,7 @@ public static class ZMQAModeConsoleTemplate
         viewport.AnchoredPosition = new Vector2(0, 75);
         UIKit.Image(viewport, Color.Black.WithAlpha(0.35f), 20, raycast: true);
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        var content = TopStrip("Content", viewport, 0);
-        content.SizeDelta = new Vector2(-32, 0);
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var content = Stack("Content", viewport, 0, 32);
         scroll.Content = content;
         console.textView = UIKit.Text(content, console.Text, 30, bold: false, Color.White, TextAlign.UpperLeft);
         console.scrollRect = scroll;
@@ -361,9 +342,7 @@ public static class ZMQAModeConsoleTemplate
         var viewport = UIKit.Node("Viewport", card, UIKit.Center, new Vector2(0, 20), new Vector2(920, 1120));
         UIKit.Image(viewport, Dark, 20, raycast: true);
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        var content = TopStrip("Content", viewport, 0);
-        content.SizeDelta = new Vector2(-32, 0);
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var content = Stack("Content", viewport, 0, 32);
         scroll.Content = content;
         logs.logText = UIKit.Text(content, "", 28, bold: false, Color.White, TextAlign.UpperLeft);
         logs.scrollRect = scroll;
@@ -428,6 +407,22 @@ public static class ZMQAModeConsoleTemplate
         T? view = null;
         EngineHost.Current.Lifecycle.Build(() => view = build());
         return view!;
+    }
+
+    /// <summary>
+    /// A column of children below <paramref name="top"/>, less <paramref name="inset"/> in width: as wide as it is, as
+    /// tall as its children.
+    /// </summary>
+    private static RectTransform Stack(string name, Transform parent, float top, float inset)
+    {
+        var node = TopStrip(name, parent, 0);
+        node.AnchoredPosition = new Vector2(0, -top);
+        node.SizeDelta = new Vector2(-inset, 0);
+        var stack = node.GameObject.AddComponent<VerticalLayoutGroup>();
+        stack.ControlChildWidth = true;
+        stack.ChildForceExpandWidth = true;
+        node.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return node;
     }
 
     /// <summary>A node along the top edge of its parent, as wide as the parent.</summary>
