@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>The game's window: opens it, feeds its input and events to the engine, and runs frame after frame.</summary>
 public sealed unsafe class DesktopApp : IDisposable
 {
-    public const string Title = "Bocce";
+    public const string Title = GameIdentity.ProductName;
     private const int DefaultFrameRate = 60;
 
     private readonly FontSet _fonts;
@@ -28,8 +28,8 @@ public sealed unsafe class DesktopApp : IDisposable
         Raylib.SetWindowMinSize(180, 320);
 
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
-        _previousMetrics = TextMetrics.Current;
-        TextMetrics.Current = _fonts;
+        _previousMetrics = TextMetrics.Of(host).Font;
+        TextMetrics.Of(host).Font = _fonts;
         Renderer = new FrameRenderer(_fonts);
         Renderer.UISource = () => UIRenderer.Collect(host);
         Renderer.ParticleSource = () => ParticleBillboards.Collect(host);
@@ -128,7 +128,7 @@ public sealed unsafe class DesktopApp : IDisposable
         Host.InputSource = null;
         (Audio as IDisposable)?.Dispose();
         Renderer.Dispose();
-        TextMetrics.Current = _previousMetrics;
+        TextMetrics.Of(Host).Font = _previousMetrics;
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

@@ -6,29 +6,22 @@ namespace Game.Tests;
 /// <summary>A headless engine with a fresh save folder and an empty event hub for each test.</summary>
 public abstract class GameFixture : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("bocce-game-").FullName;
+    private readonly TempFolder _folder = new("bocce-game-");
 
     protected GameFixture()
     {
-        PersistentData.Path = _folder;
-        ClearEvents();
-        Engine = new HeadlessEngine();
+        GameEvents.Clear();
+        Engine = new HeadlessEngine(dataFolder: _folder.Path);
     }
 
     protected HeadlessEngine Engine { get; }
-    protected string DataFolder => _folder;
-
-    private static void ClearEvents()
-    {
-        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
-    }
+    protected string DataFolder => _folder.Path;
 
     public virtual void Dispose()
     {
         Engine.Dispose();
-        ClearEvents();
-        PersistentData.Path = "";
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
+        GameEvents.Clear();
+        _folder.Dispose();
         GC.SuppressFinalize(this);
     }
 }

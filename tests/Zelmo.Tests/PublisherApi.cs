@@ -2,9 +2,7 @@ using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 using Zelmo.Core.Settings;
 
 namespace Zelmo.Tests;
@@ -13,42 +11,38 @@ namespace Zelmo.Tests;
 /// The publisher API on loopback. It checks every request's "Authorization" header itself: the key id, then the
 /// HMAC-SHA256 of the URL (GET) or body (POST) under its own copy of the signing key; a wrong one gets 401.
 /// </summary>
-internal sealed class PublisherApi : IAsyncDisposable
+public sealed class PublisherApi : LoopbackServer
 {
     public const string SigningKey = "0123456789abcdef";
     public const string KeyId = "test-key-id";
 
-    private WebApplication _app = null!;
-
     public sealed record Received(string Method, string Url, Dictionary<string, string> Headers, string Body, bool SignatureValid);
+
+    private static readonly Func<Received, Task<(int Status, string Body)>> Ok = _ => Task.FromResult((200, "{\"ok\":true}"));
 
     public ConcurrentQueue<Received> Requests { get; } = new();
     /// <summary>The answer after a valid signature: status and body (tests replace it).</summary>
-    public Func<Received, Task<(int Status, string Body)>> Answer { get; set; } = _ => Task.FromResult((200, "{\"ok\":true}"));
+    public Func<Received, Task<(int Status, string Body)>> Answer { get; set; } = Ok;
     /// <summary>Tokens the QA endpoint accepts in place of the key id.</summary>
     public HashSet<string> TesterTokens { get; } = new(StringComparer.Ordinal);
-    public string BaseAddress => _app.Urls.First();
 
-    public static async Task<PublisherApi> StartAsync()
+    public override void Reset()
     {
-        var api = new PublisherApi();
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        api._app = builder.Build();
-        api._app.Run(api.Handle);
-        await api._app.StartAsync();
-        return api;
+        Requests.Clear();
+        Answer = Ok;
+        TesterTokens.Clear();
     }
 
+    protected override void Map(WebApplication app) => app.Run(Handle);
+
     /// <summary>Writes the API's address and signing key into the SDK's local settings of the fixture's data folder.</summary>
-    public void Configure(SdkFixture sdk, string signingKey = SigningKey, string apiKey = KeyId)
+    internal void Configure(SdkFixture sdk, string signingKey = SigningKey, string apiKey = KeyId)
     {
         WriteSettings(sdk, ZMAPISettings.NAME, $$"""{ "BaseAddress": "{{BaseAddress}}", "SigningKey": "{{signingKey}}" }""");
         WriteSettings(sdk, ZMMainSettings.NAME, $$"""{ "ApiKey": "{{apiKey}}" }""");
     }
 
-    public static void WriteSettings(SdkFixture sdk, string name, string json)
+    internal static void WriteSettings(SdkFixture sdk, string name, string json)
     {
         var path = Path.Combine(sdk.Folder, SettingsLoader.OverrideFolder, name + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -87,6 +81,4 @@ internal sealed class PublisherApi : IAsyncDisposable
         var knownId = parts[1] == KeyId || TesterTokens.Contains(parts[1]);
         return knownId && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(parts[2]), Encoding.ASCII.GetBytes(Sign(signed)));
     }
-
-    public async ValueTask DisposeAsync() => await _app.DisposeAsync();
 }

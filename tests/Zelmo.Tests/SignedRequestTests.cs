@@ -5,13 +5,15 @@ using Zelmo.Core;
 namespace Zelmo.Tests;
 
 /// <summary>Signatures, key ids and the signed GET and POST against a loopback API that checks every signature.</summary>
-public sealed class SignedRequestTests : IAsyncLifetime
+public sealed class SignedRequestTests : IClassFixture<PublisherApi>
 {
-    private PublisherApi _api = null!;
+    private readonly PublisherApi _api;
 
-    public async Task InitializeAsync() => _api = await PublisherApi.StartAsync();
-
-    public async Task DisposeAsync() => await _api.DisposeAsync();
+    public SignedRequestTests(PublisherApi api)
+    {
+        _api = api;
+        api.Reset();
+    }
 
     private sealed class Outcome
     {

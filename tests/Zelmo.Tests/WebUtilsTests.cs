@@ -3,13 +3,15 @@ using Zelmo.Core;
 namespace Zelmo.Tests;
 
 /// <summary>The plain web helpers against the loopback API, which checks their lower-case signature header too.</summary>
-public sealed class WebUtilsTests : IAsyncLifetime
+public sealed class WebUtilsTests : IClassFixture<PublisherApi>
 {
-    private PublisherApi _api = null!;
+    private readonly PublisherApi _api;
 
-    public async Task InitializeAsync() => _api = await PublisherApi.StartAsync();
-
-    public async Task DisposeAsync() => await _api.DisposeAsync();
+    public WebUtilsTests(PublisherApi api)
+    {
+        _api = api;
+        api.Reset();
+    }
 
     private static (bool Ok, long Code) Await(SdkFixture sdk, Action<Action<bool, long>> send)
     {

@@ -5,13 +5,6 @@ using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine;
 
-public enum RigidbodyInterpolation
-{
-    None,
-    /// <summary>The drawn transform blends the last two step poses, so motion looks smooth between steps.</summary>
-    Interpolate,
-}
-
 /// <summary>
 /// Makes its object a simulated body. Colliders on the object and its descendants (without a nearer body) form its shape.
 /// Moving the transform from game code teleports the body; the body writes its pose back after each step.

@@ -1,16 +1,17 @@
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PersistentDataTests
 {
     [Fact]
     public void AnExplicitPathWinsOverTheEnvironmentWhichWinsOverTheUserFolder()
     {
-        var variable = Environment.GetEnvironmentVariable(PersistentData.EnvironmentVariable);
+        const string variable = "SOME_GAME_DATA_DIR";
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var app = PersistentData.AppFolderName;
         try
         {
-            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, null);
+            PersistentData.EnvironmentVariable = variable;
             PersistentData.Path = null!;
             PersistentData.AppFolderName = "SomeGame";
             if (OperatingSystem.IsLinux())
@@ -23,7 +24,7 @@ public sealed class PersistentDataTests
             }
             Assert.EndsWith(Path.DirectorySeparatorChar + "SomeGame", PersistentData.Path);
 
-            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, "/from/env");
+            Environment.SetEnvironmentVariable(variable, "/from/env");
             Assert.Equal("/from/env", PersistentData.Path);
             PersistentData.Path = "/explicit";
             Assert.Equal("/explicit", PersistentData.Path);
@@ -32,11 +33,35 @@ public sealed class PersistentDataTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, variable);
+            Environment.SetEnvironmentVariable(variable, null);
+            PersistentData.EnvironmentVariable = null;
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
             PersistentData.AppFolderName = app;
             PersistentData.Path = null!;
         }
+    }
+
+    [Fact]
+    public async Task EnginesSideBySideEachKeepTheirFolderRandomSourceAndMetrics()
+    {
+        using var a = new HeadlessEngine(seed: 5, dataFolder: "/a");
+        TextMetrics.Of(a.Host).Font = new FixedMetrics();
+        var first = Rng.Range(0, 1000);
+        var other = await Task.Run(() =>
+        {
+            using var b = new HeadlessEngine(seed: 5, dataFolder: "/b");
+            return (PersistentData.Path, Rng.Range(0, 1000), TextMetrics.Current is FixedMetrics);
+        });
+
+        Assert.Equal(("/b", first, false), other);
+        Assert.Same(a.Host, EngineHost.Current);
+        Assert.Equal("/a", PersistentData.Path);
+        Assert.IsType<FixedMetrics>(TextMetrics.Current);
+    }
+
+    private sealed class FixedMetrics : IFontMetrics
+    {
+        public System.Numerics.Vector2 Measure(string text, float fontSize, bool bold) => new(text.Length, 1);
     }
 
     [Fact]

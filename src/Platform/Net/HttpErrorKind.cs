@@ -1,0 +1,13 @@
+namespace Platform;
+
+public enum HttpErrorKind
+{
+    /// <summary>No answer: the address could not be reached or the connection broke.</summary>
+    Network,
+    /// <summary>No answer within the request's time-out.</summary>
+    Timeout,
+    /// <summary>The server answered with a status outside 2xx.</summary>
+    Status,
+    /// <summary>The answer was larger than the request allowed, and was not read to its end.</summary>
+    TooLarge,
+}
