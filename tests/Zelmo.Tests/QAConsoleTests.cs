@@ -8,7 +8,7 @@ namespace Zelmo.Tests;
 /// The QA console with the companion app installed, against the loopback publisher API: the token check, the
 /// selection screen, Submit, and the automatic start of a later run.
 /// </summary>
-public sealed class QAConsoleTests : IAsyncLifetime
+public sealed class QAConsoleTests : IClassFixture<PublisherApi>
 {
     private const string Token = "tester-token-1";
     private const string Variables = """
@@ -18,20 +18,20 @@ public sealed class QAConsoleTests : IAsyncLifetime
          { "id": "cf-2", "type": "CONFIG", "name": "Mine", "build": "1.0.0", "status": "APPROVED", "device_id": "dev-9", "params": {} }]
         """;
 
-    private PublisherApi _api = null!;
+    private readonly PublisherApi _api;
 
-    public async Task InitializeAsync()
+    public QAConsoleTests(PublisherApi api)
     {
-        _api = await PublisherApi.StartAsync();
-        _api.TesterTokens.Add(Token);
-        _api.Answer = r => Task.FromResult(r.Url.EndsWith("/v1/abtests/com.bocce.game/", StringComparison.Ordinal) ? (200, Variables) : (404, ""));
+        _api = api;
+        api.Reset();
+        api.TesterTokens.Add(Token);
+        api.Answer = r => Task.FromResult(r.Url.EndsWith("/v1/abtests/com.bocce.game/", StringComparison.Ordinal) ? (200, Variables) : (404, ""));
     }
-
-    public async Task DisposeAsync() => await _api.DisposeAsync();
 
     private ZMQAModeConsole Start(SdkFixture sdk)
     {
         _api.Configure(sdk);
+        AppInfo.Identifier = "com.bocce.game";
         AndroidBridge.InstalledApps.Add(ZMQAModeConsole.ZM_QA_APP_ID);
         ZelmoSDKBootstrap.CreateSdkObjects();
         sdk.Engine.Frame();
@@ -151,7 +151,9 @@ public sealed class QAConsoleTests : IAsyncLifetime
 
         Assert.True(console.loadingPopup!.ActiveSelf);
         Assert.Equal("Verifying api token...", console.loadingText!.Text);
-        Assert.True(sdk.PumpUntil(() => ZelmoSDK.IsInitialized));
+        Assert.True(sdk.PumpUntil(() => console.floatingMenu!.GameObject.ActiveSelf));
+        sdk.CompleteConsent();
+        Assert.True(ZelmoSDK.IsInitialized);
 
         Assert.False(console.screensContainer!.ActiveSelf);
         Assert.True(console.floatingMenu!.GameObject.ActiveSelf);
@@ -166,7 +168,9 @@ public sealed class QAConsoleTests : IAsyncLifetime
         ZMQAModePersistenceClient.SaveApiToken(Token);
         ZMQAModePersistenceClient.SaveQAMode(ZMQAMode.Manual);
         var console = Start(sdk);
-        Assert.True(sdk.PumpUntil(() => ZelmoSDK.IsInitialized));
+        Assert.True(sdk.PumpUntil(() => console.floatingMenu!.GameObject.ActiveSelf));
+        sdk.CompleteConsent();
+        Assert.True(ZelmoSDK.IsInitialized);
 
         console.floatingMenu!.homeHandle!.OnPointerDown(new PointerEventData());
         console.floatingMenu.homeHandle.OnPointerUp(new PointerEventData());

@@ -7,8 +7,8 @@ namespace Zelmo.Core.QAMode;
 /// <summary>Fetches the QA variables of this app from the publisher API with the tester's token.</summary>
 public static class ZMQAModeWebClient
 {
-    /// <summary>The QA endpoint of this app, or null when the API's address is not configured.</summary>
-    private static string? RemoteConfigUrl => ZMAPIHelpers.ApiUrl("/v1/abtests/" + AppInfo.Identifier + "/");
+    /// <summary>The QA endpoint of this app, or null when the API's address or the app's identifier is not set.</summary>
+    private static string? RemoteConfigUrl => AppInfo.Identifier.Length == 0 ? null : ZMAPIHelpers.ApiUrl("/v1/abtests/" + Uri.EscapeDataString(AppInfo.Identifier) + "/");
 
     /// <summary>Asks for the variables; <paramref name="onComplete"/> later receives the body, or false and the error text.</summary>
     public static void FetchRemoteVariables(string token, Action<bool, string> onComplete) =>
