@@ -6,6 +6,7 @@ namespace Engine.Tests.Storage;
 /// Fault injection for both stores: whatever stands at the store's path that cannot be read is moved aside with one
 /// error, reads answer defaults, and the next write is stored.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class StoreDamageTests
 {
     /// <summary>One way of damaging the file at a path; <see cref="Kept"/> checks that the moved-aside entry is the original.</summary>
