@@ -122,7 +122,7 @@ public sealed class QAConsoleTests : IClassFixture<PublisherApi>
         Assert.False(screen.cancelButton!.GameObject.ActiveSelf);
         Assert.Equal(Token, ZMQAModePersistenceClient.GetApiToken());
         // The token lives in the preferences, readable by their user only.
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(sdk.Folder, PreferenceStore.FileName)));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, TestSupport.UnixFiles.ModeOf(Path.Combine(sdk.Folder, PreferenceStore.FileName)));
 
         var rows = screen.GetComponentsInChildren<ZMQAModeRCVariableView>();
         Assert.Equal(["Control", "Fast", "Ads", "Mine"], rows.Select(r => r.titleText!.Text));
