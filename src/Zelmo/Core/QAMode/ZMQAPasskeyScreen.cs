@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Zelmo.Core.QAMode;
 
 /// <summary>The token screen: the tester's token is checked against the QA endpoint; a stored one is checked at once.</summary>

@@ -10,7 +10,7 @@ namespace Zelmo.Tools.Utils;
 /// </summary>
 public sealed class CacheFile<T>
 {
-    private static readonly JsonSerializerOptions Indented = new(Engine.Resources.JsonOptions) { WriteIndented = true };
+    private static readonly JsonSerializerOptions Indented = new(Engine.Assets.Resources.JsonOptions) { WriteIndented = true };
 
     private readonly string _fileName;
 
@@ -31,7 +31,7 @@ public sealed class CacheFile<T>
             Log.Warning(Path + " doesn't exist !");
             return default;
         }
-        return JsonSerializer.Deserialize<T>(File.ReadAllText(Path), Engine.Resources.JsonOptions);
+        return JsonSerializer.Deserialize<T>(File.ReadAllText(Path), Engine.Assets.Resources.JsonOptions);
     }
 
     public void Create()
