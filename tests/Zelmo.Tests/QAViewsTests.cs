@@ -68,4 +68,23 @@ public sealed class QAViewsTests
         Assert.EndsWith("line number 399\n", console.textView!.Text, StringComparison.Ordinal);
         Assert.StartsWith("line number ", console.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AGroupFoldsToItsHeaderAndOpensAgain()
+    {
+        using var sdk = new SdkFixture();
+        var screen = Console().manualConfigScreen!;
+        screen.GameObject.SetActive(true);
+        var group = screen.groupViewTemplate!(screen.groupedConfigViewsParent!);
+        sdk.Engine.Frame();
+        group.UpdateView("Global", [Variable(2), Variable(1)]);
+        var open = group.GetCurrentVisibleHeight();
+
+        group.foldoutButton!.OnClick.Invoke();
+        sdk.Engine.RunFor(0.3f);
+        Assert.Equal(group.collapsedHeightReference!.Size.Y, group.GetCurrentVisibleHeight(), 3);
+        group.foldoutButton.OnClick.Invoke();
+        sdk.Engine.RunFor(0.3f);
+        Assert.Equal(open, group.GetCurrentVisibleHeight(), 3);
+    }
 }
