@@ -17,7 +17,9 @@ public static class JournalWriter
 
     static JournalWriter()
     {
-        new Thread(Run) { IsBackground = true, Name = "Vendor journal writer" }.Start();
+        // The writer serves every engine of the process: it must not carry the engine current where it was made, or
+        // its warnings would go to that engine alone, even once it is gone.
+        using (ExecutionContext.SuppressFlow()) new Thread(Run) { IsBackground = true, Name = "Vendor journal writer" }.Start();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(TimeSpan.FromSeconds(2));
     }
 
