@@ -24,6 +24,13 @@ public static class DialogKit
     /// <summary>Secondary text on a white card.</summary>
     public static readonly Color MutedText = Color.FromHex("#4A4E69");
 
+    /// <summary>Body text: regular, dark, centred.</summary>
+    public static readonly TextLook BodyLook = new(BodySize, Bold: false, Color: Palette.Text);
+    /// <summary>A strong line of body text.</summary>
+    public static readonly TextLook LeadLook = BodyLook with { Bold = true };
+    /// <summary>A secondary paragraph.</summary>
+    public static readonly TextLook MutedLook = BodyLook with { Size = 40, Color = MutedText };
+
     /// <summary>
     /// An opaque white card centred at <paramref name="position"/>, with its title in capitals on a band. The node
     /// returned holds the card and its shadow, so hiding it hides both; content added to it draws over the card.
@@ -35,29 +42,29 @@ public static class DialogKit
         card.Color = Color.White;
         var band = UIKit.Node("Title", holder, UIKit.Top, new Vector2(0, -90), new Vector2(size.X - 2 * Padding, 120));
         UIKit.Image(band, ChoiceFace, 60);
-        UIKit.Label("Text", band, title.ToUpperInvariant(), 60, bold: true, Color.White);
+        UIKit.Label("Text", band, title.ToUpperInvariant(), new TextLook(60, Color: Color.White));
         return holder;
     }
 
     /// <summary>Body text in sentence case; lines are broken by the caller with '\n' to fit the width.</summary>
-    public static TextLabel Body(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
-        float fontSize = BodySize, bool bold = false, Color? color = null, TextAlign align = TextAlign.MiddleCenter) =>
-        UIKit.Text(UIKit.Node(name, parent, anchor, position, size), text, fontSize, bold, color ?? Palette.Text, align);
+    public static TextLabel Body(string name, Transform parent, Placement at, string text, TextLook? look = null)
+    {
+        var l = look ?? BodyLook;
+        return UIKit.Text(UIKit.Node(name, parent, at.Anchor, at.Position, at.Size), text, l.Size, l.Bold, l.Color ?? Palette.Text, l.Align);
+    }
 
     /// <summary>A pill button whose label is drawn in capitals; it greys out while not interactable.</summary>
-    public static Button Action(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
-        bool confirm)
+    public static Button Action(string name, Transform parent, Placement at, string text, bool confirm)
     {
-        var face = confirm ? ConfirmFace : ChoiceFace;
-        var edge = confirm ? ConfirmEdge : ChoiceEdge;
-        var button = UIKit.Button<Button>(name, parent, anchor, position, size, text.ToUpperInvariant(), face, edge, ButtonTextSize);
-        var look = button.GameObject.AddComponent<ButtonLook>();
-        look.button = button;
-        look.face = button.Transform.Find("Face")!.GetComponent<Image>();
-        look.edge = button.Transform.Find("Edge")!.GetComponent<Image>();
-        look.label = button.Transform.Find("Face/Label")!.GetComponent<TextLabel>();
-        look.faceColor = face;
-        look.edgeColor = edge;
+        var look = confirm ? new ButtonLook(ConfirmFace, ConfirmEdge, ButtonTextSize) : new ButtonLook(ChoiceFace, ChoiceEdge, ButtonTextSize);
+        var button = UIKit.Button<Button>(name, parent, at, text.ToUpperInvariant(), look);
+        var state = button.GameObject.AddComponent<InteractableLook>();
+        state.button = button;
+        state.face = button.Transform.Find("Face")!.GetComponent<Image>();
+        state.edge = button.Transform.Find("Edge")!.GetComponent<Image>();
+        state.label = button.Transform.Find("Face/Label")!.GetComponent<TextLabel>();
+        state.faceColor = look.Face;
+        state.edgeColor = look.Edge;
         return button;
     }
 
@@ -79,20 +86,19 @@ public static class DialogKit
     }
 
     /// <summary>
-    /// A row of a settings list: a bold caption, a muted line under it when <paramref name="detail"/> is given, and a
-    /// switch on the right.
+    /// A row of a settings list with a switch on the right: a bold caption over a muted line, or, without
+    /// <paramref name="detail"/>, a compact row with a smaller caption alone.
     /// </summary>
-    public static Toggle SwitchRow(string name, Transform parent, float y, float width, string caption, string? detail = null,
-        float captionSize = 46)
+    public static Toggle SwitchRow(string name, Transform parent, float y, float width, string caption, string? detail = null)
     {
-        var height = detail == null ? 110 : 130;
-        var row = UIKit.Node(name, parent, UIKit.Top, new Vector2(0, y), new Vector2(width, height));
+        var row = UIKit.Node(name, parent, UIKit.Top, new Vector2(0, y), new Vector2(width, detail == null ? 110 : 130));
         var textWidth = width - 200;
-        Body("Caption", row, UIKit.Left, new Vector2(textWidth / 2, detail == null ? 0 : 24), new Vector2(textWidth, 60), caption,
-            captionSize, bold: true, align: TextAlign.MiddleLeft);
+        var captionLook = new TextLook(detail == null ? 38 : 46, Color: Palette.Text, Align: TextAlign.MiddleLeft);
+        Body("Caption", row, new Placement(UIKit.Left, new Vector2(textWidth / 2, detail == null ? 0 : 24), new Vector2(textWidth, 60)),
+            caption, captionLook);
         if (detail != null)
-            Body("Detail", row, UIKit.Left, new Vector2(textWidth / 2, -32), new Vector2(textWidth, 50), detail, 36,
-                color: MutedText, align: TextAlign.MiddleLeft);
+            Body("Detail", row, new Placement(UIKit.Left, new Vector2(textWidth / 2, -32), new Vector2(textWidth, 50)), detail,
+                new TextLook(36, Bold: false, MutedText, TextAlign.MiddleLeft));
         return Switch("Switch", row, UIKit.Right, new Vector2(-85, 0));
     }
 }
