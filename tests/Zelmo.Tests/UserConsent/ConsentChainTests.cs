@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Consent;
 using Platform.Vendors;
 using Zelmo.UserConsent;

@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Consent;
 using Platform.MobileAds;
 using Platform.Vendors;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Platform;
 using Platform.Look;
 
 namespace Zelmo.UserConsent.ATTPrePopup;
