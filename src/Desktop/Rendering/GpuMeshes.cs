@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>The unit primitives uploaded once; every renderer draws one of them through its own matrix.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
