@@ -6,7 +6,9 @@ public enum Key { Backspace, Enter, Escape, Left, Right, Delete, Home, End, Tab 
 
 /// <summary>
 /// The primary pointer (first touch or left mouse) in pixels of the reference screen (1080 × 1920, y up),
-/// plus keyboard text for input fields. A backend sets the raw state; edges are computed per frame.
+/// plus keyboard text for input fields. A backend sets the raw state; every press and release it reports is kept
+/// and handed out one per frame in order, so a tap that begins and ends between two frames still presses and
+/// releases.
 /// </summary>
 public sealed class InputState
 {
@@ -15,7 +17,7 @@ public sealed class InputState
 
     private bool _rawHeld;
     private Vector2 _rawPosition;
-    private bool _wasHeld;
+    private readonly Queue<(bool Held, Vector2 Position)> _edges = new();
     private readonly List<char> _rawText = new();
     private readonly HashSet<Key> _rawKeys = new();
 
@@ -43,10 +45,11 @@ public sealed class InputState
 
     public void Release(object owner) => _captures.Remove(owner);
 
-    /// <summary>Backend side: the pointer now.</summary>
+    /// <summary>Backend side: the pointer now. A change of <paramref name="held"/> is a press or release, kept until a frame takes it.</summary>
     public void SetPointer(Vector2 referencePosition, bool held)
     {
         _rawPosition = referencePosition;
+        if (held != _rawHeld) _edges.Enqueue((held, referencePosition));
         _rawHeld = held;
     }
 
@@ -56,11 +59,20 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        PointerPosition = _rawPosition;
-        PointerHeld = _rawHeld;
-        PointerDown = _rawHeld && !_wasHeld;
-        PointerUp = !_rawHeld && _wasHeld;
-        _wasHeld = _rawHeld;
+        // One edge a frame: a press and its release in the same frame would read as neither, or in the wrong order.
+        if (_edges.TryDequeue(out var edge))
+        {
+            PointerHeld = edge.Held;
+            PointerDown = edge.Held;
+            PointerUp = !edge.Held;
+            PointerPosition = edge.Position;
+        }
+        else
+        {
+            PointerHeld = _rawHeld;
+            PointerDown = PointerUp = false;
+            PointerPosition = _rawPosition;
+        }
         TextThisFrame = new string(_rawText.ToArray());
         _rawText.Clear();
         _keys = new HashSet<Key>(_rawKeys);
