@@ -14,6 +14,8 @@ public enum Ease
     InBack, OutBack, InOutBack,
     InElastic, OutElastic, InOutElastic,
     InBounce, OutBounce, InOutBounce,
+    /// <summary>Goes to the end value at once and stays there: a switch's knob that snaps across.</summary>
+    Flash,
 }
 
 /// <summary>The ease curves: progress in 0..1 to eased progress, with 0 → 0 and 1 → 1 for every curve.</summary>
@@ -67,6 +69,7 @@ public static class Eases
             Ease.InBounce => 1f - OutBounce(1f - t),
             Ease.OutBounce => OutBounce(t),
             Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f,
+            Ease.Flash => 1f,
             _ => t,
         };
     }
