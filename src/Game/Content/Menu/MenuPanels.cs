@@ -160,6 +160,8 @@ public static class MenuPanels
         panel.buyButton = buy;
         buy.OnClick.AddListener(panel.BuyButtonAction);
         var face = buy.Transform.Find("Face")!;
+        panel.buyButtonFace = face.GetComponent<Image>();
+        panel.disabledFaceColor = Palette.Disabled;
         panel.stateText = face.Find("Label")!.GetComponent<TextLabel>();
         panel.stateText!.FontSize = 60;
         var tag = UiKit.Node("PriceTag", face, UiKit.Center, new Vector2(0, -35), new Vector2(300, 70));
