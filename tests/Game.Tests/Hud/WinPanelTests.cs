@@ -58,6 +58,19 @@ public sealed class WinPanelTests : HudFixture
     }
 
     [Fact]
+    public void TheTutorialWinSavesTheRankOfTheTrophiesItSets()
+    {
+        StartMatch(level: 0);
+        Finish();
+        Pay();
+        PressContinue();
+        RunToTheEnd();
+        Assert.Equal(30, DataManager.Trophy);
+        Assert.Equal(LeaderboardPanel.GetPlayerRank(30, Board.Sorted()), DataManager.LeaderboardRank);
+        Assert.NotEqual(2001, DataManager.LeaderboardRank);
+    }
+
+    [Fact]
     public void TheNormalWinShowsTheResultAndPaysParticleByParticle()
     {
         DataManager.PlayerName = "Ann";

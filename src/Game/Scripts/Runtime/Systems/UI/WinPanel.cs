@@ -184,6 +184,8 @@ public sealed class WinPanel : Panel
         else if (DataManager.IsTutorialLevel())
         {
             DataManager.Trophy = _currentSeason?.winTrophy ?? 0;
+            // No leaderboard follows the tutorial, so its rank is saved here for the statistics to agree.
+            leaderboardPanel?.SaveRank(DataManager.Trophy);
             LevelManager.Instance?.LoadNextLevel();
         }
         else
