@@ -115,7 +115,7 @@ public sealed class WinPanelTests : HudFixture
         Win.ContinueButtonAction();
         RunToTheEnd();
         Assert.Equal(7, DataManager.Coin); // the second press did not settle the balance again
-        Assert.InRange(DataManager.LevelID, 0, 1); // the level manager advanced at most once
+        Assert.Equal(1, DataManager.LevelID); // the level manager advanced once, not twice
         Assert.Equal(new[] { "MainMenu" }, Loads);
         Assert.False(Win.tapToContinueButton!.Interactable);
     }
@@ -152,6 +152,22 @@ public sealed class WinPanelTests : HudFixture
         Assert.Equal(80, DataManager.Trophy);
         Assert.Contains(Board, _opened);
         Assert.Equal(new[] { "MainMenu" }, Loads);
+    }
+
+    [Fact]
+    public void ARewardEarnedWhileThePanelFadesInPaysTheLevelsCoinsAndThenTheReplay()
+    {
+        DataManager.Trophy = 50;
+        StartMatch();
+        Finish();
+        Engine.RunFor(WinPanel.OpenDelay + WinPanel.FadeDuration / 2);
+        ((IRewardedAd)Win.rewardedAdButton!).OnRewardEarned();
+        Engine.RunFor(WinPanel.FadeDuration / 2 + 0.3f);
+        Assert.DoesNotContain(Board, _opened); // the level's coins are flying: the leaderboard waits for the replay
+        RunToTheEnd();
+        Assert.Equal(Opening + 2 * 40, DataManager.Coin);
+        Assert.Contains(Board, _opened);
+        Assert.Equal(80, DataManager.Trophy);
     }
 
     [Fact]

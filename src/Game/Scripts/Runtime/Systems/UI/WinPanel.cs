@@ -49,6 +49,8 @@ public sealed class WinPanel : Panel
     private int _currentCoinAmount;
     // Set once the panel leads on (continue or reward), so the way on is taken once however often it is asked for.
     private bool _leaving;
+    // A reward earned before the level's own coins have flown: its replay follows them.
+    private bool _replayAfterCoins;
 
     protected override void Start() => ShouldShowHUD = true;
 
@@ -146,6 +148,7 @@ public sealed class WinPanel : Panel
         }
         coinParticle.Play();
         coinParticle.OnParticleFinished.AddListener(GiveCoin);
+        if (_replayAfterCoins) coinParticle.OnLastParticleFinished.AddListener(ReplayAfterCoins);
     }
 
     public void GiveCoin() => DataManager.Coin += CoinsPerParticle;
@@ -199,13 +202,30 @@ public sealed class WinPanel : Panel
         if (_leaving) return;
         _leaving = true;
         if (tapToContinueButton != null) tapToContinueButton.Interactable = false;
-        if (coinParticle == null || coinParticle.Bursts.Count == 0)
+        if (coinParticle == null || ParticleCount(baseReward) == 0)
         {
-            // No particle will fly, so no last-particle event will come to lead on.
+            // A reward under one particle's worth flies nothing, so no last-particle event will come to lead on.
             OpenLeaderboardAfterBonus();
             return;
         }
-        coinParticle.OnLastParticleFinished.AddListener(OpenLeaderboardAfterBonus);
+        if (coinParticle.Bursts.Count == 0)
+        {
+            // Still fading in: the level's coins fly first, at the end of the fade, and the replay after them.
+            _replayAfterCoins = true;
+            return;
+        }
+        PlayReward();
+    }
+
+    private void ReplayAfterCoins()
+    {
+        coinParticle!.OnLastParticleFinished.RemoveListener(ReplayAfterCoins);
+        PlayReward();
+    }
+
+    private void PlayReward()
+    {
+        coinParticle!.OnLastParticleFinished.AddListener(OpenLeaderboardAfterBonus);
         coinParticle.Play();
     }
 
