@@ -86,7 +86,10 @@ public sealed class SettingsAndStatisticsTests : GameFixture
         Engine.Host.Time.TimeScale = 0;
         panel.SettingsButtonAction();
         Assert.False(panel.settingsButton!.Interactable);
-        Engine.RunFor(0.6f);
+        Engine.RunFor(0.3f);
+        Assert.False(panel.resumeButton!.IsInteractable()); // still popping in: a second click on the gear lands nowhere
+        Engine.RunFor(0.3f);
+        Assert.True(panel.resumeButton.IsInteractable());
         Assert.Equal(Vector3.One, panel.panelTransform!.LocalScale);
 
         panel.ResumeButtonAction();

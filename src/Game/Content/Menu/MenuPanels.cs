@@ -20,6 +20,7 @@ public static class MenuPanels
         var panel = Root<SeasonPanel>("SeasonPanel", canvas);
         panel.background = Background(panel.Transform, 0.62f);
         var bg = panel.background.Transform;
+        panel.backgroundCanvas = UiKit.FadeGroup(bg.RectTransform!, 0);
         UiKit.OverSceneText(UiKit.Node("Title", bg, UiKit.Top, new Vector2(0, -455), new Vector2(1000, 120)), "SEASONS", 96);
         var viewport = UiKit.Node("Viewport", bg, UiKit.Center, new Vector2(0, -80), new Vector2(1080, 1160));
         var content = UiKit.Node("Content", viewport, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 1100));

@@ -50,7 +50,7 @@ public sealed class SettingsPanel : Panel
         background?.SetActive(true);
         if (!panelTransform.Alive()) return;
         panelTransform!.LocalScale = Vector3.Zero;
-        panelTransform.TweenScale(Vector3.One, PopDuration).SetEase(Ease.OutBack).SetUnscaled();
+        BlockClicksUntilOpened(panelTransform.TweenScale(Vector3.One, PopDuration).SetEase(Ease.OutBack).SetUnscaled());
     }
 
     public override void ClosePanel()

@@ -114,12 +114,12 @@ public sealed class WinPanel : Panel
         OpenPanelRoot();
         base.OpenPanel();
         if (backgroundCanvas == null) yield break;
-        backgroundCanvas.TweenFade(1, FadeDuration).SetEase(Ease.InOutSine).OnComplete(() =>
+        BlockClicksUntilOpened(backgroundCanvas.TweenFade(1, FadeDuration).SetEase(Ease.InOutSine).OnComplete(() =>
         {
             SetCoinParticle();
             SetBonusFillAmount();
             tapToContinueButton?.Transform.TweenScale(Vector3.One, ContinueGrowDuration).SetEase(Ease.OutQuad).SetDelay(ContinueDelay);
-        });
+        }));
     }
 
     public void OpenPanelRoot()
