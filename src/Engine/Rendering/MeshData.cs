@@ -13,6 +13,14 @@ public sealed class MeshData(Vector3[] positions, Vector3[] normals, Vector2[] u
     /// <summary>Texture coordinates; v = 0 is the top row of a picture.</summary>
     public Vector2[] Uvs { get; } = uvs;
     public int[] Indices { get; } = indices;
+    /// <summary>Counts the changes to the positions and normals, so a renderer knows when to upload them again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells renderers that positions or normals were written.</summary>
+    public void MarkChanged() => Version++;
+
+    /// <summary>A copy with arrays of its own, to change without touching the original.</summary>
+    public MeshData Copy() => new((Vector3[])Positions.Clone(), (Vector3[])Normals.Clone(), (Vector2[])Uvs.Clone(), (int[])Indices.Clone());
 }
 
 /// <summary>Builds the unit meshes of <see cref="PrimitiveShape"/>.</summary>
@@ -29,6 +37,32 @@ public static class PrimitiveMeshes
         PrimitiveShape.Capsule => Revolve(CapsuleProfile(), Slices),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
+
+    /// <summary>
+    /// The plane of <see cref="PrimitiveShape.Plane"/> (10 × 10, facing up) cut into <paramref name="columns"/> ×
+    /// <paramref name="rows"/> cells, for surfaces whose vertices move.
+    /// </summary>
+    public static MeshData Grid(int columns, int rows)
+    {
+        columns = Math.Max(1, columns);
+        rows = Math.Max(1, rows);
+        var b = new Builder();
+        for (var r = 0; r <= rows; r++)
+        for (var c = 0; c <= columns; c++)
+        {
+            float u = (float)c / columns, v = (float)r / rows;
+            b.Add(new(-5 + 10 * u, 0, -5 + 10 * v), Vector3.UnitY, new(u, 1 - v));
+        }
+        for (var r = 0; r < rows; r++)
+        for (var c = 0; c < columns; c++)
+        {
+            var back = r * (columns + 1) + c;
+            var front = back + columns + 1;
+            // As the plane: back-left, front-left, front-right, back-right run clockwise seen from above.
+            b.Quad(back, front, front + 1, back + 1);
+        }
+        return b.ToMesh();
+    }
 
     private sealed class Builder
     {
