@@ -7,7 +7,7 @@ namespace Bench;
 /// <summary>One engine frame of 0.02 s (update, routines, one physics step) with nine balls rolling on a walled box field.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class FrameBenchmark
+public class FrameBenchmark : IDisposable
 {
     private HeadlessEngine _engine = null!;
 
@@ -21,7 +21,11 @@ public class FrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _engine.Dispose();
+    public void Dispose()
+    {
+        _engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void Frame() => _engine.Frame(0.02f);
@@ -62,9 +66,9 @@ public class FrameBenchmark
         public Random Rng = null!;
         private Rigidbody _rb = null!;
 
-        protected internal override void Awake() => _rb = GetComponent<Rigidbody>()!;
+        protected override void Awake() => _rb = GetComponent<Rigidbody>()!;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             if (_rb.Velocity.LengthSquared() > 0.25f) return;
             var angle = Rng.NextSingle() * MathF.Tau;

@@ -1,13 +1,12 @@
 using Engine;
 using Raylib_cs;
-using Color = Engine.Color;
 
 namespace Desktop;
 
 /// <summary>The game's window: opens it, feeds its input and events to the engine, and runs frame after frame.</summary>
 public sealed unsafe class DesktopApp : IDisposable
 {
-    public const string Title = "Bocce";
+    public const string Title = GameIdentity.ProductName;
     private const int DefaultFrameRate = 60;
 
     private readonly FontSet _fonts;
@@ -33,7 +32,7 @@ public sealed unsafe class DesktopApp : IDisposable
         _previousMetrics = TextMetrics.Current;
         TextMetrics.Current = _fonts;
         Renderer = new FrameRenderer(_fonts);
-        Renderer.UiSource = () => UiRenderer.Collect(host);
+        Renderer.UISource = () => UIRenderer.Collect(host);
         Renderer.ParticleSource = () => ParticleBillboards.Collect(host);
         Audio = RaylibAudioOutput.Open();
         AudioSystem.Of(host).Output = Audio;

@@ -1,6 +1,5 @@
 using Engine;
 using Raylib_cs;
-using Color = Engine.Color;
 
 namespace Desktop;
 
@@ -12,17 +11,17 @@ public sealed class FrameRenderer : IDisposable
 {
     private readonly SpriteTextures _textures = new();
     private readonly SceneRenderer _scene;
-    private readonly UiPainter _ui;
+    private readonly UIPainter _ui;
     private Letterbox _box;
 
     internal FrameRenderer(FontSet fonts)
     {
         _scene = new SceneRenderer(_textures);
-        _ui = new UiPainter(_textures, fonts);
+        _ui = new UIPainter(_textures, fonts);
     }
 
     /// <summary>The UI draw lists of the frame, or null for none.</summary>
-    public Func<IReadOnlyList<UiDrawList>>? UiSource { get; set; }
+    public Func<IReadOnlyList<UIDrawList>>? UISource { get; set; }
     /// <summary>The particles of the frame, or null for none.</summary>
     public Func<IReadOnlyList<Billboard>>? ParticleSource { get; set; }
 
@@ -33,22 +32,22 @@ public sealed class FrameRenderer : IDisposable
         _box = Letterbox.Fit(width, Raylib.GetScreenHeight());
         _scene.Draw(host, _box, width);
         if (ParticleSource?.Invoke() is { } particles) DrawBillboards(particles);
-        if (UiSource?.Invoke() is { } ui) DrawUi(ui);
+        if (UISource?.Invoke() is { } ui) DrawUI(ui);
     }
 
     /// <summary>Soft round sprites in the world, depth-tested against the scene of this frame.</summary>
     public void DrawBillboards(IReadOnlyList<Billboard> billboards) => _scene.DrawBillboards(billboards);
 
     /// <summary>Canvases in sort order: world canvases in the scene (depth-tested), then screen canvases on top.</summary>
-    public void DrawUi(IReadOnlyList<UiDrawList> lists)
+    public void DrawUI(IReadOnlyList<UIDrawList> lists)
     {
         var ordered = lists.OrderBy(l => l.SortOrder).ToList();
         var world = ordered.Where(l => l.Space == CanvasSpace.World).ToList();
         if (world.Count > 0 && _scene.View is { } view)
         {
-            _scene.Begin3D(view);
+            SceneRenderer.Begin3D(view);
             _ui.DrawWorld(world, _box);
-            _scene.End3D();
+            SceneRenderer.End3D();
         }
         _ui.DrawScreen(ordered.Where(l => l.Space == CanvasSpace.Screen), _box);
     }

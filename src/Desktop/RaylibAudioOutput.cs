@@ -1,6 +1,5 @@
 using Engine;
 using Raylib_cs;
-using Color = Engine.Color;
 
 namespace Desktop;
 

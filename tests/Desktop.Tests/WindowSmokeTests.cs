@@ -3,17 +3,6 @@ using Engine;
 
 namespace Desktop.Tests;
 
-/// <summary>Runs only where a window can be opened: with a display, or always in CI (which provides one).</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
-        var ci = Environment.GetEnvironmentVariable("CI") is { Length: > 0 };
-        if (OperatingSystem.IsLinux() && !display && !ci) Skip = "No display to open a window on (DISPLAY is unset); run under xvfb-run.";
-    }
-}
-
 public sealed class WindowSmokeTests
 {
     private static readonly Color Ink = Color.FromHex("#2B2D42");
@@ -25,7 +14,7 @@ public sealed class WindowSmokeTests
         using var host = new EngineHost(new ManualClock(), seed: 1);
         using var app = new DesktopApp(host);
         BuildScene();
-        app.Renderer.UiSource = () => Ui();
+        app.Renderer.UISource = () => UI();
         app.Renderer.ParticleSource = () => [new Billboard(new Vector3(-0.6f, 1.2f, 3), 0.3f, Color.FromHex("#FFC93C"))];
 
         for (var i = 0; i < 3; i++) Assert.True(app.Step());
@@ -51,7 +40,7 @@ public sealed class WindowSmokeTests
     {
         using var host = new EngineHost(new ManualClock(), seed: 1);
         using var app = new DesktopApp(host);
-        app.Renderer.UiSource = () => [];
+        app.Renderer.UISource = () => [];
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 6, 0);
         camera.Transform.Rotation = MathX.Euler(90, 0, 0);
@@ -81,11 +70,11 @@ public sealed class WindowSmokeTests
     {
         var count = 0;
         for (var y = Math.Max(0, y0); y < Math.Min(shot.Height, y0 + h); y++)
-        for (var x = Math.Max(0, x0); x < Math.Min(shot.Width, x0 + w); x++)
-        {
-            var c = shot.GetPixel(x, y);
-            if (MathF.Abs(c.R - Ink.R) + MathF.Abs(c.G - Ink.G) + MathF.Abs(c.B - Ink.B) < 0.08f) count++;
-        }
+            for (var x = Math.Max(0, x0); x < Math.Min(shot.Width, x0 + w); x++)
+            {
+                var c = shot.GetPixel(x, y);
+                if (MathF.Abs(c.R - Ink.R) + MathF.Abs(c.G - Ink.G) + MathF.Abs(c.B - Ink.B) < 0.08f) count++;
+            }
         return count;
     }
 
@@ -123,47 +112,67 @@ public sealed class WindowSmokeTests
     {
         var s = new Sprite("frame", 48, 48) { Border = new Vector4(16, 16, 16, 16) };
         for (var y = 0; y < 48; y++)
-        for (var x = 0; x < 48; x++)
-        {
-            var edge = Math.Min(Math.Min(x, 47 - x), Math.Min(y, 47 - y));
-            s.SetPixel(x, y, edge < 6 ? Color.White : Color.White.WithAlpha(0.6f));
-        }
+            for (var x = 0; x < 48; x++)
+            {
+                var edge = Math.Min(Math.Min(x, 47 - x), Math.Min(y, 47 - y));
+                s.SetPixel(x, y, edge < 6 ? Color.White : Color.White.WithAlpha(0.6f));
+            }
         s.Apply();
         return s;
     }
 
-    private static List<UiDrawList> Ui()
+    private static List<UIDrawList> UI()
     {
-        var screen = new UiDrawList { Space = CanvasSpace.Screen };
-        screen.Commands.Add(new UiCommand { Rect = new Rect(100, 1400, 880, 330), Color = Color.Black.WithAlpha(0.18f), CornerRadius = 48, Transform = Matrix4x4.CreateTranslation(0, -10, 0) });
-        screen.Commands.Add(new UiCommand { Rect = new Rect(100, 1400, 880, 330), Color = Color.White.WithAlpha(0.95f), CornerRadius = 48 });
-        screen.Commands.Add(new UiCommand { Kind = UiCommandKind.Text, Rect = TextRect, Text = "Bocce 42", FontSize = 100, Bold = true, Color = Ink });
-        screen.Commands.Add(new UiCommand { Kind = UiCommandKind.Text, Rect = new Rect(140, 1410, 800, 70), Text = "Regular body text, 44 px", FontSize = 44, Color = Ink });
-        screen.Commands.Add(new UiCommand
+        var screen = new UIDrawList { Space = CanvasSpace.Screen };
+        screen.Commands.Add(new UICommand { Rect = new Rect(100, 1400, 880, 330), Color = Color.Black.WithAlpha(0.18f), CornerRadius = 48, Transform = Matrix4x4.CreateTranslation(0, -10, 0) });
+        screen.Commands.Add(new UICommand { Rect = new Rect(100, 1400, 880, 330), Color = Color.White.WithAlpha(0.95f), CornerRadius = 48 });
+        screen.Commands.Add(new UICommand { Kind = UICommandKind.Text, Rect = TextRect, Text = "Bocce 42", FontSize = 100, Bold = true, Color = Ink });
+        screen.Commands.Add(new UICommand { Kind = UICommandKind.Text, Rect = new Rect(140, 1410, 800, 70), Text = "Regular body text, 44 px", FontSize = 44, Color = Ink });
+        screen.Commands.Add(new UICommand
         {
-            Kind = UiCommandKind.Text, Rect = new Rect(40, 1760, 1000, 120), Text = "Your turn!", FontSize = 90, Bold = true,
-            Color = Color.White, Outline = Color.FromHex("#2B2D42").WithAlpha(0.8f), OutlineWidth = 4,
+            Kind = UICommandKind.Text,
+            Rect = new Rect(40, 1760, 1000, 120),
+            Text = "Your turn!",
+            FontSize = 90,
+            Bold = true,
+            Color = Color.White,
+            Outline = Color.FromHex("#2B2D42").WithAlpha(0.8f),
+            OutlineWidth = 4,
             CharEffects = Enumerable.Range(0, 10).Select(i => CharEffect.Identity with { Offset = new Vector2(0, 10 * MathF.Sin(i)) }).ToArray(),
         });
-        screen.Commands.Add(new UiCommand
+        screen.Commands.Add(new UICommand
         {
-            Rect = new Rect(60, 200, 440, 110), CornerRadius = 40, Color = Color.White,
+            Rect = new Rect(60, 200, 440, 110),
+            CornerRadius = 40,
+            Color = Color.White,
             CornerColors = [Color.FromHex("#2D8A00"), Color.FromHex("#38B000"), Color.FromHex("#38B000"), Color.FromHex("#2D8A00")],
         });
-        screen.Commands.Add(new UiCommand { Kind = UiCommandKind.Text, Rect = new Rect(60, 200, 440, 110), Text = "Play", FontSize = 64, Bold = true, Color = Color.White });
-        screen.Commands.Add(new UiCommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#BFC0C0"), CornerRadius = 100 });
-        screen.Commands.Add(new UiCommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#FFC93C"), CornerRadius = 100, Fill = FillMethod.Radial360, FillAmount = 0.7f });
-        screen.Commands.Add(new UiCommand { Rect = new Rect(560, 420, 460, 160), Sprite = Frame, Color = Color.FromHex("#3A86FF") });
-        screen.Commands.Add(new UiCommand
+        screen.Commands.Add(new UICommand { Kind = UICommandKind.Text, Rect = new Rect(60, 200, 440, 110), Text = "Play", FontSize = 64, Bold = true, Color = Color.White });
+        screen.Commands.Add(new UICommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#BFC0C0"), CornerRadius = 100 });
+        screen.Commands.Add(new UICommand { Rect = new Rect(700, 160, 200, 200), Color = Color.FromHex("#FFC93C"), CornerRadius = 100, Fill = FillMethod.Radial360, FillAmount = 0.7f });
+        screen.Commands.Add(new UICommand { Rect = new Rect(560, 420, 460, 160), Sprite = Frame, Color = Color.FromHex("#3A86FF") });
+        screen.Commands.Add(new UICommand
         {
-            Kind = UiCommandKind.Text, Rect = new Rect(580, 440, 600, 120), Text = "Clipped long player name", FontSize = 56, Align = TextAlign.MiddleLeft,
-            Color = Color.White, Clip = new Rect(580, 420, 420, 160),
+            Kind = UICommandKind.Text,
+            Rect = new Rect(580, 440, 600, 120),
+            Text = "Clipped long player name",
+            FontSize = 56,
+            Align = TextAlign.MiddleLeft,
+            Color = Color.White,
+            Clip = new Rect(580, 420, 420, 160),
         });
-        var world = new UiDrawList { Space = CanvasSpace.World };
-        world.Commands.Add(new UiCommand
+        var world = new UIDrawList { Space = CanvasSpace.World };
+        world.Commands.Add(new UICommand
         {
-            Kind = UiCommandKind.Text, Rect = new Rect(-100, 0, 200, 60), Text = "+25", FontSize = 50, Bold = true, Color = Color.FromHex("#FFC93C"),
-            Outline = Ink, OutlineWidth = 3, Transform = Matrix4x4.CreateScale(0.006f) * Matrix4x4.CreateTranslation(0.7f, 0.8f, 3.5f),
+            Kind = UICommandKind.Text,
+            Rect = new Rect(-100, 0, 200, 60),
+            Text = "+25",
+            FontSize = 50,
+            Bold = true,
+            Color = Color.FromHex("#FFC93C"),
+            Outline = Ink,
+            OutlineWidth = 3,
+            Transform = Matrix4x4.CreateScale(0.006f) * Matrix4x4.CreateTranslation(0.7f, 0.8f, 3.5f),
         });
         return [world, screen];
     }

@@ -82,7 +82,7 @@ public sealed class DecorativeAnimatorTests : GameFixture
         Assert.Equal(10f * MathF.Abs(MathF.Sin(t * 5f - 0.6f)), offsets[3], 3); // letter 3 lags letter 0 by 0.6 rad
     }
 
-    private Image GradientImage(float angle, Color near, Color far)
+    private static Image GradientImage(float angle, Color near, Color far)
     {
         var canvas = new GameObject("canvas", rect: true);
         canvas.AddComponent<Canvas>();
@@ -95,7 +95,7 @@ public sealed class DecorativeAnimatorTests : GameFixture
         return image;
     }
 
-    private Color[] Corners() => UiRenderer.Collect(Engine.Host).SelectMany(l => l.Commands).Single().CornerColors!;
+    private Color[] Corners() => UIRenderer.Collect(Engine.Host).SelectMany(l => l.Commands).Single().CornerColors!;
 
     [Theory]
     // Corners lower-left, upper-left, upper-right, lower-right.

@@ -22,6 +22,7 @@ public sealed class CoreTests
             ZelmoSDK.Callbacks.OnAdsRemoved += () => AdsRemoved++;
             beforeStart?.Invoke();
             sdk.Engine.Frame();
+            sdk.CompleteConsent();
         }
 
         public bool Sent(string id) => DesignEvents.Any(e => e.Id == id);

@@ -1,5 +1,7 @@
 using Platform;
 using Zelmo.Core;
+using Zelmo.Core.Modules;
+using Zelmo.UserConsent;
 
 namespace Zelmo.Tests;
 
@@ -10,11 +12,10 @@ namespace Zelmo.Tests;
 internal sealed class SdkFixture : IDisposable
 {
     private readonly List<LogMessage> _logs = new();
+    private readonly TempFolder _folder = new("zelmo-tests-");
 
     public SdkFixture(DateTime? utcStart = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "zelmo-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
         PersistentData.Path = Folder;
         Log.EchoToConsole = false;
         Log.MessageReceived += Record;
@@ -22,7 +23,7 @@ internal sealed class SdkFixture : IDisposable
     }
 
     public HeadlessEngine Engine { get; private set; }
-    public string Folder { get; }
+    public string Folder => _folder.Path;
     public IReadOnlyList<LogMessage> Logs => _logs;
 
     public IEnumerable<string> Lines(LogType type) => _logs.Where(m => m.Type == type).Select(m => m.Text);
@@ -37,18 +38,15 @@ internal sealed class SdkFixture : IDisposable
         Engine = Start(utcStart);
     }
 
-    /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
-    public bool PumpUntil(Func<bool> condition, double seconds = 10)
+    /// <summary>Ends the consent chain and runs frames until every child of the core has reported.</summary>
+    public void CompleteConsent()
     {
-        var limit = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < limit)
-        {
-            Engine.Frame();
-            if (condition()) return true;
-            Thread.Sleep(5);
-        }
-        return condition();
+        ZMUserConsent.TriggerCompleteCallback();
+        Engine.RunUntil(() => ZMCore.Instance.SubModules.All(m => m.InitializationStatus == InitializationStatus.COMPLETED), 10);
     }
+
+    /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
+    public bool PumpUntil(Func<bool> condition, double seconds = 10) => Engine.PumpUntil(condition, seconds);
 
     private static HeadlessEngine Start(DateTime? utcStart)
     {
@@ -70,7 +68,6 @@ internal sealed class SdkFixture : IDisposable
         AppInfo.Reset();
         PersistentData.Path = null!;
         Http.DefaultTimeout = TimeSpan.FromSeconds(30);
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
+        _folder.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine;
 using Runtime.Content;
 using Runtime.Enums;
-using Runtime.Systems.Core;
 
 namespace Difficulty;
 

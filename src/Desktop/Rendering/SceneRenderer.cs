@@ -5,9 +5,6 @@ using Color = Engine.Color;
 
 namespace Desktop;
 
-/// <summary>The camera's view of one frame in the renderer's frame, for everything drawn in 3-D after the meshes.</summary>
-internal readonly record struct View3D(Matrix4x4 View, Matrix4x4 Projection, Vector3 Eye, Vector3 Forward, Vector3 Right, Vector3 Up, Letterbox Box);
-
 /// <summary>Sky, lit meshes, blob shadows and billboards of the active scene.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -173,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Enters the camera's view inside the letterbox; everything drawn until <see cref="End3D"/> is depth-tested.</summary>
-    public void Begin3D(View3D view)
+    public static void Begin3D(View3D view)
     {
         Rlgl.DrawRenderBatchActive();
         var b = view.Box;
@@ -190,7 +187,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    public void End3D()
+    public static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

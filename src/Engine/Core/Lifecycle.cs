@@ -16,7 +16,7 @@ public sealed class Lifecycle
     private readonly List<object> _destroyQueue = new();
     private int _buildDepth;
 
-    private static readonly Dictionary<(Type, string), bool> _overrides = new();
+    private static readonly Dictionary<(Type, string), bool> OverrideCache = new();
 
     internal Lifecycle(EngineHost host) => _host = host;
 
@@ -54,12 +54,12 @@ public sealed class Lifecycle
 
     private static bool Overrides(Type t, string method)
     {
-        lock (_overrides)
+        lock (OverrideCache)
         {
-            if (_overrides.TryGetValue((t, method), out var v)) return v;
+            if (OverrideCache.TryGetValue((t, method), out var v)) return v;
             var m = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
             v = m != null && m.DeclaringType != typeof(Behaviour);
-            _overrides[(t, method)] = v;
+            OverrideCache[(t, method)] = v;
             return v;
         }
     }
@@ -81,7 +81,7 @@ public sealed class Lifecycle
         if (!b.Started && !_pendingStart.Contains(b)) _pendingStart.Add(b);
     }
 
-    private void DoDisable(Behaviour b)
+    private static void DoDisable(Behaviour b)
     {
         if (!b.EnableCalled) return;
         b.EnableCalled = false;
@@ -150,7 +150,7 @@ public sealed class Lifecycle
     internal void RunLateUpdate() => Dispatch(_lateUpdaters, static b => b.LateUpdate());
     internal void RunFixedUpdate() => Dispatch(_fixedUpdaters, static b => b.FixedUpdate());
 
-    private void Dispatch(List<Behaviour> list, Action<Behaviour> call)
+    private static void Dispatch(List<Behaviour> list, Action<Behaviour> call)
     {
         // Components added during the pass are appended and have not started yet; they are skipped.
         var n = list.Count;
@@ -164,7 +164,7 @@ public sealed class Lifecycle
     }
 
     /// <summary>Sends a message to every enabled behaviour of an active object.</summary>
-    public void Send(GameObject go, Action<Behaviour> message)
+    public static void Send(GameObject go, Action<Behaviour> message)
     {
         if (!go.ActiveInHierarchy) return;
         foreach (var c in go.Components.ToArray())

@@ -3,18 +3,14 @@ using System.Diagnostics;
 
 namespace Engine;
 
-public enum LogType { Info, Warning, Error, Exception }
-
-public sealed record LogMessage(string Text, string StackTrace, LogType Type, int ThreadId);
-
 /// <summary>
 /// The process-wide log stream. Threaded listeners hear each message at once on the thread that logged it;
 /// main-thread listeners hear it on the main thread (at once when logged there, else at the next frame).
 /// </summary>
 public static class Log
 {
-    private static readonly ConcurrentQueue<LogMessage> _pending = new();
-    private static readonly object _gate = new();
+    private static readonly ConcurrentQueue<LogMessage> Pending = new();
+    private static readonly object Gate = new();
     private static int _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Raised on the main thread.</summary>
@@ -41,7 +37,7 @@ public static class Log
         var msg = new LogMessage(text, stack, type, Environment.CurrentManagedThreadId);
         if (EchoToConsole)
         {
-            lock (_gate)
+            lock (Gate)
             {
                 var w = type == LogType.Info ? Console.Out : Console.Error;
                 w.WriteLine(type switch { LogType.Warning => "[warning] ", LogType.Error => "[error] ", LogType.Exception => "[exception] ", _ => "" } + text);
@@ -49,13 +45,13 @@ public static class Log
         }
         Notify(MessageReceivedThreaded, msg);
         if (IsMainThread) Deliver(msg);
-        else _pending.Enqueue(msg);
+        else Pending.Enqueue(msg);
     }
 
     /// <summary>Hands messages logged on other threads to the main-thread listeners; the frame loop calls it.</summary>
     internal static void DeliverPending()
     {
-        while (_pending.TryDequeue(out var msg)) Deliver(msg);
+        while (Pending.TryDequeue(out var msg)) Deliver(msg);
     }
 
     private static void Deliver(LogMessage msg) => Notify(MessageReceived, msg);

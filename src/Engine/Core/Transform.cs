@@ -117,7 +117,7 @@ public class Transform : Component
         if (parent != null)
         {
             parent._children.Add(this);
-            if (parent.GameObject.Scene != GameObject.Scene) GameObject.Host.Scenes.MoveToScene(GameObject, parent.GameObject.Scene);
+            if (parent.GameObject.Scene != GameObject.Scene) SceneDirector.MoveToScene(GameObject, parent.GameObject.Scene);
         }
         else GameObject.Scene.AddRoot(GameObject);
 

@@ -11,13 +11,13 @@ public static class TextureFactory
     {
         var sprite = new Sprite(name, size, size);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            // Coarse blotches under fine speckle, both wrapping at the picture's edges.
-            var n = 0.55f * TileNoise(x, y, size, 16, seed) + 0.3f * TileNoise(x, y, size, 64, seed + 1) + 0.15f * Hash(x, y, seed + 2);
-            var k = 1f + (n * 2f - 1f) * amount;
-            sprite.SetPixel(x, y, new Color(baseColor.R * k, baseColor.G * k, baseColor.B * k, baseColor.A));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                // Coarse blotches under fine speckle, both wrapping at the picture's edges.
+                var n = 0.55f * TileNoise(x, y, size, 16, seed) + 0.3f * TileNoise(x, y, size, 64, seed + 1) + 0.15f * Hash(x, y, seed + 2);
+                var k = 1f + (n * 2f - 1f) * amount;
+                sprite.SetPixel(x, y, new Color(baseColor.R * k, baseColor.G * k, baseColor.B * k, baseColor.A));
+            }
         sprite.Apply();
         return sprite;
     }
@@ -46,11 +46,11 @@ public static class TextureFactory
         var sprite = new Sprite(name, size, size);
         var cell = (float)size / cells;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var odd = ((int)(x / cell) + (int)(y / cell)) % 2 == 1;
-            sprite.SetPixel(x, y, odd ? b : a);
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var odd = ((int)(x / cell) + (int)(y / cell)) % 2 == 1;
+                sprite.SetPixel(x, y, odd ? b : a);
+            }
         sprite.Apply();
         return sprite;
     }
@@ -60,14 +60,14 @@ public static class TextureFactory
     {
         var sprite = new Sprite(name, size, size);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var dx = (x + 0.5f) / size * 2 - 1;
-            var dy = (y + 0.5f) / size * 2 - 1;
-            var d = MathF.Sqrt(dx * dx + dy * dy);
-            var t = Math.Clamp((1 - d) / (1 - hardness), 0f, 1f);
-            sprite.SetPixel(x, y, new Color(1, 1, 1, t * t * (3 - 2 * t)));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2 - 1;
+                var dy = (y + 0.5f) / size * 2 - 1;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var t = Math.Clamp((1 - d) / (1 - hardness), 0f, 1f);
+                sprite.SetPixel(x, y, new Color(1, 1, 1, t * t * (3 - 2 * t)));
+            }
         sprite.Apply();
         return sprite;
     }

@@ -14,20 +14,20 @@ public sealed class EventSystem : Behaviour
 
     /// <summary>The event system handling input, or null.</summary>
     public static EventSystem? Current =>
-        EngineHost.HasCurrent && EngineHost.Current.TryService<UiSystem>() is { EventSystems: [var first, ..] } ? first : null;
+        EngineHost.HasCurrent && EngineHost.Current.TryService<UISystem>() is { EventSystems: [var first, ..] } ? first : null;
 
     /// <summary>Whether the pointer is over a graphic of a screen canvas that can be hit.</summary>
     public static bool IsPointerOverUI() =>
-        EngineHost.HasCurrent && UiRaycast.Hit(EngineHost.Current, EngineHost.Current.Input.PointerPosition) != null;
+        EngineHost.HasCurrent && UIRaycast.Hit(EngineHost.Current, EngineHost.Current.Input.PointerPosition) != null;
 
     /// <summary>Distance in reference pixels the pointer must travel from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    protected internal override void OnEnable() => UiSystem.Of(GameObject.Host).EventSystems.Add(this);
+    protected internal override void OnEnable() => UISystem.Of(GameObject.Host).EventSystems.Add(this);
 
     protected internal override void OnDisable()
     {
-        UiSystem.Of(GameObject.Host).EventSystems.Remove(this);
+        UISystem.Of(GameObject.Host).EventSystems.Remove(this);
         // A press cut short ends its drag and releases, but never clicks.
         if (_press == null) return;
         _press.EligibleForClick = false;
@@ -94,5 +94,5 @@ public sealed class EventSystem : Behaviour
         data.PointerOver = HitObject(position);
     }
 
-    private GameObject? HitObject(Vector2 position) => UiRaycast.Hit(GameObject.Host, position)?.GameObject;
+    private GameObject? HitObject(Vector2 position) => UIRaycast.Hit(GameObject.Host, position)?.GameObject;
 }

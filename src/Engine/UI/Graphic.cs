@@ -14,19 +14,10 @@ public abstract class Graphic : Behaviour
     protected Rect LocalRect => RectTransform?.Rect ?? default;
 
     /// <summary>Adds this frame's commands, in the node's local space, to <paramref name="list"/>.</summary>
-    protected internal abstract void Populate(UiDrawList list);
+    protected internal abstract void Populate(UIDrawList list);
 
     protected internal override void Awake()
     {
         if (RectTransform == null) Log.Warning($"{GetType().Name} on '{Name}' is not on a rect object; it will not draw.");
     }
-}
-
-/// <summary>
-/// A component that adjusts the commands of the graphics on its object after they are populated (vertex colours,
-/// per-character effects).
-/// </summary>
-public interface IUiCommandModifier
-{
-    void ModifyCommands(Graphic graphic, IReadOnlyList<UiCommand> commands);
 }

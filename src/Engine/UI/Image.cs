@@ -1,15 +1,5 @@
 namespace Engine;
 
-public enum ImageType
-{
-    /// <summary>The sprite stretched over the rect.</summary>
-    Simple,
-    /// <summary>Nine-sliced by the sprite's border.</summary>
-    Sliced,
-    /// <summary>Partly drawn by <see cref="Image.FillMethod"/> and <see cref="Image.FillAmount"/>.</summary>
-    Filled,
-}
-
 /// <summary>A coloured quad, optionally textured, rounded or partly filled. Assigning <see cref="Sprite"/> swaps the picture.</summary>
 public sealed class Image : Graphic
 {
@@ -30,12 +20,12 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's aspect ratio, fitted and centred in the rect.</summary>
     public bool PreserveAspect { get; set; }
 
-    protected internal override void Populate(UiDrawList list)
+    protected internal override void Populate(UIDrawList list)
     {
         var filled = Type == ImageType.Filled;
-        list.Commands.Add(new UiCommand
+        list.Commands.Add(new UICommand
         {
-            Kind = UiCommandKind.Quad,
+            Kind = UICommandKind.Quad,
             Rect = DrawRect(),
             Color = Color,
             Sprite = Sprite,

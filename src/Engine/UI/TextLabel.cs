@@ -38,7 +38,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>Height of one line at the current size.</summary>
     public float LineHeight => TextMetrics.Current.Measure("Ag", FontSize, Bold).Y;
 
-    protected internal override void Populate(UiDrawList list)
+    protected internal override void Populate(UIDrawList list)
     {
         var rect = LocalRect;
         var lines = Lines();
@@ -57,9 +57,9 @@ public sealed class TextLabel : Graphic, ILayoutElement
             foreach (var run in runs)
             {
                 var w = Measure(run.Text);
-                list.Commands.Add(new UiCommand
+                list.Commands.Add(new UICommand
                 {
-                    Kind = UiCommandKind.Text,
+                    Kind = UICommandKind.Text,
                     Rect = new Rect(x, y, w, lineHeight),
                     Text = run.Text,
                     Color = run.Color is { } tag ? tag with { A = tag.A * Color.A } : Color,
@@ -148,10 +148,4 @@ public sealed class TextLabel : Graphic, ILayoutElement
             slice[i] = start + i < CharEffects.Length ? CharEffects[start + i] : CharEffect.Identity;
         return slice;
     }
-}
-
-/// <summary>An alignment as fractions: x from the left edge, y from the top edge (0, 0.5 or 1).</summary>
-internal static class Alignment
-{
-    public static System.Numerics.Vector2 Of(TextAlign align) => new((int)align % 3 * 0.5f, (int)align / 3 * 0.5f);
 }

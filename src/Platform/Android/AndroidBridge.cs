@@ -12,7 +12,7 @@ public static class AndroidBridge
     private const string OutboxFolder = "outbox";
     private const string AdvertisingIdFile = "advertising-id";
 
-    private static readonly List<string> _openedStoreUrls = new();
+    private static readonly List<string> OpenedUrls = new();
     private static SharedPreferences? _sharedPreferences;
     private static string? _sharedPreferencesFolder;
 
@@ -23,7 +23,7 @@ public static class AndroidBridge
     public static bool LimitAdTracking { get; set; }
 
     /// <summary>Every store link opened, oldest first.</summary>
-    public static IReadOnlyList<string> OpenedStoreUrls => _openedStoreUrls;
+    public static IReadOnlyList<string> OpenedStoreUrls => OpenedUrls;
 
     /// <summary>Where shared files land; a person can pick them up there.</summary>
     public static string OutboxPath => Path.Combine(PersistentData.Path, OutboxFolder);
@@ -62,7 +62,7 @@ public static class AndroidBridge
     public static void OpenStore(string url)
     {
         EnsureAndroid();
-        _openedStoreUrls.Add(url);
+        OpenedUrls.Add(url);
         Log.Info("[Android] Opening store page " + url);
     }
 
@@ -78,7 +78,7 @@ public static class AndroidBridge
         InstalledApps.Clear();
         foreach (var app in ReadInstalledApps()) InstalledApps.Add(app);
         LimitAdTracking = false;
-        _openedStoreUrls.Clear();
+        OpenedUrls.Clear();
         _sharedPreferences = null;
         _sharedPreferencesFolder = null;
     }
@@ -94,17 +94,4 @@ public static class AndroidBridge
         var list = Environment.GetEnvironmentVariable(InstalledAppsVariable) ?? "";
         return new HashSet<string>(list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), StringComparer.Ordinal);
     }
-}
-
-/// <summary>A shared-preferences file: texts and integers by key, written at once.</summary>
-public sealed class SharedPreferences(string folder)
-{
-    private readonly PreferenceStore _store = new(folder);
-
-    public string GetString(string key, string defaultValue) => _store.GetString(key, defaultValue);
-    public void SetString(string key, string value) => _store.SetString(key, value);
-    public int GetInt(string key, int defaultValue) => _store.GetInt(key, defaultValue);
-    public void SetInt(string key, int value) => _store.SetInt(key, value);
-    public bool Contains(string key) => _store.HasKey(key);
-    public void Remove(string key) => _store.DeleteKey(key);
 }

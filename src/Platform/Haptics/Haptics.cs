@@ -2,43 +2,29 @@ using Engine;
 
 namespace Platform;
 
-/// <summary>The vibration patterns a device offers.</summary>
-public enum HapticPreset
-{
-    Selection,
-    Success,
-    Warning,
-    Failure,
-    LightImpact,
-    MediumImpact,
-    HeavyImpact,
-    RigidImpact,
-    SoftImpact,
-}
-
 /// <summary>
 /// Device vibration. The desktop has no motor: each play is recorded, raised as <see cref="Played"/> and logged,
 /// so tests and a person can see what would have vibrated.
 /// </summary>
 public static class Haptics
 {
-    private static readonly List<HapticPreset> _history = new();
+    private static readonly List<HapticPreset> PlayedPresets = new();
 
     /// <summary>Off: plays are ignored (the player's vibration setting).</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Every preset played while enabled, oldest first.</summary>
-    public static IReadOnlyList<HapticPreset> History => _history;
+    public static IReadOnlyList<HapticPreset> History => PlayedPresets;
 
     public static event Action<HapticPreset>? Played;
 
     public static void Play(HapticPreset preset)
     {
         if (!Enabled) return;
-        _history.Add(preset);
+        PlayedPresets.Add(preset);
         Log.Info($"[Haptics] {preset}");
         Played?.Invoke(preset);
     }
 
-    public static void ClearHistory() => _history.Clear();
+    public static void ClearHistory() => PlayedPresets.Clear();
 }

@@ -29,14 +29,14 @@ public abstract class StandInScreen : Behaviour
     /// <summary>Opens a screen of type <typeparamref name="T"/> and lets it build its content.</summary>
     public static T Open<T>(string name, bool modal) where T : StandInScreen, new()
     {
-        UiKit.EnsureEventSystem();
-        var canvas = UiKit.ScreenCanvas(name, SortOrder);
+        UIKit.EnsureEventSystem();
+        var canvas = UIKit.ScreenCanvas(name, SortOrder);
         DontDestroyOnLoad(canvas.GameObject);
         var screen = canvas.GameObject.AddComponent<T>();
-        screen.Root = UiKit.Fill("Content", canvas.Transform);
+        screen.Root = UIKit.Fill("Content", canvas.Transform);
         if (modal)
         {
-            UiKit.Image(UiKit.Fill("Overlay", screen.Root), Palette.Overlay, raycast: true);
+            UIKit.Image(UIKit.Fill("Overlay", screen.Root), Palette.Overlay, raycast: true);
             canvas.GameObject.Host.Input.Capture(screen);
             screen._captured = true;
         }
@@ -69,8 +69,8 @@ public abstract class StandInScreen : Behaviour
     /// <summary>The label every stand-in screen carries, so nobody takes it for the real thing ("Test ad").</summary>
     protected static TextLabel TestBadge(Transform parent, Vector2 anchor, Vector2 position, string text)
     {
-        var badge = UiKit.Node("Test Badge", parent, anchor, position, new Vector2(40 + text.Length * 26, 64));
-        UiKit.Image(badge, Palette.Text, 32);
-        return UiKit.Label("Label", badge, text.ToUpperInvariant(), 36, bold: true, Color.White);
+        var badge = UIKit.Node("Test Badge", parent, anchor, position, new Vector2(40 + text.Length * 26, 64));
+        UIKit.Image(badge, Palette.Text, 32);
+        return UIKit.Label("Label", badge, text.ToUpperInvariant(), 36, bold: true, Color.White);
     }
 }

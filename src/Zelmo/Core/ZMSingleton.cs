@@ -9,11 +9,11 @@ namespace Zelmo.Core;
 public abstract class ZMSingleton<T> : Behaviour where T : ZMSingleton<T>, new()
 {
     private static T? _instance;
-    private static readonly object _lock;
+    private static readonly object Gate;
 
     static ZMSingleton()
     {
-        _lock = new object();
+        Gate = new object();
         SdkState.OnReset(() => _instance = null);
     }
 
@@ -21,7 +21,7 @@ public abstract class ZMSingleton<T> : Behaviour where T : ZMSingleton<T>, new()
     {
         get
         {
-            lock (_lock)
+            lock (Gate)
             {
                 if (_instance.Alive()) return _instance!;
                 var found = FindObjectsOfType<T>();

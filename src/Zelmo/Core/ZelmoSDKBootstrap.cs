@@ -1,4 +1,5 @@
 using Engine;
+using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Core;
@@ -23,6 +24,7 @@ public static class ZelmoSDKBootstrap
             root.AddComponent<KeepAcrossScenes>();
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
+            Add<ZMMediationManager>(root);
             Add<ZMPlaytimeMeasurement>(root);
         });
         return root;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Tests.UI;
 
 namespace Engine.Tests.Core;
 
@@ -51,9 +50,9 @@ public sealed class InputTests
     [Fact]
     public void QuickTapsClickButtonsAsOftenAsTheyCome()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var clicks = 0;
-        var button = UiScene.ImageBox(ui.Root, 0, 0, 100, 100, "a").GameObject.AddComponent<Button>();
+        var button = UIScene.ImageBox(ui.Root, 0, 0, 100, 100, "a").GameObject.AddComponent<Button>();
         button.OnClick.AddListener(() => clicks++);
         ui.E.QuickTap(new(50, 50));
         Assert.Equal(1, clicks);

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
@@ -115,7 +113,7 @@ public sealed class LifecycleTests : IDisposable
         Calls.Clear();
         act(child!);
         _e.Frame();
-        Assert.Equal(expected, Calls.Where(c => !c.EndsWith(".Update")));
+        Assert.Equal(expected, Calls.Where(c => !c.EndsWith(".Update", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -246,35 +244,5 @@ public sealed class LifecycleTests : IDisposable
         _e.Host.Quit();
         Assert.Equal(new[] { "focus:False", "pause:True", "quit" }, a.Heard);
         Assert.Equal(a.Heard, b.Heard);
-    }
-}
-
-public sealed class PrefabTests : IDisposable
-{
-    private readonly HeadlessEngine _e = new();
-    public void Dispose() => _e.Dispose();
-
-    public sealed class Probe : Behaviour
-    {
-        public int Value;
-        public int SeenAtAwake = -1;
-        protected internal override void Awake() => SeenAtAwake = Value;
-    }
-
-    [Fact]
-    public void CopiesWakeAfterTheirFieldsAreSetAndLandWhereAsked()
-    {
-        var parent = new GameObject("holder").Transform;
-        parent.Position = new System.Numerics.Vector3(0, 1, 0);
-        var prefab = new Prefab("coin", go =>
-        {
-            var child = new GameObject("trigger", go.Transform);
-            child.AddComponent<Probe>().Value = 7;
-        });
-        var copy = prefab.Instantiate(new System.Numerics.Vector3(2, 0, 3), System.Numerics.Quaternion.Identity, parent);
-        Assert.Equal(7, copy.GetComponentInChildren<Probe>()!.SeenAtAwake);
-        Assert.Same(parent, copy.Transform.Parent);
-        Assert.Equal(new System.Numerics.Vector3(2, 0, 3), copy.Transform.Position);
-        Assert.Equal("coin", copy.Name);
     }
 }

@@ -3,7 +3,7 @@ namespace Engine.Tests.Tweening;
 public sealed class EaseTests
 {
     public static TheoryData<Ease> CurvedEases => new(Enum.GetValues<Ease>().Where(e => e != Ease.Flash));
-    public static TheoryData<Ease> InOutEases => new(Enum.GetValues<Ease>().Where(e => e.ToString().StartsWith("InOut")));
+    public static TheoryData<Ease> InOutEases => new(Enum.GetValues<Ease>().Where(e => e.ToString().StartsWith("InOut", StringComparison.Ordinal)));
 
     [Theory]
     [MemberData(nameof(CurvedEases))]

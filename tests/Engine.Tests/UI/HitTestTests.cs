@@ -5,10 +5,10 @@ public sealed class HitTestTests
     [Fact]
     public void TheLastSiblingIsOnTopUntilTheOrderChanges()
     {
-        using var ui = new UiScene();
-        var under = UiScene.ImageBox(ui.Root, 0, 0, 200, 200, "under");
-        var over = UiScene.ImageBox(ui.Root, 100, 100, 200, 200, "over");
-        var child = UiScene.ImageBox(under.Transform, 150, 150, 10, 10, "child of under");
+        using var ui = new UIScene();
+        var under = UIScene.ImageBox(ui.Root, 0, 0, 200, 200, "under");
+        var over = UIScene.ImageBox(ui.Root, 100, 100, 200, 200, "over");
+        var child = UIScene.ImageBox(under.Transform, 150, 150, 10, 10, "child of under");
 
         Assert.Same(over.GameObject, ui.HitAt(150, 150));
         Assert.Same(under.GameObject, ui.HitAt(50, 50));
@@ -22,12 +22,12 @@ public sealed class HitTestTests
     [Fact]
     public void HigherSortOrderWinsWhateverTheCreationOrder()
     {
-        using var ui = new UiScene();
-        var popup = UiScene.NewCanvas("popup", sortOrder: 10);
-        var low = UiScene.NewCanvas("low", sortOrder: -1);
-        var popupImage = UiScene.ImageBox(popup.Transform, 0, 0, 100, 100, "popup image");
-        var mainImage = UiScene.ImageBox(ui.Root, 0, 0, 100, 100, "main image");
-        UiScene.ImageBox(low.Transform, 0, 0, 100, 100, "low image");
+        using var ui = new UIScene();
+        var popup = UIScene.NewCanvas("popup", sortOrder: 10);
+        var low = UIScene.NewCanvas("low", sortOrder: -1);
+        var popupImage = UIScene.ImageBox(popup.Transform, 0, 0, 100, 100, "popup image");
+        var mainImage = UIScene.ImageBox(ui.Root, 0, 0, 100, 100, "main image");
+        UIScene.ImageBox(low.Transform, 0, 0, 100, 100, "low image");
 
         Assert.Same(popupImage.GameObject, ui.HitAt(50, 50));
         popup.Enabled = false;
@@ -37,9 +37,9 @@ public sealed class HitTestTests
     [Fact]
     public void BlockedInactiveAndNonTargetGraphicsLetThePointerThroughButFadedOnesDoNot()
     {
-        using var ui = new UiScene();
-        var back = UiScene.ImageBox(ui.Root, 0, 0, 100, 100, "back");
-        var front = UiScene.ImageBox(ui.Root, 0, 0, 100, 100, "front");
+        using var ui = new UIScene();
+        var back = UIScene.ImageBox(ui.Root, 0, 0, 100, 100, "back");
+        var front = UIScene.ImageBox(ui.Root, 0, 0, 100, 100, "front");
         var group = front.GameObject.AddComponent<CanvasGroup>();
 
         group.Alpha = 0;
@@ -57,11 +57,11 @@ public sealed class HitTestTests
     [Fact]
     public void AMaskHidesItsDescendantsOutsideItsRect()
     {
-        using var ui = new UiScene();
-        var back = UiScene.ImageBox(ui.Root, 0, 0, 1080, 1920, "back");
-        var viewport = UiScene.Box(ui.Root, 100, 100, 200, 200, "viewport");
+        using var ui = new UIScene();
+        var back = UIScene.ImageBox(ui.Root, 0, 0, 1080, 1920, "back");
+        var viewport = UIScene.Box(ui.Root, 100, 100, 200, 200, "viewport");
         viewport.GameObject.AddComponent<RectMask2D>();
-        var content = UiScene.ImageBox(viewport, 0, -300, 200, 800, "content");
+        var content = UIScene.ImageBox(viewport, 0, -300, 200, 800, "content");
 
         Assert.Same(content.GameObject, ui.HitAt(150, 150));
         Assert.Same(back.GameObject, ui.HitAt(150, 350));
@@ -71,8 +71,8 @@ public sealed class HitTestTests
     [Fact]
     public void IsPointerOverUIFollowsThePointer()
     {
-        using var ui = new UiScene();
-        UiScene.ImageBox(ui.Root, 0, 0, 100, 100);
+        using var ui = new UIScene();
+        UIScene.ImageBox(ui.Root, 0, 0, 100, 100);
         ui.E.PointerMove(new(50, 50));
         ui.E.Frame();
         Assert.True(EventSystem.IsPointerOverUI());

@@ -13,13 +13,13 @@ public sealed class LayoutTests
         return (c[0].X - p[0].X, p[1].Y - c[1].Y, child.Width, child.Height);
     }
 
-    private static RectTransform Child(RectTransform parent, float w, float h) => UiScene.Box(parent, 0, 0, w, h);
+    private static RectTransform Child(RectTransform parent, float w, float h) => UIScene.Box(parent, 0, 0, w, h);
 
     [Fact]
     public void VerticalGroupStacksChildrenWithPaddingAndSpacing()
     {
-        using var ui = new UiScene();
-        var panel = UiScene.Box(ui.Root, 0, 0, 400, 1000);
+        using var ui = new UIScene();
+        var panel = UIScene.Box(ui.Root, 0, 0, 400, 1000);
         var group = panel.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new Padding(10, 20, 30, 40);
         group.Spacing = 5;
@@ -43,8 +43,8 @@ public sealed class LayoutTests
     [Fact]
     public void ControlledChildrenTakePreferredSizesAndShareTheSpareSpace()
     {
-        using var ui = new UiScene();
-        var bar = UiScene.Box(ui.Root, 0, 0, 600, 100);
+        using var ui = new UIScene();
+        var bar = UIScene.Box(ui.Root, 0, 0, 600, 100);
         var group = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
         group.Spacing = 10;
         group.ControlChildWidth = group.ControlChildHeight = true;
@@ -75,8 +75,8 @@ public sealed class LayoutTests
     [Fact]
     public void SizeFitterWrapsAGroupAroundItsContentEachFrame()
     {
-        using var ui = new UiScene();
-        var list = UiScene.Box(ui.Root, 0, 0, 300, 10);
+        using var ui = new UIScene();
+        var list = UIScene.Box(ui.Root, 0, 0, 300, 10);
         var group = list.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Padding = new Padding(8);
         group.Spacing = 4;

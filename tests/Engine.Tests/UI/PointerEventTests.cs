@@ -15,12 +15,12 @@ public sealed class PointerEventTests
         public void OnEndDrag(PointerEventData e) => Events.Add($"end {e.Position.X}");
     }
 
-    private static (UiScene ui, Button a, Button b, List<string> clicks) TwoButtons()
+    private static (UIScene ui, Button a, Button b, List<string> clicks) TwoButtons()
     {
-        var ui = new UiScene();
+        var ui = new UIScene();
         var clicks = new List<string>();
-        var a = UiScene.ImageBox(ui.Root, 0, 0, 100, 100, "a").GameObject.AddComponent<Button>();
-        var b = UiScene.ImageBox(ui.Root, 200, 0, 100, 100, "b").GameObject.AddComponent<Button>();
+        var a = UIScene.ImageBox(ui.Root, 0, 0, 100, 100, "a").GameObject.AddComponent<Button>();
+        var b = UIScene.ImageBox(ui.Root, 200, 0, 100, 100, "b").GameObject.AddComponent<Button>();
         a.OnClick.AddListener(() => clicks.Add("a"));
         b.OnClick.AddListener(() => clicks.Add("b"));
         return (ui, a, b, clicks);
@@ -30,7 +30,7 @@ public sealed class PointerEventTests
     public void AButtonClicksOnlyWhenPressedAndReleasedOnIt()
     {
         var (ui, _, _, clicks) = TwoButtons();
-        using var _ui = ui;
+        using var owned = ui;
         ui.E.Tap(new(50, 50));
         Assert.Equal(new[] { "a" }, clicks);
 
@@ -45,7 +45,7 @@ public sealed class PointerEventTests
     public void ANonInteractableButtonOrGroupDoesNotClick()
     {
         var (ui, a, b, clicks) = TwoButtons();
-        using var _ui = ui;
+        using var owned = ui;
         a.Interactable = false;
         b.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         ui.E.Tap(new(50, 50));
@@ -58,7 +58,7 @@ public sealed class PointerEventTests
     public void APressedButtonShrinksWhileHeld()
     {
         var (ui, a, _, _) = TwoButtons();
-        using var _ui = ui;
+        using var owned = ui;
         ui.E.PointerPress(new(50, 50));
         ui.E.Frame();
         Assert.Equal(new Vector3(0.95f), a.Transform.LocalScale);
@@ -70,9 +70,9 @@ public sealed class PointerEventTests
     [Fact]
     public void DragStartsPastTheThresholdAndTakesThePressFromAChildButton()
     {
-        using var ui = new UiScene();
-        var list = UiScene.ImageBox(ui.Root, 0, 0, 500, 500, "list").GameObject.AddComponent<Recorder>();
-        var item = UiScene.ImageBox(list.Transform, 0, 0, 100, 100, "item").GameObject.AddComponent<Button>();
+        using var ui = new UIScene();
+        var list = UIScene.ImageBox(ui.Root, 0, 0, 500, 500, "list").GameObject.AddComponent<Recorder>();
+        var item = UIScene.ImageBox(list.Transform, 0, 0, 100, 100, "item").GameObject.AddComponent<Button>();
         var clicked = false;
         item.OnClick.AddListener(() => clicked = true);
 
@@ -98,9 +98,9 @@ public sealed class PointerEventTests
     [Fact]
     public void HandlersAreFoundUpTheParentChain()
     {
-        using var ui = new UiScene();
-        var panel = UiScene.Box(ui.Root, 0, 0, 300, 300, "panel").GameObject.AddComponent<Recorder>();
-        UiScene.ImageBox(panel.Transform, 10, 10, 50, 50, "icon");
+        using var ui = new UIScene();
+        var panel = UIScene.Box(ui.Root, 0, 0, 300, 300, "panel").GameObject.AddComponent<Recorder>();
+        UIScene.ImageBox(panel.Transform, 10, 10, 50, 50, "icon");
         ui.E.Tap(new(20, 20));
         Assert.Equal(new[] { "down", "up", "click" }, panel.Events);
     }
@@ -108,9 +108,9 @@ public sealed class PointerEventTests
     [Fact]
     public void ToggleNotifiesOnClickAndSetButNotWithoutNotify()
     {
-        using var ui = new UiScene();
-        var toggle = UiScene.ImageBox(ui.Root, 0, 0, 100, 100, "toggle").GameObject.AddComponent<Toggle>();
-        var check = UiScene.ImageBox(toggle.Transform, 0, 0, 50, 50, "check");
+        using var ui = new UIScene();
+        var toggle = UIScene.ImageBox(ui.Root, 0, 0, 100, 100, "toggle").GameObject.AddComponent<Toggle>();
+        var check = UIScene.ImageBox(toggle.Transform, 0, 0, 50, 50, "check");
         toggle.Graphic = check;
         var values = new List<bool>();
         toggle.OnValueChanged.AddListener(values.Add);
@@ -131,7 +131,7 @@ public sealed class PointerEventTests
     public void ACapturedPointerReachesTheUIButNotTheGamesView()
     {
         var (ui, _, _, clicks) = TwoButtons();
-        using var _ui = ui;
+        using var owned = ui;
         var screen = new object();
         var gameSawPress = false;
         ui.E.Host.Input.Capture(screen);

@@ -18,7 +18,7 @@ public sealed class RectTransformTests
     [Theory, MemberData(nameof(Placements))]
     public void AnchorsPivotAndSizePlaceTheNodeOnTheScreen(string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 sizeDelta, Vector2 anchored, Rect expected)
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var rt = new GameObject(name, ui.Root, rect: true).RectTransform!;
         rt.AnchorMin = min;
         rt.AnchorMax = max;
@@ -34,8 +34,8 @@ public sealed class RectTransformTests
     [Fact]
     public void ChildrenFollowTheirParentsRect()
     {
-        using var ui = new UiScene();
-        var panel = UiScene.Box(ui.Root, 100, 100, 400, 300);
+        using var ui = new UIScene();
+        var panel = UIScene.Box(ui.Root, 100, 100, 400, 300);
         var fill = new GameObject("fill", panel, rect: true).RectTransform!;
         fill.AnchorMin = Vector2.Zero;
         fill.AnchorMax = Vector2.One;
@@ -50,7 +50,7 @@ public sealed class RectTransformTests
     [Fact]
     public void SetSizeWithCurrentAnchorsKeepsTheAnchors()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var strip = new GameObject("strip", ui.Root, rect: true).RectTransform!;
         strip.AnchorMin = new Vector2(0, 0.5f);
         strip.AnchorMax = new Vector2(1, 0.5f);
@@ -65,9 +65,9 @@ public sealed class RectTransformTests
     [InlineData(false)]
     public void ReparentingKeepsTheScreenPlaceOrTheAnchoredPosition(bool worldPositionStays)
     {
-        using var ui = new UiScene();
-        var a = UiScene.Box(ui.Root, 100, 200, 500, 500, "a");
-        var b = UiScene.Box(ui.Root, 400, 900, 300, 300, "b");
+        using var ui = new UIScene();
+        var a = UIScene.Box(ui.Root, 100, 200, 500, 500, "a");
+        var b = UIScene.Box(ui.Root, 400, 900, 300, 300, "b");
         var node = new GameObject("node", a, rect: true).RectTransform!;
         node.AnchorMin = Vector2.Zero;
         node.AnchorMax = Vector2.One;
@@ -92,8 +92,8 @@ public sealed class RectTransformTests
     [Fact]
     public void MovingTheTransformDirectlyIsReadBackAsAnchoredPosition()
     {
-        using var ui = new UiScene();
-        var node = UiScene.Box(ui.Root, 100, 100, 50, 50);
+        using var ui = new UIScene();
+        var node = UIScene.Box(ui.Root, 100, 100, 50, 50);
         node.Position += new Vector3(30, -10, 0);
         Assert.Equal(new Vector2(130, 90), node.AnchoredPosition);
         node.SizeDelta = new Vector2(60, 60);
@@ -103,17 +103,17 @@ public sealed class RectTransformTests
     [Fact]
     public void ScreenPointsConvertToLocalPointsAroundThePivot()
     {
-        using var ui = new UiScene();
-        var node = UiScene.Box(ui.Root, 100, 100, 200, 100);
+        using var ui = new UIScene();
+        var node = UIScene.Box(ui.Root, 100, 100, 200, 100);
         node.Pivot = new Vector2(0.5f, 0.5f); // the pivot moves onto the anchored position: the rect spans 0..200 × 50..150
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(node, new Vector2(110, 110), out var local));
         Assert.Equal(new Vector2(10, 10), local);
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(node, new Vector2(195, 145)));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(node, new Vector2(205, 145)));
 
-        var world = UiScene.NewCanvas("world");
+        var world = UIScene.NewCanvas("world");
         world.Space = CanvasSpace.World;
-        var onWorld = UiScene.Box(world.Transform, 0, 0, 10, 10);
+        var onWorld = UIScene.Box(world.Transform, 0, 0, 10, 10);
         Assert.False(RectTransformUtility.ScreenPointToLocalPointInRectangle(onWorld, Vector2.Zero, out _));
     }
 

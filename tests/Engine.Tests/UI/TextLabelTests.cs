@@ -3,9 +3,9 @@ namespace Engine.Tests.UI;
 // Headless metrics: every character advances 0.52 × the font size, so at size 10 a character is 5.2 wide.
 public sealed class TextLabelTests
 {
-    private static List<UiCommand> Draw(UiScene ui, string text, float width, TextAlign align = TextAlign.MiddleLeft)
+    private static List<UICommand> Draw(UIScene ui, string text, float width, TextAlign align = TextAlign.MiddleLeft)
     {
-        var label = UiScene.Box(ui.Root, 0, 0, width, 50).GameObject.AddComponent<TextLabel>();
+        var label = UIScene.Box(ui.Root, 0, 0, width, 50).GameObject.AddComponent<TextLabel>();
         label.FontSize = 10;
         label.Align = align;
         label.Text = text;
@@ -19,14 +19,14 @@ public sealed class TextLabelTests
     [InlineData("Hi", 3f, "…")]
     public void TooWideTextIsShortenedWithAnEllipsis(string text, float width, string expected)
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         Assert.Equal(expected, Assert.Single(Draw(ui, text, width)).Text);
     }
 
     [Fact]
     public void ColourTagsSplitTheTextIntoRunsPlacedSideBySide()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var cmds = Draw(ui, "a<color=#FF0000>bb</color><color=green>c</color>d", 100, TextAlign.MiddleCenter);
 
         Assert.Equal(new[] { "a", "bb", "c", "d" }, cmds.Select(c => c.Text));
@@ -43,7 +43,7 @@ public sealed class TextLabelTests
     [Fact]
     public void UnreadableTagsAreLoggedAndTheTextKeepsItsColour()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var warnings = new List<string>();
         void OnLog(LogMessage m) { if (m.Type == LogType.Warning) warnings.Add(m.Text); }
         Log.MessageReceived += OnLog;
@@ -59,8 +59,8 @@ public sealed class TextLabelTests
     [Fact]
     public void CharEffectsFollowTheCharactersOfEachRunAndLine()
     {
-        using var ui = new UiScene();
-        var label = UiScene.Box(ui.Root, 0, 0, 500, 200).GameObject.AddComponent<TextLabel>();
+        using var ui = new UIScene();
+        var label = UIScene.Box(ui.Root, 0, 0, 500, 200).GameObject.AddComponent<TextLabel>();
         label.Text = "ab<color=red>c</color>\nd";
         label.CharEffects = Enumerable.Range(0, 3).Select(i => CharEffect.Identity with { Scale = i + 2 }).ToArray();
 

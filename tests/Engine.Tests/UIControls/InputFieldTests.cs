@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Engine.Tests.UI;
 
 namespace Engine.Tests.UIControls;
 
@@ -9,7 +8,7 @@ public sealed class InputFieldTests
 {
     private sealed class Field : IDisposable
     {
-        public readonly UiScene Ui = new();
+        public readonly UIScene UI = new();
         public readonly InputField Input;
         public readonly TextLabel Label;
         public readonly TextLabel Placeholder;
@@ -18,7 +17,7 @@ public sealed class InputFieldTests
 
         public Field(int limit = 0)
         {
-            var box = UiScene.ImageBox(Ui.Root, 100, 100, 104, 40, "field");
+            var box = UIScene.ImageBox(UI.Root, 100, 100, 104, 40, "field");
             Input = box.GameObject.AddComponent<InputField>();
             Placeholder = Stretched(box.Transform, "placeholder");
             Placeholder.Text = "Your name";
@@ -28,7 +27,7 @@ public sealed class InputFieldTests
             Input.CharacterLimit = limit;
             Input.OnValueChanged.AddListener(Changes.Add);
             Input.OnEndEdit.AddListener(Ends.Add);
-            Ui.E.Frame();
+            UI.E.Frame();
         }
 
         private static TextLabel Stretched(Transform parent, string name)
@@ -43,20 +42,20 @@ public sealed class InputFieldTests
             return label;
         }
 
-        public void Click() => Ui.E.Tap(new(150, 120));
+        public void Click() => UI.E.Tap(new(150, 120));
 
         /// <summary>Plays a script, one step a frame: plain text is typed, {Key} presses a key.</summary>
         public void Play(string script)
         {
             foreach (Match m in Regex.Matches(script, @"\{(\w+)\}|[^{]+"))
             {
-                if (m.Groups[1].Success) Ui.E.Press(Enum.Parse<Key>(m.Groups[1].Value));
-                else Ui.E.Type(m.Value);
-                Ui.E.Frame();
+                if (m.Groups[1].Success) UI.E.Press(Enum.Parse<Key>(m.Groups[1].Value));
+                else UI.E.Type(m.Value);
+                UI.E.Frame();
             }
         }
 
-        public void Dispose() => Ui.Dispose();
+        public void Dispose() => UI.Dispose();
     }
 
     [Theory]
@@ -103,7 +102,7 @@ public sealed class InputFieldTests
         f.Click();
         f.Play("Ann");
         if (enter) f.Play("{Enter}");
-        else f.Ui.E.Tap(new(800, 800));
+        else f.UI.E.Tap(new(800, 800));
         f.Play("more{Enter}");
 
         Assert.False(f.Input.IsFocused);
@@ -117,7 +116,7 @@ public sealed class InputFieldTests
         using var f = new Field();
         f.Click();
         f.Play("<color=red>x</color>");
-        var drawn = f.Ui.Collect()[0].Commands.Where(c => c.Kind == UiCommandKind.Text).Select(c => c.Text);
+        var drawn = f.UI.Collect()[0].Commands.Where(c => c.Kind == UICommandKind.Text).Select(c => c.Text);
         Assert.Equal(new[] { "<color=red>x</color>" }, drawn);
         Assert.Equal("<color=red>x</color>", f.Input.Text);
     }
@@ -149,9 +148,9 @@ public sealed class InputFieldTests
         Assert.False(f.Placeholder.Enabled);
         // The caret blinks on real time: hidden in the second half-period, even with the game paused.
         Time.Scale = 0;
-        f.Ui.E.RunFor(0.6f);
+        f.UI.E.RunFor(0.6f);
         Assert.False(caret()!.Enabled);
-        f.Ui.E.RunFor(0.5f);
+        f.UI.E.RunFor(0.5f);
         Assert.True(caret()!.Enabled);
 
         f.Play("{Backspace}{Enter}");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Tests.UI;
 
 namespace Engine.Tests.UIControls;
 
@@ -8,7 +7,7 @@ public sealed class ScrollRectTests
     // A 400 × 600 viewport at (100, 100) over a 2000-tall list of twenty 100-tall button rows: the range is 1400.
     private sealed class List : IDisposable
     {
-        public readonly UiScene Ui = new();
+        public readonly UIScene UI = new();
         public readonly ScrollRect Scroll;
         public readonly RectTransform Content;
         public readonly RectTransform[] Rows = new RectTransform[20];
@@ -16,7 +15,7 @@ public sealed class ScrollRectTests
 
         public List()
         {
-            var view = UiScene.ImageBox(Ui.Root, 100, 100, 400, 600, "view");
+            var view = UIScene.ImageBox(UI.Root, 100, 100, 400, 600, "view");
             Scroll = view.GameObject.AddComponent<ScrollRect>();
             Content = new GameObject("content", view.Transform, rect: true).RectTransform!;
             Content.AnchorMin = new(0, 1);
@@ -26,12 +25,12 @@ public sealed class ScrollRectTests
             for (var i = 0; i < Rows.Length; i++)
             {
                 var row = i;
-                var button = UiScene.ImageBox(Content, 0, 2000 - (i + 1) * 100, 400, 100, $"row{i}").GameObject.AddComponent<Button>();
+                var button = UIScene.ImageBox(Content, 0, 2000 - (i + 1) * 100, 400, 100, $"row{i}").GameObject.AddComponent<Button>();
                 button.OnClick.AddListener(() => Clicks.Add(row));
                 Rows[i] = button.RectTransform!;
             }
             Scroll.Content = Content;
-            Ui.E.Frame();
+            UI.E.Frame();
         }
 
         public float Y => Content.AnchoredPosition.Y;
@@ -39,19 +38,19 @@ public sealed class ScrollRectTests
         /// <summary>Presses at (300, y), moves up by <paramref name="dy"/> in ten frames; releases unless told not to.</summary>
         public void Drag(float y, float dy, bool release = true)
         {
-            Ui.E.PointerPress(new(300, y));
-            Ui.E.Frame();
+            UI.E.PointerPress(new(300, y));
+            UI.E.Frame();
             for (var i = 1; i <= 10; i++)
             {
-                Ui.E.PointerMove(new(300, y + dy * i / 10));
-                Ui.E.Frame();
+                UI.E.PointerMove(new(300, y + dy * i / 10));
+                UI.E.Frame();
             }
             if (!release) return;
-            Ui.E.PointerRelease();
-            Ui.E.Frame();
+            UI.E.PointerRelease();
+            UI.E.Frame();
         }
 
-        public void Dispose() => Ui.Dispose();
+        public void Dispose() => UI.Dispose();
     }
 
     [Fact]
@@ -59,7 +58,7 @@ public sealed class ScrollRectTests
     {
         using var l = new List();
         Assert.NotNull(l.Scroll.GetComponent<RectMask2D>());
-        Assert.Null(l.Ui.HitAt(300, 750)); // row 0 goes on above the viewport, but is not hit there
+        Assert.Null(l.UI.HitAt(300, 750)); // row 0 goes on above the viewport, but is not hit there
     }
 
     [Theory]
@@ -83,7 +82,7 @@ public sealed class ScrollRectTests
         Assert.True(l.Y >= 30);
 
         l.Scroll.StopMovement();
-        l.Ui.E.Tap(new(300, 640));
+        l.UI.E.Tap(new(300, 640));
         Assert.Single(l.Clicks);
     }
 
@@ -94,9 +93,9 @@ public sealed class ScrollRectTests
         l.Drag(150, 400);
         Assert.True(l.Scroll.Velocity.Y > 0);
         var released = l.Y;
-        l.Ui.E.Frame();
+        l.UI.E.Frame();
         Assert.True(l.Y > released);
-        Assert.True(l.Ui.E.RunUntil(() => l.Scroll.Velocity == Vector2.Zero, 10));
+        Assert.True(l.UI.E.RunUntil(() => l.Scroll.Velocity == Vector2.Zero, 10));
         Assert.InRange(l.Y, released, 1400f);
         Assert.Equal(0, l.Scroll.Velocity.X);
 
@@ -104,7 +103,7 @@ public sealed class ScrollRectTests
         l.Scroll.Inertia = false;
         l.Drag(150, -100);
         var stopped = l.Y;
-        l.Ui.E.Frames(10);
+        l.UI.E.Frames(10);
         Assert.Equal(stopped, l.Y);
     }
 
@@ -115,9 +114,9 @@ public sealed class ScrollRectTests
     public void TheWheelScrollsOverTheViewport(float steps, float pointerY, float expected)
     {
         using var l = new List();
-        l.Ui.E.PointerMove(new(300, pointerY));
-        l.Ui.E.Host.Input.AddScroll(steps);
-        l.Ui.E.Frame();
+        l.UI.E.PointerMove(new(300, pointerY));
+        l.UI.E.Host.Input.AddScroll(steps);
+        l.UI.E.Frame();
         Assert.Equal(expected, l.Y, 0.01f);
     }
 
@@ -133,7 +132,7 @@ public sealed class ScrollRectTests
         l.Scroll.NormalizedPosition = new(0.7f, normalized);
         Assert.Equal(y, l.Y, 0.01f);
         Assert.Equal(new Vector2(0, normalized), l.Scroll.NormalizedPosition); // no horizontal range
-        l.Ui.E.Frame();
+        l.UI.E.Frame();
         Assert.Equal(normalized == 1f ? Array.Empty<Vector2>() : new[] { new Vector2(0, normalized) }, reported);
     }
 
@@ -156,7 +155,7 @@ public sealed class ScrollRectTests
     {
         using var l = new List();
         l.Content.AnchoredPosition = new(0, 5000);
-        l.Ui.E.Frame();
+        l.UI.E.Frame();
         Assert.Equal(1400f, l.Y, 0.01f);
     }
 }

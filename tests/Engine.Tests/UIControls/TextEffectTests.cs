@@ -1,12 +1,10 @@
-using Engine.Tests.UI;
-
 namespace Engine.Tests.UIControls;
 
 public sealed class TextEffectTests
 {
-    private static (TextLabel label, TextAnimator animator) Animated(UiScene ui, string text, TextEffect effects)
+    private static (TextLabel label, TextAnimator animator) Animated(UIScene ui, string text, TextEffect effects)
     {
-        var label = UiScene.Box(ui.Root, 0, 0, 1000, 100).GameObject.AddComponent<TextLabel>();
+        var label = UIScene.Box(ui.Root, 0, 0, 1000, 100).GameObject.AddComponent<TextLabel>();
         label.Text = text;
         var animator = label.GameObject.AddComponent<TextAnimator>();
         animator.Effects = effects;
@@ -17,7 +15,7 @@ public sealed class TextEffectTests
     [Fact]
     public void TheAnimatorWritesOneEffectAVisibleCharacterAndFollowsTextChanges()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var (label, animator) = Animated(ui, "Hi <color=red>there</color>\nyou", TextEffect.Wave);
         Assert.Equal(label.VisibleText.Length, label.CharEffects!.Length);
         Assert.Equal(11, label.CharEffects.Length);
@@ -38,7 +36,7 @@ public sealed class TextEffectTests
     [InlineData(TextEffect.PopIn)]
     public void RevealsShowTheCharactersOneByOneAndStartOverOnANewText(TextEffect effect)
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var (label, animator) = Animated(ui, "abcdefghij", effect);
         animator.CharactersPerSecond = 10;
         int Shown() => label.CharEffects!.Count(e => e.Color.A > 0);
@@ -58,7 +56,7 @@ public sealed class TextEffectTests
     [Fact]
     public void PopInOvershootsBeforeSettling()
     {
-        using var ui = new UiScene();
+        using var ui = new UIScene();
         var (label, animator) = Animated(ui, "a", TextEffect.PopIn);
         var scales = new List<float>();
         for (var i = 0; i < 30; i++)
@@ -68,48 +66,5 @@ public sealed class TextEffectTests
         }
         Assert.True(scales.Max() > 1.05f);
         Assert.Equal(1f, scales[^1]);
-    }
-
-    [Theory]
-    [InlineData(GradientDirection.Vertical)]
-    [InlineData(GradientDirection.Horizontal)]
-    public void AGradientColoursTheCornersOfAnImage(GradientDirection direction)
-    {
-        using var ui = new UiScene();
-        var image = UiScene.ImageBox(ui.Root, 0, 0, 200, 100);
-        var gradient = image.GameObject.AddComponent<UiGradient>();
-        gradient.Direction = direction;
-        gradient.From = Color.Red;
-        gradient.To = Color.Blue;
-        var corners = Assert.Single(ui.Collect()[0].Commands).CornerColors;
-        // Lower-left, upper-left, upper-right, lower-right.
-        var expected = direction == GradientDirection.Vertical
-            ? new[] { Color.Red, Color.Blue, Color.Blue, Color.Red }
-            : new[] { Color.Red, Color.Red, Color.Blue, Color.Blue };
-        Assert.Equal(expected, corners);
-
-        gradient.Enabled = false;
-        Assert.Null(Assert.Single(ui.Collect()[0].Commands).CornerColors);
-    }
-
-    [Fact]
-    public void TextRunsShareOneGradientAcrossTheLabel()
-    {
-        using var ui = new UiScene();
-        // Size 10: a character is 5.2 wide, so the four characters fill the 20.8-wide label.
-        var label = UiScene.Box(ui.Root, 0, 0, 20.8f, 20).GameObject.AddComponent<TextLabel>();
-        label.FontSize = 10;
-        label.Text = "a<color=red>bcd</color>";
-        var gradient = label.GameObject.AddComponent<UiGradient>();
-        gradient.Direction = GradientDirection.Horizontal;
-        gradient.From = Color.Black;
-        gradient.To = Color.White;
-
-        var runs = ui.Collect()[0].Commands;
-        Assert.Equal(2, runs.Count);
-        Assert.Equal(Color.Black, runs[0].CornerColors![0]);
-        Assert.Equal(runs[0].CornerColors![2], runs[1].CornerColors![0]);
-        Assert.Equal(0.25f, runs[1].CornerColors![0].R, 0.001f);
-        Assert.Equal(Color.White, runs[1].CornerColors![2]);
     }
 }

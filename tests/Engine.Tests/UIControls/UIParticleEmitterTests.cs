@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Tests.UI;
 
 namespace Engine.Tests.UIControls;
 
@@ -7,13 +6,13 @@ public sealed class UIParticleEmitterTests
 {
     private sealed class Coins : IDisposable
     {
-        public readonly UiScene Ui = new();
+        public readonly UIScene UI = new();
         public readonly UIParticleEmitter Emitter;
         public readonly List<string> Log = new();
 
         public Coins(params float[] burstTimes)
         {
-            Emitter = UiScene.Box(Ui.Root, 500, 500, 10, 10, "emitter").GameObject.AddComponent<UIParticleEmitter>();
+            Emitter = UIScene.Box(UI.Root, 500, 500, 10, 10, "emitter").GameObject.AddComponent<UIParticleEmitter>();
             Emitter.Lifetime = 0.5f;
             Emitter.Bursts = burstTimes.Select(t => new ParticleBurst(t, 1)).ToList();
             Emitter.OnParticleFinished.AddListener(() => Log.Add("one"));
@@ -22,7 +21,7 @@ public sealed class UIParticleEmitterTests
 
         public int Finished => Log.Count(e => e == "one");
 
-        public void Dispose() => Ui.Dispose();
+        public void Dispose() => UI.Dispose();
     }
 
     private static string[] Expected(int n, int plays = 1) =>
@@ -37,13 +36,13 @@ public sealed class UIParticleEmitterTests
         using var c = new Coins(bursts);
         c.Emitter.Play();
         Assert.True(c.Emitter.IsPlaying);
-        c.Ui.E.RunFor(3f);
+        c.UI.E.RunFor(3f);
         Assert.Equal(Expected(bursts.Length), c.Log);
         Assert.False(c.Emitter.IsPlaying);
 
         // Playing again runs every burst again.
         c.Emitter.Play();
-        c.Ui.E.RunFor(3f);
+        c.UI.E.RunFor(3f);
         Assert.Equal(Expected(bursts.Length, plays: 2), c.Log);
     }
 
@@ -52,12 +51,12 @@ public sealed class UIParticleEmitterTests
     {
         using var c = new Coins(0f, 0.2f, 0.4f);
         c.Emitter.Play();
-        c.Ui.E.RunFor(0.6f);
+        c.UI.E.RunFor(0.6f);
         Assert.Equal(new[] { "one" }, c.Log);
         c.Emitter.GameObject.SetActive(false);
-        c.Ui.E.RunFor(2f);
+        c.UI.E.RunFor(2f);
         c.Emitter.GameObject.SetActive(true);
-        c.Ui.E.RunFor(2f);
+        c.UI.E.RunFor(2f);
         Assert.Equal(new[] { "one" }, c.Log);
         Assert.False(c.Emitter.IsPlaying);
     }
@@ -68,13 +67,13 @@ public sealed class UIParticleEmitterTests
         using var c = new Coins(0f);
         c.Emitter.Play();
         Time.Scale = 0;
-        c.Ui.E.RunFor(2f);
+        c.UI.E.RunFor(2f);
         Assert.Empty(c.Log);
-        Assert.Single(c.Ui.Collect()[0].Commands);
+        Assert.Single(c.UI.Collect()[0].Commands);
         Time.Scale = 1;
-        c.Ui.E.RunFor(1f);
+        c.UI.E.RunFor(1f);
         Assert.Equal(Expected(1), c.Log);
-        Assert.Empty(c.Ui.Collect()[0].Commands);
+        Assert.Empty(c.UI.Collect()[0].Commands);
     }
 
     [Fact]
@@ -83,12 +82,12 @@ public sealed class UIParticleEmitterTests
         using var c = new Coins(0f, 0.2f);
         c.Emitter.Play();
         c.Emitter.Stop();
-        c.Ui.E.RunFor(1f);
+        c.UI.E.RunFor(1f);
         Assert.Equal(Expected(1), c.Log);
 
         c.Emitter.Play();
         c.Emitter.Clear();
-        c.Ui.E.RunFor(1f);
+        c.UI.E.RunFor(1f);
         Assert.Equal(Expected(1).Concat(Expected(1)), c.Log);
     }
 
@@ -96,20 +95,20 @@ public sealed class UIParticleEmitterTests
     public void WithATargetParticlesFlyToIt()
     {
         using var c = new Coins(0f);
-        var counter = UiScene.Box(c.Ui.Root, 100, 1500, 80, 80, "counter");
+        var counter = UIScene.Box(c.UI.Root, 100, 1500, 80, 80, "counter");
         c.Emitter.Target = counter;
         c.Emitter.FadeOut = 0;
         c.Emitter.Play();
         var emitter = new Vector2(500, 500); // the emitter's pivot
         Assert.Equal(emitter, At());
-        c.Ui.E.Frame(0.06f); // halfway through the burst outwards
+        c.UI.E.Frame(0.06f); // halfway through the burst outwards
         Assert.InRange(Vector2.Distance(At(), emitter), 1f, c.Emitter.SpreadRadius);
-        c.Ui.E.Frames(6, 0.073f); // just before the end
+        c.UI.E.Frames(6, 0.073f); // just before the end
         Assert.InRange(Vector2.Distance(At(), new Vector2(140, 1540)), 0f, 15f);
 
         Vector2 At()
         {
-            var quad = Assert.Single(c.Ui.Collect()[0].Commands);
+            var quad = Assert.Single(c.UI.Collect()[0].Commands);
             var centre = Vector3.Transform(new Vector3(quad.Rect.Center, 0), quad.Transform);
             return new Vector2(centre.X, centre.Y);
         }

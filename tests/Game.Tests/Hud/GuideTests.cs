@@ -1,4 +1,3 @@
-using Engine;
 using Runtime.Enums;
 using Runtime.Managers;
 using Runtime.Systems.Events;
@@ -7,7 +6,7 @@ namespace Game.Tests.Hud;
 
 public sealed class GuideTests : HudFixture
 {
-    private GuideManager Guide => Find<GuideManager>();
+    private static GuideManager Guide => Find<GuideManager>();
 
     [Theory]
     [InlineData(0, 1)]

@@ -8,8 +8,8 @@ namespace Game.Tests.Hud;
 
 public sealed class HudCueTests : HudFixture
 {
-    private bool PlayerBanner => Find<TurnUI>().playerTurnUI!.ActiveSelf;
-    private bool OpponentBanner => Find<TurnUI>().opponentTurnUI!.ActiveSelf;
+    private static bool PlayerBanner => Find<TurnUI>().playerTurnUI!.ActiveSelf;
+    private static bool OpponentBanner => Find<TurnUI>().opponentTurnUI!.ActiveSelf;
 
     [Fact]
     public void TheFirstBannerShowsAtOnceAndLaterOnesHalfASecondAfterTheirBall()

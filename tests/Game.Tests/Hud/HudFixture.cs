@@ -58,7 +58,7 @@ public abstract class HudFixture : GameFixture
         Target = new GameObject("TargetBall").Transform;
         Target.Position = new Vector3(0, 0, 20);
         var levelManager = new GameObject("LevelManager");
-        new GameObject("LevelHolder", new GameObject("Level", levelManager.Transform).Transform);
+        _ = new GameObject("LevelHolder", new GameObject("Level", levelManager.Transform).Transform);
         levelManager.AddComponent<LevelManager>().seasonList = new SeasonList { seasons = { Season } };
         MatchHud.Build(new MatchSceneRefs { Camera = Camera, TargetBall = Target });
     }

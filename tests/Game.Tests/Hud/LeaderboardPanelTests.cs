@@ -6,7 +6,7 @@ namespace Game.Tests.Hud;
 
 public sealed class LeaderboardPanelTests : HudFixture
 {
-    private LeaderboardPanel Board = null!;
+    private LeaderboardPanel _board = null!;
 
     /// <summary>Entries with trophies count, count - 10, ... down to 0 (rank r holds 10 × (n - r) trophies).</summary>
     private static List<LeaderboardEntryData> Ladder(int n) =>
@@ -16,9 +16,9 @@ public sealed class LeaderboardPanelTests : HudFixture
     {
         StartMatch();
         DataManager.Trophy = trophies;
-        Board = Find<LeaderboardPanel>();
-        Board.SetEntries(entries);
-        Board.InitializeAndOpen(earned);
+        _board = Find<LeaderboardPanel>();
+        _board.SetEntries(entries);
+        _board.InitializeAndOpen(earned);
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public sealed class LeaderboardPanelTests : HudFixture
     public void TiedEntriesKeepTheirFileOrder()
     {
         Open(new() { new("A", 5), new("B", 9), new("C", 5) }, trophies: 0, earned: 0);
-        Assert.Equal("B A C", string.Join(" ", Board.Sorted().Select(e => e.playerName)));
+        Assert.Equal("B A C", string.Join(" ", _board.Sorted().Select(e => e.playerName)));
     }
 
     [Theory]
@@ -57,11 +57,11 @@ public sealed class LeaderboardPanelTests : HudFixture
     public void TheOpeningShowsThePlayersRowInPlaceOfItsEntry()
     {
         Open(Ladder(100), trophies: 705, earned: 0); // rank 30 (entry of 700 at index 29)
-        var rows = Board.SpawnedItems;
+        var rows = _board.SpawnedItems;
         Assert.Equal(40, rows.Count);
         Assert.Equal(10, rows[0].Rank);
         Assert.Equal(49, rows[^1].Rank);
-        var player = Board.PlayerBoardItem!;
+        var player = _board.PlayerBoardItem!;
         Assert.Same(player, rows[20]);
         Assert.Equal((30, "You", 705), (player.Rank, player.PlayerName, player.Trophies));
         Assert.Equal(LeaderboardItem.PlayerColor, player.background!.Color);
@@ -74,12 +74,12 @@ public sealed class LeaderboardPanelTests : HudFixture
     public void AGainThatPassesThreeEntriesClimbsThreeRowsAndRenumbersThem()
     {
         Open(Ladder(100), trophies: 705, earned: 30); // passes 710, 720 and 730: rank 30 to 27
-        var player = Board.PlayerBoardItem!;
-        var content = Board.content!;
+        var player = _board.PlayerBoardItem!;
+        var content = _board.content!;
         Engine.RunFor(0.3f);
         var before = content.AnchoredPosition.Y;
         Engine.RunFor(0.1f);
-        Assert.Same(Board.fixedUIHolder, player.Transform.Parent);
+        Assert.Same(_board.fixedUIHolder, player.Transform.Parent);
         Engine.RunFor(0.3f);
         Assert.InRange(player.Rank, 28, 29); // counting down, one step at a time
         Assert.True(player.Transform.LocalScale.X > 1.1f); // lifted
@@ -101,14 +101,14 @@ public sealed class LeaderboardPanelTests : HudFixture
     public void AGainPastTheWindowsTopKeepsTrueRanksAndStopsAtTheTop()
     {
         Open(Ladder(100), trophies: 705, earned: 300); // rank 30 to 0-based 0..: 1005 beats everything → rank 1
-        var player = Board.PlayerBoardItem!;
-        var content = Board.content!;
+        var player = _board.PlayerBoardItem!;
+        var content = _board.content!;
         Engine.RunFor(1.9f);
         Assert.Equal(0, player.Transform.GetSiblingIndex());
         Assert.Equal(0f, content.AnchoredPosition.Y, 2);
         var rows = Children();
         Assert.Equal(Enumerable.Range(1, 40), rows.Select(r => r.Rank));
-        var sorted = Board.Sorted();
+        var sorted = _board.Sorted();
         Assert.Equal(sorted.Take(29).Select(e => e.playerName), rows.Skip(1).Take(29).Select(r => r.PlayerName));
         Assert.Equal(1, DataManager.LeaderboardRank);
     }
@@ -117,34 +117,34 @@ public sealed class LeaderboardPanelTests : HudFixture
     public void AClimbOfAFewRowsPastTheTopNumbersOnFromTheNewRank()
     {
         Open(Ladder(100), trophies: 705, earned: 250); // rank 30 to 5: passes 25 entries, 20 of them on screen
-        var player = Board.PlayerBoardItem!;
+        var player = _board.PlayerBoardItem!;
         Engine.RunFor(0.9f);
         // While the list scrolls beneath the lifted row, it already shows the entries that will follow the player.
-        Assert.Same(Board.fixedUIHolder, player.Transform.Parent);
+        Assert.Same(_board.fixedUIHolder, player.Transform.Parent);
         Assert.Equal(Enumerable.Range(6, 39), Children().Select(r => r.Rank));
         Engine.RunFor(1.0f);
         var rows = Children();
         Assert.Same(player, rows[0]);
         Assert.Equal(5, player.Rank);
         Assert.Equal(Enumerable.Range(6, 39), rows.Skip(1).Select(r => r.Rank));
-        var sorted = Board.Sorted();
+        var sorted = _board.Sorted();
         Assert.Equal(sorted[4].playerName, rows[1].PlayerName); // the first entry the player passed
         Assert.Equal(sorted[4].trophies, rows[1].Trophies);
-        Assert.Equal(0f, Board.content!.AnchoredPosition.Y, 2);
+        Assert.Equal(0f, _board.content!.AnchoredPosition.Y, 2);
     }
 
     [Fact]
     public void AGainThatPassesNobodyLeavesTheRowInPlace()
     {
         Open(Ladder(100), trophies: 701, earned: 5);
-        var player = Board.PlayerBoardItem!;
+        var player = _board.PlayerBoardItem!;
         var y = 0f;
         Engine.RunFor(0.4f);
-        y = Board.content!.AnchoredPosition.Y;
+        y = _board.content!.AnchoredPosition.Y;
         Engine.RunFor(2f);
         Assert.Equal(20, player.Transform.GetSiblingIndex());
         Assert.Equal((30, 706), (player.Rank, player.Trophies));
-        Assert.Equal(y, Board.content.AnchoredPosition.Y, 2);
+        Assert.Equal(y, _board.content.AnchoredPosition.Y, 2);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class LeaderboardPanelTests : HudFixture
         DataManager.LeaderboardRank = 1234;
         Open(new List<LeaderboardEntryData>(), trophies: 0, earned: 30);
         Engine.RunFor(0.3f);
-        Assert.Same(Board.PlayerBoardItem, Assert.Single(Board.SpawnedItems));
+        Assert.Same(_board.PlayerBoardItem, Assert.Single(_board.SpawnedItems));
         Assert.True(Engine.RunUntil(() => Loads.Count > 0, maxSeconds: 4f));
         Assert.Equal(30, DataManager.Trophy);
         Assert.Equal(1234, DataManager.LeaderboardRank);
@@ -164,15 +164,15 @@ public sealed class LeaderboardPanelTests : HudFixture
     {
         StartMatch();
         DataManager.Trophy = 30;
-        Board = Find<LeaderboardPanel>();
-        var sorted = Board.Sorted();
+        _board = Find<LeaderboardPanel>();
+        var sorted = _board.Sorted();
         Assert.True(sorted.Count > 4000, "the panel reads the shipped list");
-        Board.InitializeAndOpen(30);
+        _board.InitializeAndOpen(30);
         Engine.RunFor(2f); // faded in, climbed and settled; the next level loads 0.75 s later
         var rank = LeaderboardPanel.GetPlayerRank(60, sorted);
         Assert.True(rank < LeaderboardPanel.GetPlayerRank(30, sorted) - 40, "the climb passes the window's top");
         var rows = Children();
-        var at = rows.IndexOf(Board.PlayerBoardItem!);
+        var at = rows.IndexOf(_board.PlayerBoardItem!);
         Assert.Equal(Enumerable.Range(rank - at, rows.Count), rows.Select(r => r.Rank));
         Assert.Equal(rank, DataManager.LeaderboardRank);
         Assert.Equal(sorted[rank - 1].playerName, rows[at + 1].PlayerName); // the entry the player now ranks above
@@ -182,12 +182,12 @@ public sealed class LeaderboardPanelTests : HudFixture
     public void ASecondOpeningIsIgnored()
     {
         Open(Ladder(50), trophies: 0, earned: 30);
-        Board.InitializeAndOpen(30);
+        _board.InitializeAndOpen(30);
         Assert.True(Engine.RunUntil(() => Loads.Count > 0, maxSeconds: 4f));
         Engine.RunFor(2f);
         Assert.Equal(30, DataManager.Trophy);
     }
 
     private List<LeaderboardItem> Children() =>
-        Board.content!.Children.Select(c => c.GameObject.GetComponent<LeaderboardItem>()!).ToList();
+        _board.content!.Children.Select(c => c.GameObject.GetComponent<LeaderboardItem>()!).ToList();
 }

@@ -12,14 +12,14 @@ public sealed class WinPanelTests : HudFixture
     private const int Opening = 100;
 
     // Kept from the match scene, which the way on unloads.
-    private WinPanel Win = null!;
-    private LeaderboardPanel Board = null!;
+    private WinPanel _win = null!;
+    private LeaderboardPanel _board = null!;
     private readonly List<Panel> _opened = new();
 
     private void Finish(int playerScore = 3)
     {
-        Win = Find<WinPanel>();
-        Board = Find<LeaderboardPanel>();
+        _win = Find<WinPanel>();
+        _board = Find<LeaderboardPanel>();
         DataManager.Coin = Opening;
         GameEvents.OnPanelOpened += _opened.Add;
         GameEvents.OnGameFinished!(new GameResultData(GameResult.Win, playerScore, 1));
@@ -30,7 +30,7 @@ public sealed class WinPanelTests : HudFixture
 
     private void PressContinue()
     {
-        Win.tapToContinueButton!.OnClick.Invoke();
+        _win.tapToContinueButton!.OnClick.Invoke();
         Engine.RunFor(0.5f);
     }
 
@@ -48,12 +48,12 @@ public sealed class WinPanelTests : HudFixture
         StartMatch(season, level, mode);
         Finish(score);
         Pay();
-        Assert.Equal(Vector3.One, Win.tapToContinueButton!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, _win.tapToContinueButton!.Transform.LocalScale);
         PressContinue();
         RunToTheEnd();
         Assert.Equal(coins, DataManager.Coin);
         Assert.Equal(trophies, DataManager.Trophy);
-        Assert.Equal(leaderboard, _opened.Contains(Board));
+        Assert.Equal(leaderboard, _opened.Contains(_board));
         Assert.Equal(new[] { "MainMenu" }, Loads);
     }
 
@@ -66,7 +66,7 @@ public sealed class WinPanelTests : HudFixture
         PressContinue();
         RunToTheEnd();
         Assert.Equal(30, DataManager.Trophy);
-        Assert.Equal(LeaderboardPanel.GetPlayerRank(30, Board.Sorted()), DataManager.LeaderboardRank);
+        Assert.Equal(LeaderboardPanel.GetPlayerRank(30, _board.Sorted()), DataManager.LeaderboardRank);
         Assert.NotEqual(2001, DataManager.LeaderboardRank);
     }
 
@@ -76,21 +76,21 @@ public sealed class WinPanelTests : HudFixture
         DataManager.PlayerName = "Ann";
         StartMatch();
         Finish();
-        Assert.Equal("Ann", Win.playerNameText!.Text);
-        Assert.Equal("3", Win.playerScoreText!.Text);
-        Assert.Equal("+30", Win.earnedTrophyText!.Text);
-        Assert.Equal("+42", Win.earnedCoinText!.Text);
+        Assert.Equal("Ann", _win.playerNameText!.Text);
+        Assert.Equal("3", _win.playerScoreText!.Text);
+        Assert.Equal("+30", _win.earnedTrophyText!.Text);
+        Assert.Equal("+42", _win.earnedCoinText!.Text);
         Engine.RunFor(WinPanel.OpenDelay - 0.05f);
-        Assert.DoesNotContain(Win, _opened);
+        Assert.DoesNotContain(_win, _opened);
         Engine.RunFor(0.1f);
-        Assert.Contains(Win, _opened);
+        Assert.Contains(_win, _opened);
         Engine.RunFor(WinPanel.FadeDuration + 1.3f);
         var midway = DataManager.Coin;
         Assert.InRange(midway, Opening + 5, Opening + 35); // the balance counts up as coins land
         Engine.RunFor(2f);
         Assert.Equal(Opening + 40, DataManager.Coin);   // 8 particles of 5; continuing settles the last 2
-        Assert.Equal("%50", Win.bonusFillAmountText!.Text); // level 2 of 4 done
-        Assert.Equal(Win.maxBarWidth / 2, Win.bonusFillRect!.SizeDelta.X, 2);
+        Assert.Equal("%50", _win.bonusFillAmountText!.Text); // level 2 of 4 done
+        Assert.Equal(_win.maxBarWidth / 2, _win.bonusFillRect!.SizeDelta.X, 2);
     }
 
     [Fact]
@@ -99,9 +99,9 @@ public sealed class WinPanelTests : HudFixture
         StartMatch();
         Finish();
         Engine.RunFor(3.95f);
-        Assert.Equal(0f, Win.tapToContinueButton!.Transform.LocalScale.X);
+        Assert.Equal(0f, _win.tapToContinueButton!.Transform.LocalScale.X);
         Engine.RunFor(0.6f);
-        Assert.Equal(1f, Win.tapToContinueButton.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, _win.tapToContinueButton.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -110,14 +110,14 @@ public sealed class WinPanelTests : HudFixture
         StartMatch(level: 0);
         Finish();
         Pay();
-        Win.ContinueButtonAction();
+        _win.ContinueButtonAction();
         DataManager.Coin = 7;
-        Win.ContinueButtonAction();
+        _win.ContinueButtonAction();
         RunToTheEnd();
         Assert.Equal(7, DataManager.Coin); // the second press did not settle the balance again
         Assert.Equal(1, DataManager.LevelID); // the level manager advanced once, not twice
         Assert.Equal(new[] { "MainMenu" }, Loads);
-        Assert.False(Win.tapToContinueButton!.Interactable);
+        Assert.False(_win.tapToContinueButton!.Interactable);
     }
 
     [Fact]
@@ -126,11 +126,11 @@ public sealed class WinPanelTests : HudFixture
         StartMatch(level: 0);
         Finish();
         Engine.RunFor(WinPanel.OpenDelay + WinPanel.FadeDuration + 0.3f);
-        Win.ContinueButtonAction();
+        _win.ContinueButtonAction();
         var settled = DataManager.Coin;
         Engine.RunFor(2f);
         Assert.Equal(Opening + 42, settled);
-        Assert.False(Win.coinParticle!.GameObject.ActiveSelf);
+        Assert.False(_win.coinParticle!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -142,15 +142,15 @@ public sealed class WinPanelTests : HudFixture
         Pay();
         var requests = new List<IRewardedAd>();
         GameEvents.TryShowRewardedAd += requests.Add;
-        Win.rewardedAdButton!.OnClick();
-        Assert.False(Win.rewardedAdButton.Interactable);
-        Assert.Same(Win.rewardedAdButton, Assert.Single(requests));
+        _win.rewardedAdButton!.OnClick();
+        Assert.False(_win.rewardedAdButton.Interactable);
+        Assert.Same(_win.rewardedAdButton, Assert.Single(requests));
         requests[0].OnRewardEarned();
-        Assert.False(Win.tapToContinueButton!.Interactable);
+        Assert.False(_win.tapToContinueButton!.Interactable);
         RunToTheEnd();
         Assert.Equal(Opening + 2 * 40, DataManager.Coin);
         Assert.Equal(80, DataManager.Trophy);
-        Assert.Contains(Board, _opened);
+        Assert.Contains(_board, _opened);
         Assert.Equal(new[] { "MainMenu" }, Loads);
     }
 
@@ -161,12 +161,12 @@ public sealed class WinPanelTests : HudFixture
         StartMatch();
         Finish();
         Engine.RunFor(WinPanel.OpenDelay + WinPanel.FadeDuration / 2);
-        ((IRewardedAd)Win.rewardedAdButton!).OnRewardEarned();
+        ((IRewardedAd)_win.rewardedAdButton!).OnRewardEarned();
         Engine.RunFor(WinPanel.FadeDuration / 2 + 0.3f);
-        Assert.DoesNotContain(Board, _opened); // the level's coins are flying: the leaderboard waits for the replay
+        Assert.DoesNotContain(_board, _opened); // the level's coins are flying: the leaderboard waits for the replay
         RunToTheEnd();
         Assert.Equal(Opening + 2 * 40, DataManager.Coin);
-        Assert.Contains(Board, _opened);
+        Assert.Contains(_board, _opened);
         Assert.Equal(80, DataManager.Trophy);
     }
 
@@ -176,10 +176,10 @@ public sealed class WinPanelTests : HudFixture
         StartMatch(season: 1, level: 0, mode: GameMode.Bonus);
         Finish(playerScore: 3);
         Pay();
-        Win.rewardedAdButton!.OnClick();
-        ((IRewardedAd)Win.rewardedAdButton).OnRewardEarned();
+        _win.rewardedAdButton!.OnClick();
+        ((IRewardedAd)_win.rewardedAdButton).OnRewardEarned();
         RunToTheEnd();
-        Assert.Contains(Board, _opened);
+        Assert.Contains(_board, _opened);
         Assert.Equal(30, DataManager.Trophy);
     }
 
@@ -189,12 +189,12 @@ public sealed class WinPanelTests : HudFixture
         StartMatch(season: 1, level: 0, mode: GameMode.Bonus, announceLevel: false);
         Finish(playerScore: 10);
         Pay();
-        Assert.Equal("+10", Win.collectedCoinText!.Text);
-        Assert.True(Win.bonusPanelRoot!.ActiveSelf);
-        Assert.False(Win.defaultPanelRoot!.ActiveSelf);
-        Assert.Equal(0f, Win.bonusFillRect!.SizeDelta.X);
-        Assert.Equal("%0", Win.bonusFillAmountText!.Text);
-        Assert.Equal(1f, Win.tapToContinueButton!.Transform.LocalScale.X, 3);
+        Assert.Equal("+10", _win.collectedCoinText!.Text);
+        Assert.True(_win.bonusPanelRoot!.ActiveSelf);
+        Assert.False(_win.defaultPanelRoot!.ActiveSelf);
+        Assert.Equal(0f, _win.bonusFillRect!.SizeDelta.X);
+        Assert.Equal("%0", _win.bonusFillAmountText!.Text);
+        Assert.Equal(1f, _win.tapToContinueButton!.Transform.LocalScale.X, 3);
         PressContinue();
         RunToTheEnd();
         Assert.Equal(Opening + 10, DataManager.Coin);

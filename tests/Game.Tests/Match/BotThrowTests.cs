@@ -6,7 +6,7 @@ namespace Game.Tests.Match;
 
 public sealed class BotThrowTests : GameFixture
 {
-    private BotBallController Bot(float accuracy)
+    private static BotBallController Bot(float accuracy)
     {
         BotBallController bot = null!;
         new Prefab("bot", root => bot = root.AddComponent<BotBallController>()).Instantiate();

@@ -32,10 +32,10 @@ public sealed class ProgressionTests : GameFixture
 
     private void Build(SeasonList seasons)
     {
-        Engine.Host.Scenes.Register("GameScene", _ =>
+        Engine.Host.Scenes.Register("GameScene", scene =>
         {
             var go = new GameObject("LevelManager");
-            new GameObject("LevelHolder", new GameObject("Level", go.Transform).Transform);
+            _ = new GameObject("LevelHolder", new GameObject("Level", go.Transform).Transform);
             _manager = go.AddComponent<LevelManager>();
             _manager.seasonList = seasons;
             _manager.targetBall = new GameObject("Target").Transform;

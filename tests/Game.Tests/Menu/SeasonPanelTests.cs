@@ -46,7 +46,7 @@ public sealed class SeasonPanelTests : GameFixture
         return card;
     }
 
-    private SeasonPanel Panel(SeasonList seasons)
+    private static SeasonPanel Panel(SeasonList seasons)
     {
         var canvas = new GameObject("canvas", rect: true);
         canvas.AddComponent<Canvas>();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Runtime.Data;
 
@@ -21,7 +22,7 @@ public abstract class ShopFixture : GameFixture
     }
 
     protected static ItemData Item(string id, int price = 100) =>
-        new() { itemID = id, material = new Material(id, Color.FromHex("#" + ((uint)id.GetHashCode() & 0xFFFFFF).ToString("X6"))), price = price };
+        new() { itemID = id, material = new Material(id, Color.FromHex("#" + ((uint)id.GetHashCode() & 0xFFFFFF).ToString("X6", CultureInfo.InvariantCulture))), price = price };
 
     protected List<string> Logged { get; } = new();
 

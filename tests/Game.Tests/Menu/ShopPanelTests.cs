@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Runtime.Data;
@@ -91,7 +92,7 @@ public sealed class ShopPanelTests : ShopFixture
         Assert.Equal(new[] { Outfits.items[1] }, previewed);
         Assert.Equal("Buy", State);
         Assert.Equal(new Vector3(0, 42.5f, 0), _shop.stateText!.Transform.LocalPosition);
-        Assert.Equal(price.ToString(), _shop.buyButtonText!.Text);
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), _shop.buyButtonText!.Text);
         Assert.True(_priceTag.ActiveSelf);
         Assert.Equal(bought, _shop.buyButton!.Interactable);
         Assert.True(TileOf("Character_Male_Outfit_12").selectedOutline!.ActiveSelf);

@@ -1,5 +1,4 @@
 using Engine;
-using Runtime.Data;
 using Runtime.Enums;
 using Runtime.Handlers;
 using Runtime.Managers;

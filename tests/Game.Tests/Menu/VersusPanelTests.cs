@@ -19,7 +19,7 @@ public sealed class VersusPanelTests : ShopFixture
         { 200, "Opponent", new[] { "hundred", "two-hundred", "three-hundred" } },
         { 200, "hundred", new[] { "two-hundred", "three-hundred" } },
         { 200, "Two-hundred", new[] { "hundred", "two-hundred", "three-hundred" } },
-        { 5000, "Opponent", new string[0] },
+        { 5000, "Opponent", Array.Empty<string>() },
     };
 
     [Theory]

@@ -16,9 +16,9 @@ public sealed class StandInScreenTests : IDisposable
 
         protected override void Build(RectTransform root)
         {
-            TestBadge(root, UiKit.Top, new Vector2(0, -60), "Test screen");
-            var button = UiKit.Node("Ok", root, UiKit.Center, Vector2.Zero, new Vector2(300, 120));
-            UiKit.Image(button, Palette.Primary, raycast: true);
+            TestBadge(root, UIKit.Top, new Vector2(0, -60), "Test screen");
+            var button = UIKit.Node("Ok", root, UIKit.Center, Vector2.Zero, new Vector2(300, 120));
+            UIKit.Image(button, Palette.Primary, raycast: true);
             button.GameObject.AddComponent<Button>().OnClick.AddListener(() => Clicks++);
         }
     }

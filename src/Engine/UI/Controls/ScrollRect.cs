@@ -45,7 +45,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public bool IsDragging => _dragging;
 
     /// <summary>Raised with <see cref="NormalizedPosition"/> when the content has moved.</summary>
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    public UIEvent<Vector2> OnValueChanged { get; } = new();
 
     /// <summary>
     /// Where the view is within the content, 0..1 on each axis: x 0 at the left end, y 1 at the top end. An axis whose
@@ -225,7 +225,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private bool WheelReaches(Vector2 point)
     {
         if (!RectTransformUtility.RectangleContainsScreenPoint(Viewport!, point)) return false;
-        if (UiRaycast.Hit(GameObject.Host, point) is not { } hit) return true;
+        if (UIRaycast.Hit(GameObject.Host, point) is not { } hit) return true;
         for (var t = hit.Transform; t != null; t = t.Parent)
             if (t == Viewport!.Transform) return true;
         return false;

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Emit <see cref="Count"/> particles when the emitter's clock reaches <see cref="Time"/> seconds.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
-
 /// <summary>
 /// Particles drawn on a screen canvas, emitted in bursts on the emitter's own clock (scaled time, so a paused game
 /// freezes them). Each particle first bursts outwards a little; with a <see cref="Target"/> it then flies on a curve to
@@ -44,9 +41,9 @@ public sealed class UIParticleEmitter : Graphic
     public float FadeOut { get; set; } = 0.2f;
 
     /// <summary>Raised once for each particle that reaches the end of its life.</summary>
-    public UiEvent OnParticleFinished { get; } = new();
+    public UIEvent OnParticleFinished { get; } = new();
     /// <summary>Raised when the last particle of a play finishes and no burst is left to emit.</summary>
-    public UiEvent OnLastParticleFinished { get; } = new();
+    public UIEvent OnLastParticleFinished { get; } = new();
 
     /// <summary>Bursts left to emit or particles alive.</summary>
     public bool IsPlaying => _pending.Count > 0 || _particles.Count > 0;
@@ -89,7 +86,7 @@ public sealed class UIParticleEmitter : Graphic
         Clear();
     }
 
-    protected internal override void Populate(UiDrawList list)
+    protected internal override void Populate(UIDrawList list)
     {
         var target = TargetLocal();
         foreach (var p in _particles)
@@ -98,9 +95,9 @@ public sealed class UIParticleEmitter : Graphic
             var fade = FadeOut > 0 ? Math.Clamp((1 - life) / FadeOut, 0, 1) : 1;
             var size = ParticleSize * fade;
             var at = Position(p, life, target);
-            list.Commands.Add(new UiCommand
+            list.Commands.Add(new UICommand
             {
-                Kind = UiCommandKind.Quad,
+                Kind = UICommandKind.Quad,
                 Rect = new Rect(at.X - size.X / 2, at.Y - size.Y / 2, size.X, size.Y),
                 Color = Color with { A = Color.A * fade },
                 Sprite = Sprite,
@@ -153,7 +150,7 @@ public sealed class UIParticleEmitter : Graphic
     private Vector2? TargetLocal()
     {
         if (!Target.Alive() || RectTransform is not { } self) return null;
-        var centre = Vector3.Transform(new Vector3(Target!.Rect.Center, 0), Target.LocalToCanvas);
+        var centre = Vector3.Transform(new Vector3(Target.Rect.Center, 0), Target.LocalToCanvas);
         return self.TryCanvasToLocal(new Vector2(centre.X, centre.Y), out var local) ? local : null;
     }
 }

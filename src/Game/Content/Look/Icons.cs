@@ -66,17 +66,17 @@ public static class Icons
         var sprite = new Sprite(name, Size, Size);
         var pixel = 2f / Size;
         for (var y = 0; y < Size; y++)
-        for (var x = 0; x < Size; x++)
-        {
-            var p = new Vector((x + 0.5f) * pixel - 1, 1 - (y + 0.5f) * pixel);
-            var c = Color.Clear;
-            foreach (var (distance, color) in layers)
+            for (var x = 0; x < Size; x++)
             {
-                var cover = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f) * color.A;
-                c = Over(color, cover, c);
+                var p = new Vector((x + 0.5f) * pixel - 1, 1 - (y + 0.5f) * pixel);
+                var c = Color.Clear;
+                foreach (var (distance, color) in layers)
+                {
+                    var cover = Math.Clamp(0.5f - distance(p) / pixel, 0f, 1f) * color.A;
+                    c = Over(color, cover, c);
+                }
+                sprite.SetPixel(x, y, c);
             }
-            sprite.SetPixel(x, y, c);
-        }
         sprite.Apply();
         return sprite;
     }

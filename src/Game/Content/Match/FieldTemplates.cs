@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Platform.Look;
 using Runtime.Art;
-using Runtime.Content.Look;
 using Runtime.Handlers;
 using Runtime.Systems.Core;
 

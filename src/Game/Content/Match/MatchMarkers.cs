@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
-using Runtime.Content.Look;
 using Runtime.Systems.Core;
 using Runtime.Systems.UI;
 
@@ -49,7 +48,7 @@ public static class MatchMarkers
         rect.LocalPosition = new Vector3(0, drop + 0.95f, 0);
         rect.LocalRotation = MathX.Euler(25, 0, 0);
         rect.LocalScale = new Vector3(TextScale);
-        var label = UiKit.Fill("Text", rect).GameObject.AddComponent<TextLabel>();
+        var label = UIKit.Fill("Text", rect).GameObject.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = 110;
         label.Bold = true;
@@ -80,9 +79,9 @@ public static class MatchMarkers
 
     private static RectTransform ArrowPart(string name, RectTransform parent, Sprite? sprite, float radius)
     {
-        var node = UiKit.Node(name, parent, UiKit.Center, Vector2.Zero, Vector2.Zero);
+        var node = UIKit.Node(name, parent, UIKit.Center, Vector2.Zero, Vector2.Zero);
         node.Pivot = new Vector2(0.5f, 0);
-        var image = UiKit.Image(node, Color.White.WithAlpha(0.92f), radius);
+        var image = UIKit.Image(node, Color.White.WithAlpha(0.92f), radius);
         image.Sprite = sprite;
         return node;
     }
@@ -114,12 +113,12 @@ public static class MatchMarkers
     {
         var sprite = new Sprite(name, size, size);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var u = (x + 0.5f) / size * 2 - 1;
-            var v = 1 - (y + 0.5f) / size * 2;
-            sprite.SetPixel(x, y, new Color(1, 1, 1, alpha(u, v)));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var u = (x + 0.5f) / size * 2 - 1;
+                var v = 1 - (y + 0.5f) / size * 2;
+                sprite.SetPixel(x, y, new Color(1, 1, 1, alpha(u, v)));
+            }
         sprite.Apply();
         return sprite;
     }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
-using Runtime.Content.Characters;
-using Runtime.Content.Look;
 using Runtime.Content.Shop;
 using Runtime.Controllers;
 using Runtime.Data;
@@ -88,7 +86,7 @@ public static class MatchWorld
     {
         var go = new GameObject("LevelManager");
         var level = new GameObject("Level", go.Transform);
-        new GameObject("LevelHolder", level.Transform);
+        _ = new GameObject("LevelHolder", level.Transform);
         var manager = go.AddComponent<LevelManager>();
         manager.seasonList = seasons;
         return manager;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Runtime.Content.Look;
 
 namespace Runtime.Content.Match;
 

@@ -20,10 +20,10 @@ public static class MenuPanels
         var panel = Root<SeasonPanel>("SeasonPanel", canvas);
         panel.background = Background(panel.Transform, 0.62f);
         var bg = panel.background.Transform;
-        panel.backgroundCanvas = UiKit.FadeGroup(bg.RectTransform!, 0);
-        UiKit.OverSceneText(UiKit.Node("Title", bg, UiKit.Top, new Vector2(0, -455), new Vector2(1000, 120)), "SEASONS", 96);
-        var viewport = UiKit.Node("Viewport", bg, UiKit.Center, new Vector2(0, -80), new Vector2(1080, 1160));
-        var content = UiKit.Node("Content", viewport, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 1100));
+        panel.backgroundCanvas = UIKit.FadeGroup(bg.RectTransform!, 0);
+        UIKit.OverSceneText(UIKit.Node("Title", bg, UIKit.Top, new Vector2(0, -455), new Vector2(1000, 120)), "SEASONS", 96);
+        var viewport = UIKit.Node("Viewport", bg, UIKit.Center, new Vector2(0, -80), new Vector2(1080, 1160));
+        var content = UIKit.Node("Content", viewport, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 1100));
         content.AnchorMin = new Vector2(0, 0);
         content.AnchorMax = new Vector2(0, 1);
         content.Pivot = new Vector2(0, 0.5f);
@@ -41,57 +41,57 @@ public static class MenuPanels
         panel.seasonList = seasons;
         panel.baseLeftPadding = 0;
         panel.seasonUITemplate = SeasonCard;
-        var close = Button("Close", bg, UiKit.Bottom, new Vector2(0, 170), new Vector2(380, 130), "BACK", Palette.Secondary, Palette.SecondaryEdge, 56);
+        var close = Button("Close", bg, UIKit.Bottom, new Vector2(0, 170), new Vector2(380, 130), "BACK", Palette.Secondary, Palette.SecondaryEdge, 56);
         close.OnClick.AddListener(panel.ClosePanel);
         return panel;
     }
 
     private static SeasonUI SeasonCard(Transform parent)
     {
-        var card = UiKit.Node("SeasonCard", parent, UiKit.Center, Vector2.Zero, new Vector2(660, 1040));
-        UiKit.Image(card, Color.White, UiKit.Radius, raycast: true);
+        var card = UIKit.Node("SeasonCard", parent, UIKit.Center, Vector2.Zero, new Vector2(660, 1040));
+        UIKit.Image(card, Color.White, UIKit.Radius, raycast: true);
         var ui = card.GameObject.AddComponent<SeasonUI>();
-        var band = UiKit.Node("Band", card, UiKit.Top, new Vector2(0, -120), new Vector2(600, 200));
-        UiKit.Image(band, Palette.Secondary, 36);
+        var band = UIKit.Node("Band", card, UIKit.Top, new Vector2(0, -120), new Vector2(600, 200));
+        UIKit.Image(band, Palette.Secondary, 36);
         var gradient = band.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Color.White;
         gradient.m_color2 = new Color(0.8f, 0.8f, 0.85f);
         gradient.m_angle = 90;
         gradient.m_ignoreRatio = false;
-        ui.seasonCountText = UiKit.OverSceneText(UiKit.Node("Count", band, UiKit.Center, new Vector2(0, 30), new Vector2(560, 100)), "", 84);
-        ui.seasonNameText = UiKit.Text(UiKit.Node("Name", band, UiKit.Center, new Vector2(0, -55), new Vector2(560, 60)), "", 44, true, Color.White);
+        ui.seasonCountText = UIKit.OverSceneText(UIKit.Node("Count", band, UIKit.Center, new Vector2(0, 30), new Vector2(560, 100)), "", 84);
+        ui.seasonNameText = UIKit.Text(UIKit.Node("Name", band, UIKit.Center, new Vector2(0, -55), new Vector2(560, 60)), "", 44, true, Color.White);
 
         Icon(card, Icons.Trophy, new Vector2(0, 160), 200);
-        var bar = UiKit.Node("Bar", card, UiKit.Center, new Vector2(0, -20), new Vector2(520, 44));
-        UiKit.Image(bar, Track, 22);
-        var fill = UiKit.Node("Fill", bar, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(520, 44));
+        var bar = UIKit.Node("Bar", card, UIKit.Center, new Vector2(0, -20), new Vector2(520, 44));
+        UIKit.Image(bar, Track, 22);
+        var fill = UIKit.Node("Fill", bar, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(520, 44));
         fill.Pivot = new Vector2(0, 0.5f);
-        UiKit.Image(fill, Palette.Coin, 22);
+        UIKit.Image(fill, Palette.Coin, 22);
         ui.trophyBarRect = fill;
-        ui.startTrophyAmountText = Text(card, "Start", UiKit.Center, new Vector2(-200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleLeft);
-        ui.completeTrophyAmountText = Text(card, "Complete", UiKit.Center, new Vector2(200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleRight);
+        ui.startTrophyAmountText = Text(card, "Start", UIKit.Center, new Vector2(-200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleLeft);
+        ui.completeTrophyAmountText = Text(card, "Complete", UIKit.Center, new Vector2(200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleRight);
 
         // The badge sits at its holder's origin; a locked card moves it down to the foot of the card.
-        var holder = UiKit.Node("RewardsHolder", card, UiKit.Center, new Vector2(23, -190), Vector2.Zero);
-        var badge = UiKit.Node("RewardsPerWin", holder, UiKit.Center, Vector2.Zero, new Vector2(420, 90));
-        ui.rewardsPerWinRect = UiKit.Image(badge, Color.FromHex("#FFF4D6"), 45);
+        var holder = UIKit.Node("RewardsHolder", card, UIKit.Center, new Vector2(23, -190), Vector2.Zero);
+        var badge = UIKit.Node("RewardsPerWin", holder, UIKit.Center, Vector2.Zero, new Vector2(420, 90));
+        ui.rewardsPerWinRect = UIKit.Image(badge, Color.FromHex("#FFF4D6"), 45);
         Icon(badge, Icons.Coin, new Vector2(-150, 0), 64);
-        ui.rewardsPerWinText = Text(badge, "Amount", UiKit.Center, new Vector2(-50, 0), new Vector2(130, 80), "", 52, align: TextAlign.MiddleLeft);
-        Text(badge, "PerWin", UiKit.Center, new Vector2(110, 0), new Vector2(200, 80), "per win", 38, bold: false, Muted);
+        ui.rewardsPerWinText = Text(badge, "Amount", UIKit.Center, new Vector2(-50, 0), new Vector2(130, 80), "", 52, align: TextAlign.MiddleLeft);
+        Text(badge, "PerWin", UIKit.Center, new Vector2(110, 0), new Vector2(200, 80), "per win", 38, bold: false, Muted);
 
-        ui.playButton = Primary("Play", card, UiKit.Bottom, new Vector2(0, 130), new Vector2(440, 150), "PLAY");
-        var done = UiKit.Node("Completed", card, UiKit.Bottom, new Vector2(0, 130), new Vector2(440, 120));
-        UiKit.Image(done, Palette.Primary.WithAlpha(0.15f), 60);
+        ui.playButton = Primary("Play", card, UIKit.Bottom, new Vector2(0, 130), new Vector2(440, 150), "PLAY");
+        var done = UIKit.Node("Completed", card, UIKit.Bottom, new Vector2(0, 130), new Vector2(440, 120));
+        UIKit.Image(done, Palette.Primary.WithAlpha(0.15f), 60);
         Icon(done, Icons.Check, new Vector2(-150, 0), 60).Color = Palette.Primary;
-        Text(done, "Label", UiKit.Center, new Vector2(30, 0), new Vector2(320, 100), "COMPLETED", 52, color: Palette.PrimaryEdge);
+        Text(done, "Label", UIKit.Center, new Vector2(30, 0), new Vector2(320, 100), "COMPLETED", 52, color: Palette.PrimaryEdge);
         ui.completeText = done.GameObject;
 
-        var locked = UiKit.Image(UiKit.Fill("Locked", card), Color.FromHex("#2B2D42").WithAlpha(0.55f), UiKit.Radius);
+        var locked = UIKit.Image(UIKit.Fill("Locked", card), Color.FromHex("#2B2D42").WithAlpha(0.55f), UIKit.Radius);
         Icon(locked.Transform, Icons.Lock, new Vector2(0, 160), 170);
         ui.lockedBackground = locked.GameObject;
-        var lockedPill = UiKit.Node("LockedLabel", card, UiKit.Center, new Vector2(0, -170), new Vector2(540, 110));
-        UiKit.Image(lockedPill, Color.White, 55);
-        ui.lockedText = Text(lockedPill, "Text", UiKit.Center, Vector2.Zero, new Vector2(520, 100), "", 46);
+        var lockedPill = UIKit.Node("LockedLabel", card, UIKit.Center, new Vector2(0, -170), new Vector2(540, 110));
+        UIKit.Image(lockedPill, Color.White, 55);
+        ui.lockedText = Text(lockedPill, "Text", UIKit.Center, Vector2.Zero, new Vector2(520, 100), "", 46);
         return ui;
     }
 
@@ -100,23 +100,23 @@ public static class MenuPanels
         var panel = Root<VersusPanel>("VersusPanel", canvas);
         panel.background = Background(panel.Transform, 0);
         var bg = panel.background.Transform;
-        var top = UiKit.Node("TopBand", bg, UiKit.Top, new Vector2(0, -190), new Vector2(1080, 380));
-        UiKit.Image(top, Palette.Secondary, raycast: true);
-        var bottom = UiKit.Node("BottomBand", bg, UiKit.Bottom, new Vector2(0, 260), new Vector2(1080, 520));
-        UiKit.Image(bottom, Palette.Opponent, raycast: true);
+        var top = UIKit.Node("TopBand", bg, UIKit.Top, new Vector2(0, -190), new Vector2(1080, 380));
+        UIKit.Image(top, Palette.Secondary, raycast: true);
+        var bottom = UIKit.Node("BottomBand", bg, UIKit.Bottom, new Vector2(0, 260), new Vector2(1080, 520));
+        UIKit.Image(bottom, Palette.Opponent, raycast: true);
 
-        var rays = Icon(bg, MenuIcons.Rays, new Vector2(0, -320), 560, UiKit.Top);
+        var rays = Icon(bg, MenuIcons.Rays, new Vector2(0, -320), 560, UIKit.Top);
         rays.Color = Color.White.WithAlpha(0.8f);
         rays.GameObject.AddComponent<SpriteRotatorWithScale>().rotationDuration = 8;
-        UiKit.OverSceneText(UiKit.Node("VS", bg, UiKit.Top, new Vector2(0, -320), new Vector2(400, 220)), "VS", 170);
+        UIKit.OverSceneText(UIKit.Node("VS", bg, UIKit.Top, new Vector2(0, -320), new Vector2(400, 220)), "VS", 170);
 
-        panel.playerNameText = UiKit.OverSceneText(UiKit.Node("PlayerName", bg, UiKit.Top, new Vector2(-290, -110), new Vector2(480, 90)), "", 60);
+        panel.playerNameText = UIKit.OverSceneText(UIKit.Node("PlayerName", bg, UIKit.Top, new Vector2(-290, -110), new Vector2(480, 90)), "", 60);
         panel.playerTrophyText = TrophyRow(bg, new Vector2(-290, -200));
-        panel.opponentNameText = UiKit.OverSceneText(UiKit.Node("OpponentName", bg, UiKit.Top, new Vector2(290, -110), new Vector2(480, 90)), "?", 60);
+        panel.opponentNameText = UIKit.OverSceneText(UIKit.Node("OpponentName", bg, UIKit.Top, new Vector2(290, -110), new Vector2(480, 90)), "?", 60);
         panel.opponentTrophyText = TrophyRow(bg, new Vector2(290, -200));
 
-        var search = UiKit.Node("Search", bottom, UiKit.Center, new Vector2(0, 40), new Vector2(1000, 140));
-        panel.searchText = UiKit.OverSceneText(search, "Searching for opponent...", 72);
+        var search = UIKit.Node("Search", bottom, UIKit.Center, new Vector2(0, 40), new Vector2(1000, 140));
+        panel.searchText = UIKit.OverSceneText(search, "Searching for opponent...", 72);
         search.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 14;
         panel.opponent = opponent;
         return panel;
@@ -124,31 +124,31 @@ public static class MenuPanels
 
     private static TextLabel TrophyRow(Transform parent, Vector2 position)
     {
-        var row = UiKit.Node("Trophies", parent, UiKit.Top, position, new Vector2(300, 80));
+        var row = UIKit.Node("Trophies", parent, UIKit.Top, position, new Vector2(300, 80));
         Icon(row, Icons.Trophy, new Vector2(-80, 0), 70);
-        return UiKit.OverSceneText(UiKit.Node("Amount", row, UiKit.Center, new Vector2(40, 0), new Vector2(180, 80)), "", 56, TextAlign.MiddleLeft);
+        return UIKit.OverSceneText(UIKit.Node("Amount", row, UIKit.Center, new Vector2(40, 0), new Vector2(180, 80)), "", 56, TextAlign.MiddleLeft);
     }
 
     public static ShopPanel Shop(Transform canvas, ItemDatabase items)
     {
         var panel = Root<ShopPanel>("ShopPanel", canvas);
         panel.background = Background(panel.Transform, 0);
-        var sheet = UiKit.Panel("Sheet", panel.background.Transform, UiKit.Bottom, new Vector2(0, 560), new Vector2(1060, 1120)).RectTransform!;
+        var sheet = UIKit.Panel("Sheet", panel.background.Transform, UIKit.Bottom, new Vector2(0, 560), new Vector2(1060, 1120)).RectTransform!;
         sheet.GetComponent<Image>()!.Color = Color.White;
         panel.itemDatabase = items;
 
         for (var i = 0; i < items.categories.Count; i++)
         {
             var category = items.categories[i];
-            var tab = Button("Tab " + category.categoryID, sheet, UiKit.Top, new Vector2(-330 + i * 300, -80), new Vector2(270, 110),
+            var tab = Button("Tab " + category.categoryID, sheet, UIKit.Top, new Vector2(-330 + i * 300, -80), new Vector2(270, 110),
                 category.displayName.ToUpperInvariant(), Palette.Secondary, Palette.SecondaryEdge, 46);
             tab.OnClick.AddListener(() => panel.ShowCategory(category));
         }
         var close = Button("Close", sheet, TopRight, new Vector2(-20, 20), new Vector2(110, 110), "X", Palette.Opponent, Color.FromHex("#C9403F"), 60);
         close.OnClick.AddListener(panel.ClosePanel);
 
-        var viewport = UiKit.Node("Viewport", sheet, UiKit.Top, new Vector2(0, -520), new Vector2(1020, 640));
-        var grid = UiKit.Node("Grid", viewport, UiKit.Top, Vector2.Zero, new Vector2(1020, 640));
+        var viewport = UIKit.Node("Viewport", sheet, UIKit.Top, new Vector2(0, -520), new Vector2(1020, 640));
+        var grid = UIKit.Node("Grid", viewport, UIKit.Top, Vector2.Zero, new Vector2(1020, 640));
         grid.Pivot = new Vector2(0.5f, 1);
         grid.GameObject.AddComponent<ShopGridLayout>();
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
@@ -157,7 +157,7 @@ public static class MenuPanels
         panel.gridContainer = grid;
         panel.tileTemplate = ShopTile;
 
-        var buy = Primary("Buy", sheet, UiKit.Bottom, new Vector2(0, 120), new Vector2(560, 170), "");
+        var buy = Primary("Buy", sheet, UIKit.Bottom, new Vector2(0, 120), new Vector2(560, 170), "");
         panel.buyButton = buy;
         buy.OnClick.AddListener(panel.BuyButtonAction);
         var face = buy.Transform.Find("Face")!;
@@ -165,9 +165,9 @@ public static class MenuPanels
         panel.disabledFaceColor = Palette.Disabled;
         panel.stateText = face.Find("Label")!.GetComponent<TextLabel>();
         panel.stateText!.FontSize = 60;
-        var tag = UiKit.Node("PriceTag", face, UiKit.Center, new Vector2(0, -35), new Vector2(300, 70));
+        var tag = UIKit.Node("PriceTag", face, UIKit.Center, new Vector2(0, -35), new Vector2(300, 70));
         Icon(tag, Icons.Coin, new Vector2(-70, 0), 56);
-        panel.buyButtonText = UiKit.Text(UiKit.Node("Price", tag, UiKit.Center, new Vector2(40, 0), new Vector2(160, 70)), "", 52, true, Color.White, TextAlign.MiddleLeft);
+        panel.buyButtonText = UIKit.Text(UIKit.Node("Price", tag, UIKit.Center, new Vector2(40, 0), new Vector2(160, 70)), "", 52, true, Color.White, TextAlign.MiddleLeft);
         panel.buyButtonText.Outline = Palette.PrimaryEdge;
         panel.buyButtonText.OutlineWidth = 3;
         return panel;
@@ -175,21 +175,21 @@ public static class MenuPanels
 
     private static ShopItemUI ShopTile(Transform parent)
     {
-        var root = UiKit.Node("Tile", parent, UiKit.Center, Vector2.Zero, new Vector2(300, 300));
+        var root = UIKit.Node("Tile", parent, UIKit.Center, Vector2.Zero, new Vector2(300, 300));
         var ui = root.GameObject.AddComponent<ShopItemUI>();
-        var outline = UiKit.Fill("Outline", root, -10);
-        UiKit.Image(outline, Palette.Primary, 44);
+        var outline = UIKit.Fill("Outline", root, -10);
+        UIKit.Image(outline, Palette.Primary, 44);
         outline.GameObject.SetActive(false);
         ui.selectedOutline = outline.GameObject;
-        UiKit.Image(UiKit.Fill("Face", root), Color.FromHex("#F1F3F8"), 36, raycast: true);
-        ui.iconImage = UiKit.Image(UiKit.Node("Icon", root, UiKit.Center, new Vector2(0, 25), new Vector2(200, 200)), Color.White);
+        UIKit.Image(UIKit.Fill("Face", root), Color.FromHex("#F1F3F8"), 36, raycast: true);
+        ui.iconImage = UIKit.Image(UIKit.Node("Icon", root, UIKit.Center, new Vector2(0, 25), new Vector2(200, 200)), Color.White);
         ui.iconImage.PreserveAspect = true;
-        var tag = UiKit.Node("PriceTag", root, UiKit.Bottom, new Vector2(0, 40), new Vector2(200, 60));
-        UiKit.Image(tag, Palette.Text.WithAlpha(0.85f), 30);
+        var tag = UIKit.Node("PriceTag", root, UIKit.Bottom, new Vector2(0, 40), new Vector2(200, 60));
+        UIKit.Image(tag, Palette.Text.WithAlpha(0.85f), 30);
         Icon(tag, Icons.Coin, new Vector2(-62, 0), 44);
-        ui.priceText = UiKit.Text(UiKit.Node("Price", tag, UiKit.Center, new Vector2(22, 0), new Vector2(120, 60)), "", 40, true, Color.White);
-        var mark = UiKit.Node("Equipped", root, TopRight, new Vector2(-40, -40), new Vector2(70, 70));
-        UiKit.Image(mark, Palette.Primary, 35);
+        ui.priceText = UIKit.Text(UIKit.Node("Price", tag, UIKit.Center, new Vector2(22, 0), new Vector2(120, 60)), "", 40, true, Color.White);
+        var mark = UIKit.Node("Equipped", root, TopRight, new Vector2(-40, -40), new Vector2(70, 70));
+        UIKit.Image(mark, Palette.Primary, 35);
         Icon(mark, Icons.Check, Vector2.Zero, 44);
         ui.equippedMark = mark.GameObject;
         ui.selectButton = root.GameObject.AddComponent<UIButton>();
@@ -213,7 +213,7 @@ public static class MenuPanels
         panel.hapticFrame = hapticFrame;
         hapticButton.OnClick.AddListener(panel.HapticButtonAction);
         hapticButton.OnClick.AddListener(() => panel.SetSlider(panel.hapticSlider));
-        panel.resumeButton = Primary("Resume", card, UiKit.Bottom, new Vector2(0, 110), new Vector2(460, 150), "RESUME");
+        panel.resumeButton = Primary("Resume", card, UIKit.Bottom, new Vector2(0, 110), new Vector2(460, 150), "RESUME");
         panel.resumeButton.OnClick.AddListener(panel.ResumeButtonAction);
         settingsButton.OnClick.AddListener(panel.SettingsButtonAction);
         return panel;
@@ -221,13 +221,13 @@ public static class MenuPanels
 
     private static Image Switch(Transform card, string caption, float y, out Image frame, out UIButton button)
     {
-        Text(card, caption, UiKit.Top, new Vector2(-170, y), new Vector2(360, 100), caption, 56, align: TextAlign.MiddleLeft);
-        var node = UiKit.Node(caption + " Switch", card, UiKit.Top, new Vector2(220, y), new Vector2(200, 100));
-        frame = UiKit.Image(node, Color.White, 50, raycast: true);
+        Text(card, caption, UIKit.Top, new Vector2(-170, y), new Vector2(360, 100), caption, 56, align: TextAlign.MiddleLeft);
+        var node = UIKit.Node(caption + " Switch", card, UIKit.Top, new Vector2(220, y), new Vector2(200, 100));
+        frame = UIKit.Image(node, Color.White, 50, raycast: true);
         button = node.GameObject.AddComponent<UIButton>();
         button.PressedScale = 1;
-        var knob = UiKit.Node("Knob", node, UiKit.Center, Vector2.Zero, new Vector2(84, 84));
-        return UiKit.Image(knob, Color.White, 42);
+        var knob = UIKit.Node("Knob", node, UIKit.Center, Vector2.Zero, new Vector2(84, 84));
+        return UIKit.Image(knob, Color.White, 42);
     }
 
     public static StatisticsPanel Statistics(Transform canvas)
@@ -238,10 +238,10 @@ public static class MenuPanels
         TextLabel Row(string caption, int i)
         {
             var y = -200 - i * 105;
-            var row = UiKit.Node(caption, card, UiKit.Top, new Vector2(0, y), new Vector2(800, 90));
-            UiKit.Image(row, i % 2 == 0 ? Color.FromHex("#F1F3F8") : Color.Clear, 30);
-            Text(row, "Caption", UiKit.Center, new Vector2(-180, 0), new Vector2(400, 90), caption, 46, bold: false, Muted, TextAlign.MiddleLeft);
-            return Text(row, "Value", UiKit.Center, new Vector2(180, 0), new Vector2(400, 90), "", 50, align: TextAlign.MiddleRight);
+            var row = UIKit.Node(caption, card, UIKit.Top, new Vector2(0, y), new Vector2(800, 90));
+            UIKit.Image(row, i % 2 == 0 ? Color.FromHex("#F1F3F8") : Color.Clear, 30);
+            Text(row, "Caption", UIKit.Center, new Vector2(-180, 0), new Vector2(400, 90), caption, 46, bold: false, Muted, TextAlign.MiddleLeft);
+            return Text(row, "Value", UIKit.Center, new Vector2(180, 0), new Vector2(400, 90), "", 50, align: TextAlign.MiddleRight);
         }
         panel.nameText = Row("Name", 0);
         panel.trophyText = Row("Trophies", 1);
@@ -249,7 +249,7 @@ public static class MenuPanels
         panel.seasonText = Row("Season", 3);
         panel.winRateText = Row("Win rate", 4);
         panel.baciShotsText = Row("Baci shots", 5);
-        var close = Button("Close", card, UiKit.Bottom, new Vector2(0, 100), new Vector2(400, 130), "CLOSE", Palette.Secondary, Palette.SecondaryEdge, 56);
+        var close = Button("Close", card, UIKit.Bottom, new Vector2(0, 100), new Vector2(400, 130), "CLOSE", Palette.Secondary, Palette.SecondaryEdge, 56);
         close.OnClick.AddListener(panel.ClosePanelButtonAction);
         return panel;
     }
@@ -258,20 +258,20 @@ public static class MenuPanels
     public static PlayerUI PlayerCard(Transform canvas)
     {
         // The card and its shadow under one node, so hiding the card hides both.
-        var root = UiKit.Node("PlayerUI", canvas, TopLeft, new Vector2(330, -120), new Vector2(600, 170));
+        var root = UIKit.Node("PlayerUI", canvas, TopLeft, new Vector2(330, -120), new Vector2(600, 170));
         var ui = root.GameObject.AddComponent<PlayerUI>();
-        var card = UiKit.Panel("Card", root, UiKit.Center, Vector2.Zero, new Vector2(600, 170), 48).RectTransform!;
-        var avatar = UiKit.Node("Avatar", card, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(130, 130));
-        UiKit.Image(avatar, Palette.Secondary, 65);
+        var card = UIKit.Panel("Card", root, UIKit.Center, Vector2.Zero, new Vector2(600, 170), 48).RectTransform!;
+        var avatar = UIKit.Node("Avatar", card, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(130, 130));
+        UIKit.Image(avatar, Palette.Secondary, 65);
         Icon(avatar, Icons.Trophy, Vector2.Zero, 84);
-        var field = UiKit.Node("Name", card, UiKit.Center, new Vector2(70, 32), new Vector2(420, 76));
-        UiKit.Image(field, Color.FromHex("#F1F3F8"), 20, raycast: true);
+        var field = UIKit.Node("Name", card, UIKit.Center, new Vector2(70, 32), new Vector2(420, 76));
+        UIKit.Image(field, Color.FromHex("#F1F3F8"), 20, raycast: true);
         var input = field.GameObject.AddComponent<InputField>();
         input.CharacterLimit = 16;
         input.CaretColor = Palette.Text;
-        input.TextComponent = UiKit.Text(UiKit.Fill("Text", field, 14), "", 46, true, Palette.Text, TextAlign.MiddleLeft);
+        input.TextComponent = UIKit.Text(UIKit.Fill("Text", field, 14), "", 46, true, Palette.Text, TextAlign.MiddleLeft);
         ui.nameInputField = input;
-        ui.trophyText = Text(card, "Trophies", UiKit.Center, new Vector2(110, -45), new Vector2(340, 60), "", 46, align: TextAlign.MiddleLeft);
+        ui.trophyText = Text(card, "Trophies", UIKit.Center, new Vector2(110, -45), new Vector2(340, 60), "", 46, align: TextAlign.MiddleLeft);
         Icon(card, Icons.Trophy, new Vector2(-110, -45), 50);
         return ui;
     }

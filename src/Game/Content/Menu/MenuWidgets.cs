@@ -16,19 +16,19 @@ public static class MenuWidgets
     /// <summary>A hidden full-screen visual under a panel's root: a dark overlay that catches stray presses.</summary>
     public static GameObject Background(Transform panelRoot, float overlayAlpha = 0.45f)
     {
-        var background = UiKit.Fill("Background", panelRoot);
-        UiKit.Image(background, Color.Black.WithAlpha(overlayAlpha), raycast: true);
+        var background = UIKit.Fill("Background", panelRoot);
+        UIKit.Image(background, Color.Black.WithAlpha(overlayAlpha), raycast: true);
         background.GameObject.SetActive(false);
         return background.GameObject;
     }
 
     public static T Root<T>(string name, Transform canvas) where T : Panel, new() =>
-        UiKit.Fill(name, canvas).GameObject.AddComponent<T>();
+        UIKit.Fill(name, canvas).GameObject.AddComponent<T>();
 
     public static UIButton Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
-        Color face, Color edge, float textSize = UiKit.NumberSize)
+        Color face, Color edge, float textSize = UIKit.NumberSize)
     {
-        var button = UiKit.Button<UIButton>(name, parent, anchor, position, size, text, face, edge, textSize);
+        var button = UIKit.Button<UIButton>(name, parent, anchor, position, size, text, face, edge, textSize);
         var gradient = button.Transform.Find("Face")!.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Color.White;
         gradient.m_color2 = new Color(0.86f, 0.86f, 0.86f);
@@ -46,15 +46,15 @@ public static class MenuWidgets
         Icon(button.Transform, icon, Vector2.Zero, size * 0.55f);
         if (caption != "")
         {
-            var label = UiKit.Node("Caption", button.Transform, UiKit.Bottom, new Vector2(0, -45), new Vector2(size + 80, 60));
-            UiKit.OverSceneText(label, caption, 40);
+            var label = UIKit.Node("Caption", button.Transform, UIKit.Bottom, new Vector2(0, -45), new Vector2(size + 80, 60));
+            UIKit.OverSceneText(label, caption, 40);
         }
         return button;
     }
 
     public static Image Icon(Transform parent, Sprite sprite, Vector2 position, float size, Vector2? anchor = null)
     {
-        var image = UiKit.Image(UiKit.Node(sprite.Name, parent, anchor ?? UiKit.Center, position, new Vector2(size, size)), Color.White);
+        var image = UIKit.Image(UIKit.Node(sprite.Name, parent, anchor ?? UIKit.Center, position, new Vector2(size, size)), Color.White);
         image.Sprite = sprite;
         image.PreserveAspect = true;
         return image;
@@ -62,19 +62,19 @@ public static class MenuWidgets
 
     public static TextLabel Text(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize,
         bool bold = true, Color? color = null, TextAlign align = TextAlign.MiddleCenter) =>
-        UiKit.Text(UiKit.Node(name, parent, anchor, position, size), text, fontSize, bold, color ?? Palette.Text, align);
+        UIKit.Text(UIKit.Node(name, parent, anchor, position, size), text, fontSize, bold, color ?? Palette.Text, align);
 
     /// <summary>A white card with a title band.</summary>
     public static RectTransform Card(string name, Transform parent, Vector2 position, Vector2 size, string title)
     {
-        var card = UiKit.Panel(name, parent, UiKit.Center, position, size).RectTransform!;
+        var card = UIKit.Panel(name, parent, UIKit.Center, position, size).RectTransform!;
         card.GetComponent<Image>()!.Color = Color.White;
-        var band = UiKit.Node("Title", card, UiKit.Top, new Vector2(0, -70), new Vector2(size.X - 60, 110));
-        UiKit.Image(band, Palette.Secondary, 55);
+        var band = UIKit.Node("Title", card, UIKit.Top, new Vector2(0, -70), new Vector2(size.X - 60, 110));
+        UIKit.Image(band, Palette.Secondary, 55);
         var gradient = band.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Color.White;
         gradient.m_color2 = new Color(0.82f, 0.82f, 0.85f);
-        UiKit.Label("Text", band, title, 64, bold: true, Color.White);
+        UIKit.Label("Text", band, title, 64, bold: true, Color.White);
         return card;
     }
 
@@ -83,7 +83,7 @@ public static class MenuWidgets
     {
         var sprite = new Sprite(name, 4, 4);
         for (var y = 0; y < 4; y++)
-        for (var x = 0; x < 4; x++) sprite.SetPixel(x, y, color);
+            for (var x = 0; x < 4; x++) sprite.SetPixel(x, y, color);
         sprite.Apply();
         return sprite;
     }
@@ -91,9 +91,9 @@ public static class MenuWidgets
     /// <summary>A coin icon with an amount beside it.</summary>
     public static TextLabel CoinAmount(Transform parent, Vector2 anchor, Vector2 position, float height, float fontSize)
     {
-        var row = UiKit.Node("Coins", parent, anchor, position, new Vector2(height * 3.2f, height));
+        var row = UIKit.Node("Coins", parent, anchor, position, new Vector2(height * 3.2f, height));
         Icon(row, Icons.Coin, new Vector2(-height * 1.1f, 0), height * 0.9f);
-        return Text(row, "Amount", UiKit.Center, new Vector2(height * 0.45f, 0), new Vector2(height * 2.2f, height), "0", fontSize,
+        return Text(row, "Amount", UIKit.Center, new Vector2(height * 0.45f, 0), new Vector2(height * 2.2f, height), "0", fontSize,
             align: TextAlign.MiddleLeft);
     }
 }

@@ -13,21 +13,21 @@ public static class SpritePainter
     {
         var sprite = new Sprite(name, size, size);
         for (var py = 0; py < size; py++)
-        for (var px = 0; px < size; px++)
-        {
-            float r = 0, g = 0, b = 0, a = 0;
-            for (var s = 0; s < 4; s++)
+            for (var px = 0; px < size; px++)
             {
-                var x = (px + 0.25f + 0.5f * (s % 2)) / size * 2 - 1;
-                var y = 1 - (py + 0.25f + 0.5f * (s / 2)) / size * 2;
-                var c = shade(new Vector2(x, y));
-                r += c.R * c.A;
-                g += c.G * c.A;
-                b += c.B * c.A;
-                a += c.A;
+                float r = 0, g = 0, b = 0, a = 0;
+                for (var s = 0; s < 4; s++)
+                {
+                    var x = (px + 0.25f + 0.5f * (s % 2)) / size * 2 - 1;
+                    var y = 1 - (py + 0.25f + 0.5f * (s / 2)) / size * 2;
+                    var c = shade(new Vector2(x, y));
+                    r += c.R * c.A;
+                    g += c.G * c.A;
+                    b += c.B * c.A;
+                    a += c.A;
+                }
+                sprite.SetPixel(px, py, a > 0 ? new Color(r / a, g / a, b / a, a / 4) : Color.Clear);
             }
-            sprite.SetPixel(px, py, a > 0 ? new Color(r / a, g / a, b / a, a / 4) : Color.Clear);
-        }
         sprite.Apply();
         return sprite;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
-using Runtime.Content.Look;
+using Runtime.Art;
 using Runtime.Systems.UI;
 using Zelmo.Core;
 
@@ -16,35 +16,35 @@ public static class LoadingScene
     {
         ZelmoSDKBootstrap.CreateSdkObjects();
         PersistentManagers.Build();
-        var canvas = UiKit.ScreenCanvas("Loading Canvas");
-        var sky = UiKit.Image(UiKit.Fill("Sky", canvas.Transform), Color.White);
-        var gradient = sky.GameObject.AddComponent<UiGradient>();
-        gradient.From = Palette.SkyHorizon;
-        gradient.To = Palette.SkyTop;
+        var canvas = UIKit.ScreenCanvas("Loading Canvas");
+        var sky = UIKit.Image(UIKit.Fill("Sky", canvas.Transform), Color.White);
+        var gradient = sky.GameObject.AddComponent<UIGradient>();
+        gradient.m_color1 = Palette.SkyTop;
+        gradient.m_color2 = Palette.SkyHorizon;
 
-        var title = UiKit.Node("Title", canvas.Transform, UiKit.Center, new Vector2(0, 380), new Vector2(1000, 200));
-        UiKit.OverSceneText(title, "BOCCE", 190);
-        var subtitle = UiKit.Node("Subtitle", canvas.Transform, UiKit.Center, new Vector2(0, 230), new Vector2(1000, 80));
-        UiKit.Text(subtitle, "Roll it closest!", UiKit.BodySize + 4, bold: true, Palette.Text);
+        var title = UIKit.Node("Title", canvas.Transform, UIKit.Center, new Vector2(0, 380), new Vector2(1000, 200));
+        UIKit.OverSceneText(title, "BOCCE", 190);
+        var subtitle = UIKit.Node("Subtitle", canvas.Transform, UIKit.Center, new Vector2(0, 230), new Vector2(1000, 80));
+        UIKit.Text(subtitle, "Roll it closest!", UIKit.BodySize + 4, bold: true, Palette.Text);
 
         var balls = new[] { Palette.Player, Palette.TargetBall, Palette.Opponent };
         for (var i = 0; i < balls.Length; i++)
         {
-            var ball = UiKit.Node("Ball " + i, canvas.Transform, UiKit.Center, new Vector2((i - 1) * 150, -80), new Vector2(96, 96));
-            UiKit.Image(ball, balls[i], 48);
-            var shine = UiKit.Node("Shine", ball, new Vector2(0.35f, 0.68f), Vector2.Zero, new Vector2(28, 28));
-            UiKit.Image(shine, Color.White.WithAlpha(0.7f), 14);
+            var ball = UIKit.Node("Ball " + i, canvas.Transform, UIKit.Center, new Vector2((i - 1) * 150, -80), new Vector2(96, 96));
+            UIKit.Image(ball, balls[i], 48);
+            var shine = UIKit.Node("Shine", ball, new Vector2(0.35f, 0.68f), Vector2.Zero, new Vector2(28, 28));
+            UIKit.Image(shine, Color.White.WithAlpha(0.7f), 14);
             ball.GameObject.AddComponent<LoadingBounce>().delay = i * 0.15f;
         }
 
-        var track = UiKit.Node("Progress", canvas.Transform, UiKit.Center, new Vector2(0, -320), new Vector2(640, 44));
-        UiKit.Image(track, Color.White.WithAlpha(0.6f), 22);
-        var fill = UiKit.Image(UiKit.Fill("Fill", track, 6), Palette.Primary, 16);
+        var track = UIKit.Node("Progress", canvas.Transform, UIKit.Center, new Vector2(0, -320), new Vector2(640, 44));
+        UIKit.Image(track, Color.White.WithAlpha(0.6f), 22);
+        var fill = UIKit.Image(UIKit.Fill("Fill", track, 6), Palette.Primary, 16);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var loading = UiKit.Node("Loading Text", canvas.Transform, UiKit.Center, new Vector2(0, -400), new Vector2(640, 70));
-        UiKit.Text(loading, "Loading…", UiKit.BodySize, bold: false, Palette.Text);
+        var loading = UIKit.Node("Loading Text", canvas.Transform, UIKit.Center, new Vector2(0, -400), new Vector2(640, 70));
+        UIKit.Text(loading, "Loading…", UIKit.BodySize, bold: false, Palette.Text);
 
         canvas.GameObject.AddComponent<LoadingScreen>();
         canvas.GameObject.AddComponent<LoadingProgress>().bar = fill;

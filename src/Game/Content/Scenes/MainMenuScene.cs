@@ -10,7 +10,6 @@ using Runtime.Controllers;
 using Runtime.Data;
 using Runtime.Data.ValueData;
 using Runtime.Enums;
-using Runtime.Handlers;
 using Runtime.Managers;
 
 namespace Runtime.Content.Scenes;
@@ -98,28 +97,28 @@ public static class MainMenuScene
 
     private static void BuildCanvas(MainMenuCameraController camera, ItemDatabase items, GameObject opponent)
     {
-        var canvas = UiKit.ScreenCanvas("Menu Canvas").Transform;
-        var title = UiKit.Node("Title", canvas, UiKit.Top, new Vector2(0, -330), new Vector2(1000, 200));
-        UiKit.OverSceneText(title, "BOCCE", 170);
+        var canvas = UIKit.ScreenCanvas("Menu Canvas").Transform;
+        var title = UIKit.Node("Title", canvas, UIKit.Top, new Vector2(0, -330), new Vector2(1000, 200));
+        UIKit.OverSceneText(title, "BOCCE", 170);
         title.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 16;
         canvas.GameObject.AddComponent<MenuTitle>().title = title.GameObject;
 
         var menu = canvas.GameObject.AddComponent<MainMenuCanvasManager>();
         menu.cameraController = camera;
         menu.playerUI = MenuPanels.PlayerCard(canvas);
-        menu.statsButton = MenuWidgets.IconButton("StatsButton", canvas, UiKit.Bottom, new Vector2(-380, 470), 170, MenuIcons.Chart, "STATS",
+        menu.statsButton = MenuWidgets.IconButton("StatsButton", canvas, UIKit.Bottom, new Vector2(-380, 470), 170, MenuIcons.Chart, "STATS",
             Palette.Secondary, Palette.SecondaryEdge);
-        menu.shopButton = MenuWidgets.IconButton("ShopButton", canvas, UiKit.Bottom, new Vector2(380, 470), 170, MenuIcons.Bag, "SHOP",
+        menu.shopButton = MenuWidgets.IconButton("ShopButton", canvas, UIKit.Bottom, new Vector2(380, 470), 170, MenuIcons.Bag, "SHOP",
             Color.FromHex("#FF9F1C"), Color.FromHex("#D9820F"));
-        menu.playButton = MenuWidgets.Primary("PlayButton", canvas, UiKit.Bottom, new Vector2(0, 230), new Vector2(600, 190), "PLAY");
-        menu.bonusPlayButton = MenuWidgets.Button("BonusPlayButton", canvas, UiKit.Bottom, new Vector2(0, 230), new Vector2(640, 190),
+        menu.playButton = MenuWidgets.Primary("PlayButton", canvas, UIKit.Bottom, new Vector2(0, 230), new Vector2(600, 190), "PLAY");
+        menu.bonusPlayButton = MenuWidgets.Button("BonusPlayButton", canvas, UIKit.Bottom, new Vector2(0, 230), new Vector2(640, 190),
             "BONUS LEVEL", Palette.Coin, Palette.CoinRim);
         var bonusRays = MenuWidgets.Icon(menu.bonusPlayButton.Transform, MenuIcons.Rays, Vector2.Zero, 520);
         bonusRays.Transform.SetAsFirstSibling();
         bonusRays.GameObject.AddComponent<SpriteRotatorWithScale>();
 
-        var coins = UiKit.Panel("CoinCounter", canvas, MenuWidgets.TopRight, new Vector2(-190, -120), new Vector2(320, 120), 60);
-        coins.GameObject.AddComponent<MenuCoinCounter>().label = MenuWidgets.CoinAmount(coins.Transform, UiKit.Center, new Vector2(-10, 0), 96, 56);
+        var coins = UIKit.Panel("CoinCounter", canvas, MenuWidgets.TopRight, new Vector2(-190, -120), new Vector2(320, 120), 60);
+        coins.GameObject.AddComponent<MenuCoinCounter>().label = MenuWidgets.CoinAmount(coins.Transform, UIKit.Center, new Vector2(-10, 0), 96, 56);
         var gear = MenuWidgets.IconButton("SettingsButton", canvas, MenuWidgets.TopRight, new Vector2(-110, -280), 130, Icons.Gear, "",
             Color.FromHex("#8D99AE"), Color.FromHex("#6C7689"));
 

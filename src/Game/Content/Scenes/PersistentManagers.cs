@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine;
 using Platform.Look;
-using Runtime.Content.Look;
 using Runtime.Content.Sounds;
 using Runtime.Managers;
 
@@ -17,15 +15,15 @@ public static class PersistentManagers
 
     public static void Build()
     {
-        UiKit.EnsureEventSystem();
+        UIKit.EnsureEventSystem();
         BuildSceneTransitions();
         BuildFeedback();
     }
 
     private static void BuildSceneTransitions()
     {
-        var canvas = UiKit.ScreenCanvas("SceneTransitionManager", FadeSortOrder);
-        var mask = UiKit.Image(UiKit.Fill("Mask", canvas.Transform), Color.Black.WithAlpha(0));
+        var canvas = UIKit.ScreenCanvas("SceneTransitionManager", FadeSortOrder);
+        var mask = UIKit.Image(UIKit.Fill("Mask", canvas.Transform), Color.Black.WithAlpha(0));
         canvas.GameObject.AddComponent<SceneTransitionManager>().mask = mask;
     }
 

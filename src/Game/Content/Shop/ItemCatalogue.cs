@@ -1,6 +1,5 @@
 using Engine;
 using Platform.Look;
-using Runtime.Content.Look;
 using Runtime.Data;
 
 namespace Runtime.Content.Shop;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
-using Runtime.Content.Look;
-using Runtime.Content.Menu;
 using static Runtime.Content.Menu.SpritePainter;
 
 namespace Runtime.Content.Shop;

@@ -3,15 +3,14 @@ namespace Zelmo.Core.Modules;
 /// <summary>The events every module raises.</summary>
 public class ZMModuleCallbacks
 {
-    private Action? _onStart;
     private Action? _onInitialization;
     private Action<bool>? _onInitialized;
 
-    /// <summary>Declared for modules that announce their start; none raises it.</summary>
+    /// <summary>Declared for modules that announce their start; none raises it, so its handlers are not kept.</summary>
     public event Action OnStart
     {
-        add => _onStart += value;
-        remove => _onStart -= value;
+        add { }
+        remove { }
     }
 
     /// <summary>The module's own start work is done; children and peers start on it.</summary>
@@ -31,7 +30,6 @@ public class ZMModuleCallbacks
     /// <summary>Drops every subscriber.</summary>
     public virtual void Clear()
     {
-        _onStart = null;
         _onInitialization = null;
         _onInitialized = null;
     }

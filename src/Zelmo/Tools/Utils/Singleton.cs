@@ -6,11 +6,11 @@ namespace Zelmo.Tools.Utils;
 public abstract class Singleton<T> where T : class, new()
 {
     private static T? _instance;
-    private static readonly object _lock;
+    private static readonly object Gate;
 
     static Singleton()
     {
-        _lock = new object();
+        Gate = new object();
         SdkState.OnReset(() => _instance = null);
     }
 
@@ -19,7 +19,7 @@ public abstract class Singleton<T> where T : class, new()
         get
         {
             if (_instance != null) return _instance;
-            lock (_lock) _instance ??= new T();
+            lock (Gate) _instance ??= new T();
             return _instance;
         }
     }

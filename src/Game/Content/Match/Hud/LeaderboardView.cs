@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
+using Runtime.Art;
 using Runtime.Content.Look;
 using Runtime.Systems.UI;
 
@@ -15,20 +16,20 @@ internal static class LeaderboardView
 
     public static LeaderboardPanel Build(Transform parent)
     {
-        var controller = UiKit.Fill("LeaderboardPanel", parent).GameObject;
-        var root = UiKit.Fill("Leaderboard Screen", controller.Transform);
-        var group = UiKit.FadeGroup(root, 0);
-        var sky = UiKit.Image(UiKit.Fill("Backdrop", root), Color.White, raycast: true);
-        var gradient = sky.GameObject.AddComponent<UiGradient>();
-        gradient.From = Palette.SkyHorizon;
-        gradient.To = Palette.SkyTop;
+        var controller = UIKit.Fill("LeaderboardPanel", parent).GameObject;
+        var root = UIKit.Fill("Leaderboard Screen", controller.Transform);
+        var group = UIKit.FadeGroup(root, 0);
+        var sky = UIKit.Image(UIKit.Fill("Backdrop", root), Color.White, raycast: true);
+        var gradient = sky.GameObject.AddComponent<UIGradient>();
+        gradient.m_color1 = Palette.SkyTop;
+        gradient.m_color2 = Palette.SkyHorizon;
 
-        UiKit.Icon("Trophy", root, Icons.Trophy, UiKit.Center, new Vector2(-330, 790), 150);
-        UiKit.OverSceneText(UiKit.Node("Title", root, UiKit.Center, new Vector2(70, 790), new Vector2(760, 140)), "LEADERBOARD", 96);
+        UIKit.Icon("Trophy", root, Icons.Trophy, UIKit.Center, new Vector2(-330, 790), 150);
+        UIKit.OverSceneText(UIKit.Node("Title", root, UIKit.Center, new Vector2(70, 790), new Vector2(760, 140)), "LEADERBOARD", 96);
 
-        var card = UiKit.Panel("Card", root, UiKit.Center, new Vector2(0, -80), new Vector2(980, 1560)).RectTransform!;
-        var viewport = UiKit.Fill("Viewport", card, 20);
-        var content = UiKit.Node("Content", viewport, UiKit.TopLeft, Vector2.Zero, new Vector2(0, 0));
+        var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, -80), new Vector2(980, 1560)).RectTransform!;
+        var viewport = UIKit.Fill("Viewport", card, 20);
+        var content = UIKit.Node("Content", viewport, UIKit.TopLeft, Vector2.Zero, new Vector2(0, 0));
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
@@ -43,7 +44,7 @@ internal static class LeaderboardView
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Inertia = false;
-        var holder = UiKit.Fill("Fixed Row Holder", card, 20);
+        var holder = UIKit.Fill("Fixed Row Holder", card, 20);
 
         var panel = controller.AddComponent<LeaderboardPanel>();
         panel.background = root.GameObject;
@@ -59,19 +60,19 @@ internal static class LeaderboardView
     /// <summary>A row: a rank badge in the row's colour, the name, and the trophies with their icon.</summary>
     private static LeaderboardItem Row(Transform parent)
     {
-        var row = UiKit.Node("Leaderboard Row", parent, UiKit.Top, Vector2.Zero, new Vector2(900, RowHeight));
+        var row = UIKit.Node("Leaderboard Row", parent, UIKit.Top, Vector2.Zero, new Vector2(900, RowHeight));
         var item = row.GameObject.AddComponent<LeaderboardItem>();
         item.rectTransform = row;
-        UiKit.Image(UiKit.Node("Shadow", row, UiKit.Center, new Vector2(0, -5), Vector2.Zero), Palette.Shadow, 30).RectTransform!.AnchorMax = Vector2.One;
-        var face = UiKit.Image(UiKit.Fill("Face", row), Color.FromHex("#F4F7FB"), 30).RectTransform!;
-        var badge = UiKit.Node("Rank Badge", face, UiKit.Left, new Vector2(92, 0), new Vector2(164, 82));
-        item.background = UiKit.Image(badge, LeaderboardItem.OtherColor, 41);
-        item.rankText = UiKit.OverSceneText(UiKit.Fill("Rank", badge, 6), "#1", 42);
-        var name = UiKit.Node("Name", face, UiKit.Left, new Vector2(200 + 240, 0), new Vector2(480, 80));
-        item.nameText = UiKit.Text(name, "", 44, bold: true, Palette.Text, TextAlign.MiddleLeft);
-        UiKit.Icon("Trophy Icon", face, Icons.Trophy, UiKit.Right, new Vector2(-196, 0), 64);
-        var trophies = UiKit.Node("Trophies", face, UiKit.Right, new Vector2(-86, 0), new Vector2(140, 80));
-        item.trophyText = UiKit.Text(trophies, "0", 44, bold: true, Palette.Text, TextAlign.MiddleLeft);
+        UIKit.Image(UIKit.Node("Shadow", row, UIKit.Center, new Vector2(0, -5), Vector2.Zero), Palette.Shadow, 30).RectTransform!.AnchorMax = Vector2.One;
+        var face = UIKit.Image(UIKit.Fill("Face", row), Color.FromHex("#F4F7FB"), 30).RectTransform!;
+        var badge = UIKit.Node("Rank Badge", face, UIKit.Left, new Vector2(92, 0), new Vector2(164, 82));
+        item.background = UIKit.Image(badge, LeaderboardItem.OtherColor, 41);
+        item.rankText = UIKit.OverSceneText(UIKit.Fill("Rank", badge, 6), "#1", 42);
+        var name = UIKit.Node("Name", face, UIKit.Left, new Vector2(200 + 240, 0), new Vector2(480, 80));
+        item.nameText = UIKit.Text(name, "", 44, bold: true, Palette.Text, TextAlign.MiddleLeft);
+        UIKit.Icon("Trophy Icon", face, Icons.Trophy, UIKit.Right, new Vector2(-196, 0), 64);
+        var trophies = UIKit.Node("Trophies", face, UIKit.Right, new Vector2(-86, 0), new Vector2(140, 80));
+        item.trophyText = UIKit.Text(trophies, "0", 44, bold: true, Palette.Text, TextAlign.MiddleLeft);
         return item;
     }
 }

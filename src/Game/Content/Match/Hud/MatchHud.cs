@@ -1,6 +1,4 @@
-using Engine;
 using Platform.Look;
-using Runtime.Content.Look;
 using Runtime.Controllers;
 using Runtime.Managers;
 
@@ -21,7 +19,7 @@ public static class MatchHud
         var camera = refs.Camera.GameObject.AddComponent<CameraController>();
         camera.targetBall = refs.TargetBall;
 
-        var hud = UiKit.ScreenCanvas("HUD Canvas", HudOrder).Transform;
+        var hud = UIKit.ScreenCanvas("HUD Canvas", HudOrder).Transform;
         var boards = HudBoards.ScoreBoards(hud);
         var banners = HudBoards.TurnBanners(hud);
         var bonusCounter = HudBoards.BonusCounter(hud);
@@ -32,12 +30,12 @@ public static class MatchHud
         modes.turnUI = banners.GameObject;
         modes.bonusCoinUI = bonusCounter.GameObject;
 
-        TutorialGuide.Build(UiKit.ScreenCanvas("Guide Canvas", GuideOrder).Transform);
+        TutorialGuide.Build(UIKit.ScreenCanvas("Guide Canvas", GuideOrder).Transform);
 
-        var coins = HudBoards.CoinCounter(UiKit.ScreenCanvas("Coin Canvas", CoinOrder).Transform);
+        var coins = HudBoards.CoinCounter(UIKit.ScreenCanvas("Coin Canvas", CoinOrder).Transform);
         hud.GameObject.AddComponent<HUDManager>().coinUI = coins.Counter.GameObject;
-        var leaderboard = LeaderboardView.Build(UiKit.ScreenCanvas("Leaderboard Canvas", LeaderboardOrder).Transform);
-        var results = UiKit.ScreenCanvas("Result Canvas", ResultOrder).Transform;
+        var leaderboard = LeaderboardView.Build(UIKit.ScreenCanvas("Leaderboard Canvas", LeaderboardOrder).Transform);
+        var results = UIKit.ScreenCanvas("Result Canvas", ResultOrder).Transform;
         ResultPanels.Win(results, coins.Icon, leaderboard);
         ResultPanels.Lose(results);
     }

@@ -14,48 +14,48 @@ internal static class ResultPanels
 
     public static WinPanel Win(Transform parent, RectTransform coinTarget, LeaderboardPanel leaderboard)
     {
-        var controller = UiKit.Fill("WinPanel", parent).GameObject;
+        var controller = UIKit.Fill("WinPanel", parent).GameObject;
         var panel = controller.AddComponent<WinPanel>();
         var root = Screen("Win Screen", controller.Transform, out var group);
         panel.background = root.GameObject;
         panel.backgroundCanvas = group;
         panel.leaderboardPanel = leaderboard;
 
-        UiKit.Icon("Trophy", root, Icons.Trophy, UiKit.Center, new Vector2(0, 720), 240);
+        UIKit.Icon("Trophy", root, Icons.Trophy, UIKit.Center, new Vector2(0, 720), 240);
         Title(root, "YOU WIN!", Palette.Coin, 560);
-        var card = UiKit.Panel("Card", root, UiKit.Center, new Vector2(0, 20), CardSize).RectTransform!;
+        var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 20), CardSize).RectTransform!;
 
-        var normal = UiKit.Fill("Default Root", card);
+        var normal = UIKit.Fill("Default Root", card);
         Versus(normal, 320, out panel.playerNameText, out panel.playerScoreText, out panel.opponentNameText, out panel.opponentScoreText);
         Caption(normal, "REWARDS", 130);
         panel.earnedTrophyText = Chip(normal, Icons.Trophy, new Vector2(-200, 30));
         panel.earnedCoinText = Chip(normal, Icons.Coin, new Vector2(200, 30));
         panel.defaultPanelRoot = normal.GameObject;
 
-        var bonus = UiKit.Fill("Bonus Root", card);
-        var bonusTitle = UiKit.Node("Title", bonus, UiKit.Center, new Vector2(0, 300), new Vector2(800, 110));
-        UiKit.Text(bonusTitle, "BONUS LEVEL", UiKit.TitleSize, bold: true, Palette.Primary);
+        var bonus = UIKit.Fill("Bonus Root", card);
+        var bonusTitle = UIKit.Node("Title", bonus, UIKit.Center, new Vector2(0, 300), new Vector2(800, 110));
+        UIKit.Text(bonusTitle, "BONUS LEVEL", UIKit.TitleSize, bold: true, Palette.Primary);
         Caption(bonus, "COINS COLLECTED", 80);
         var emitterAt = new Vector2(WinPanel.BonusEmitterPosition.X, WinPanel.BonusEmitterPosition.Y);
-        UiKit.Icon("Coin", bonus, Icons.Coin, UiKit.Center, emitterAt, 170);
-        var collected = UiKit.Node("Collected", bonus, UiKit.Center, new Vector2(90, emitterAt.Y), new Vector2(420, 150));
-        panel.collectedCoinText = UiKit.Text(collected, "+0", 130, bold: true, Palette.CoinRim);
+        UIKit.Icon("Coin", bonus, Icons.Coin, UIKit.Center, emitterAt, 170);
+        var collected = UIKit.Node("Collected", bonus, UIKit.Center, new Vector2(90, emitterAt.Y), new Vector2(420, 150));
+        panel.collectedCoinText = UIKit.Text(collected, "+0", 130, bold: true, Palette.CoinRim);
         panel.bonusPanelRoot = bonus.GameObject;
         bonus.GameObject.SetActive(false);
 
         Caption(card, "SEASON PROGRESS", -250);
-        var track = UiKit.Node("Season Bar", card, UiKit.Center, new Vector2(0, -320), new Vector2(BarWidth + 16, 60));
-        UiKit.Image(track, Palette.Disabled.WithAlpha(0.55f), 30);
-        var fill = UiKit.Node("Fill", track, UiKit.Left, new Vector2(8, 0), new Vector2(0, 44));
+        var track = UIKit.Node("Season Bar", card, UIKit.Center, new Vector2(0, -320), new Vector2(BarWidth + 16, 60));
+        UIKit.Image(track, Palette.Disabled.WithAlpha(0.55f), 30);
+        var fill = UIKit.Node("Fill", track, UIKit.Left, new Vector2(8, 0), new Vector2(0, 44));
         fill.Pivot = new Vector2(0, 0.5f);
         fill.AnchoredPosition = new Vector2(8, 0);
-        UiKit.Image(fill, Palette.Primary, 22);
+        UIKit.Image(fill, Palette.Primary, 22);
         panel.bonusFillRect = fill;
         panel.maxBarWidth = BarWidth;
-        var percent = UiKit.Node("Percent", card, UiKit.Center, new Vector2(0, -392), new Vector2(300, 60));
-        panel.bonusFillAmountText = UiKit.Text(percent, "%0", 48, bold: true, Palette.Primary);
+        var percent = UIKit.Node("Percent", card, UIKit.Center, new Vector2(0, -392), new Vector2(300, 60));
+        panel.bonusFillAmountText = UIKit.Text(percent, "%0", 48, bold: true, Palette.Primary);
 
-        var emitter = UiKit.Node("Coin Particles", card, UiKit.Center, new Vector2(140, 30), new Vector2(10, 10));
+        var emitter = UIKit.Node("Coin Particles", card, UIKit.Center, new Vector2(140, 30), new Vector2(10, 10));
         var particles = emitter.GameObject.AddComponent<UIParticleEmitter>();
         particles.Sprite = Icons.Coin;
         particles.ParticleSize = new Vector2(84, 84);
@@ -65,7 +65,7 @@ internal static class ResultPanels
         panel.coinParticle = particles;
 
         panel.rewardedAdButton = RewardButton(root);
-        var continueButton = UiKit.Button<UIButton>("Continue", root, UiKit.Center, new Vector2(0, -770), new Vector2(600, 150), "CONTINUE",
+        var continueButton = UIKit.Button<UIButton>("Continue", root, UIKit.Center, new Vector2(0, -770), new Vector2(600, 150), "CONTINUE",
             Palette.Primary, Palette.PrimaryEdge);
         continueButton.OnClick.AddListener(panel.ContinueButtonAction);
         panel.tapToContinueButton = continueButton;
@@ -74,18 +74,18 @@ internal static class ResultPanels
 
     public static LoosePanel Lose(Transform parent)
     {
-        var controller = UiKit.Fill("LoosePanel", parent).GameObject;
+        var controller = UIKit.Fill("LoosePanel", parent).GameObject;
         var panel = controller.AddComponent<LoosePanel>();
         var root = Screen("Lose Screen", controller.Transform, out var group);
         panel.background = root.GameObject;
         panel.backgroundCanvas = group;
 
         Title(root, "YOU LOST", Palette.Opponent, 560);
-        var card = UiKit.Panel("Card", root, UiKit.Center, new Vector2(0, 120), new Vector2(920, 520)).RectTransform!;
+        var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 120), new Vector2(920, 520)).RectTransform!;
         Versus(card, 110, out panel.playerNameText, out panel.playerScoreText, out panel.opponentNameText, out panel.opponentScoreText);
-        var hint = UiKit.Node("Hint", card, UiKit.Center, new Vector2(0, -190), new Vector2(860, 60));
-        UiKit.Text(hint, "So close! Give it another go.", UiKit.BodySize, bold: false, Palette.Text);
-        var restart = UiKit.Button<UIButton>("Restart", root, UiKit.Center, new Vector2(0, -420), new Vector2(600, 150), "TRY AGAIN",
+        var hint = UIKit.Node("Hint", card, UIKit.Center, new Vector2(0, -190), new Vector2(860, 60));
+        UIKit.Text(hint, "So close! Give it another go.", UIKit.BodySize, bold: false, Palette.Text);
+        var restart = UIKit.Button<UIButton>("Restart", root, UIKit.Center, new Vector2(0, -420), new Vector2(600, 150), "TRY AGAIN",
             Palette.Primary, Palette.PrimaryEdge);
         restart.OnClick.AddListener(panel.RestartButtonAction);
         return panel;
@@ -94,55 +94,55 @@ internal static class ResultPanels
     /// <summary>The hidden, fully transparent screen a panel fades in: a dim overlay that also catches the pointer.</summary>
     private static RectTransform Screen(string name, Transform parent, out CanvasGroup group)
     {
-        var root = UiKit.Fill(name, parent);
-        group = UiKit.FadeGroup(root, 0);
-        UiKit.Image(UiKit.Fill("Overlay", root), Palette.Overlay, raycast: true);
+        var root = UIKit.Fill(name, parent);
+        group = UIKit.FadeGroup(root, 0);
+        UIKit.Image(UIKit.Fill("Overlay", root), Palette.Overlay, raycast: true);
         root.GameObject.SetActive(false);
         return root;
     }
 
     private static void Title(Transform parent, string text, Color color, float y)
     {
-        var title = UiKit.OverSceneText(UiKit.Node("Title", parent, UiKit.Center, new Vector2(0, y), new Vector2(1000, 150)), text, 130);
+        var title = UIKit.OverSceneText(UIKit.Node("Title", parent, UIKit.Center, new Vector2(0, y), new Vector2(1000, 150)), text, 130);
         title.Color = color;
     }
 
     private static void Caption(Transform parent, string text, float y)
     {
-        var node = UiKit.Node(text, parent, UiKit.Center, new Vector2(0, y), new Vector2(800, 50));
-        UiKit.Text(node, text, 36, bold: true, Palette.Text.WithAlpha(0.55f));
+        var node = UIKit.Node(text, parent, UIKit.Center, new Vector2(0, y), new Vector2(800, 50));
+        UIKit.Text(node, text, 36, bold: true, Palette.Text.WithAlpha(0.55f));
     }
 
     /// <summary>Both sides' names over their scores, player on the left in blue and opponent on the right in red.</summary>
     private static void Versus(Transform parent, float y, out TextLabel? playerName, out TextLabel? playerScore,
         out TextLabel? opponentName, out TextLabel? opponentScore)
     {
-        playerName = UiKit.Text(UiKit.Node("Player Name", parent, UiKit.Center, new Vector2(-220, y + 60), new Vector2(380, 70)), "", 48, bold: true, Palette.Player);
-        opponentName = UiKit.Text(UiKit.Node("Opponent Name", parent, UiKit.Center, new Vector2(220, y + 60), new Vector2(380, 70)), "", 48, bold: true, Palette.Opponent);
-        playerScore = UiKit.Text(UiKit.Node("Player Score", parent, UiKit.Center, new Vector2(-220, y - 50), new Vector2(300, 140)), "0", 120, bold: true, Palette.Text);
-        opponentScore = UiKit.Text(UiKit.Node("Opponent Score", parent, UiKit.Center, new Vector2(220, y - 50), new Vector2(300, 140)), "0", 120, bold: true, Palette.Text);
-        UiKit.Text(UiKit.Node("Versus", parent, UiKit.Center, new Vector2(0, y - 45), new Vector2(120, 80)), "VS", 52, bold: true, Palette.Text.WithAlpha(0.4f));
+        playerName = UIKit.Text(UIKit.Node("Player Name", parent, UIKit.Center, new Vector2(-220, y + 60), new Vector2(380, 70)), "", 48, bold: true, Palette.Player);
+        opponentName = UIKit.Text(UIKit.Node("Opponent Name", parent, UIKit.Center, new Vector2(220, y + 60), new Vector2(380, 70)), "", 48, bold: true, Palette.Opponent);
+        playerScore = UIKit.Text(UIKit.Node("Player Score", parent, UIKit.Center, new Vector2(-220, y - 50), new Vector2(300, 140)), "0", 120, bold: true, Palette.Text);
+        opponentScore = UIKit.Text(UIKit.Node("Opponent Score", parent, UIKit.Center, new Vector2(220, y - 50), new Vector2(300, 140)), "0", 120, bold: true, Palette.Text);
+        UIKit.Text(UIKit.Node("Versus", parent, UIKit.Center, new Vector2(0, y - 45), new Vector2(120, 80)), "VS", 52, bold: true, Palette.Text.WithAlpha(0.4f));
     }
 
     /// <summary>An icon with a "+N" beside it; returns the amount text.</summary>
     private static TextLabel Chip(Transform parent, Sprite icon, Vector2 at)
     {
-        var chip = UiKit.Node("Chip " + icon.Name, parent, UiKit.Center, at, new Vector2(340, 130));
-        UiKit.Image(UiKit.Fill("Back", chip), Palette.Coin.WithAlpha(0.16f), 65);
-        UiKit.Icon("Icon", chip, icon, UiKit.Left, new Vector2(70, 0), 100);
-        return UiKit.Text(UiKit.Node("Amount", chip, UiKit.Center, new Vector2(50, 0), new Vector2(200, 110)), "+0", 72, bold: true, Palette.Text);
+        var chip = UIKit.Node("Chip " + icon.Name, parent, UIKit.Center, at, new Vector2(340, 130));
+        UIKit.Image(UIKit.Fill("Back", chip), Palette.Coin.WithAlpha(0.16f), 65);
+        UIKit.Icon("Icon", chip, icon, UIKit.Left, new Vector2(70, 0), 100);
+        return UIKit.Text(UIKit.Node("Amount", chip, UIKit.Center, new Vector2(50, 0), new Vector2(200, 110)), "+0", 72, bold: true, Palette.Text);
     }
 
     private static RewardedAdButton RewardButton(Transform parent)
     {
-        var button = UiKit.Button<UIButton>("Rewarded Ad", parent, UiKit.Center, new Vector2(0, -580), new Vector2(680, 140), "x2 COINS",
+        var button = UIKit.Button<UIButton>("Rewarded Ad", parent, UIKit.Center, new Vector2(0, -580), new Vector2(680, 140), "x2 COINS",
             Palette.Secondary, Palette.SecondaryEdge);
         var face = button.Transform.Find("Face")!;
         var label = (RectTransform)face.Find("Label")!;
         label.AnchoredPosition = new Vector2(40, 0);
-        var badge = UiKit.Node("Play", face, UiKit.Left, new Vector2(110, 0), new Vector2(92, 92));
-        UiKit.Image(badge, Color.White.WithAlpha(0.25f), 46);
-        var play = UiKit.Icon("Play Icon", badge, Icons.Play, UiKit.Center, new Vector2(4, 0), 52);
+        var badge = UIKit.Node("Play", face, UIKit.Left, new Vector2(110, 0), new Vector2(92, 92));
+        UIKit.Image(badge, Color.White.WithAlpha(0.25f), 46);
+        var play = UIKit.Icon("Play Icon", badge, Icons.Play, UIKit.Center, new Vector2(4, 0), 52);
         play.RaycastTarget = false;
         return button.GameObject.AddComponent<RewardedAdButton>();
     }

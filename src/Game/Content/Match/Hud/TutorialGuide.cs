@@ -13,30 +13,30 @@ internal static class TutorialGuide
 
     public static GuideManager Build(Transform parent)
     {
-        var guideNode = UiKit.Fill("GuideManager", parent);
+        var guideNode = UIKit.Fill("GuideManager", parent);
         var guide = guideNode.GameObject.AddComponent<GuideManager>();
 
-        var frame = UiKit.Node("Hint Frame", guideNode, UiKit.Center, new Vector2(0, -800), new Vector2(760, 130));
-        UiKit.Image(UiKit.Node("Shadow", frame, UiKit.Center, new Vector2(0, -10), frame.SizeDelta), Palette.Shadow, 65);
-        UiKit.Image(UiKit.Fill("Face", frame), Palette.Panel, 65);
-        var text = UiKit.Fill("Hint", frame);
-        UiKit.Text(text, "SWIPE UP TO THROW", 60, bold: true, Palette.Text);
+        var frame = UIKit.Node("Hint Frame", guideNode, UIKit.Center, new Vector2(0, -800), new Vector2(760, 130));
+        UIKit.Image(UIKit.Node("Shadow", frame, UIKit.Center, new Vector2(0, -10), frame.SizeDelta), Palette.Shadow, 65);
+        UIKit.Image(UIKit.Fill("Face", frame), Palette.Panel, 65);
+        var text = UIKit.Fill("Hint", frame);
+        UIKit.Text(text, "SWIPE UP TO THROW", 60, bold: true, Palette.Text);
         frame.GameObject.SetActive(false);
         guide.tutorialText = text.GameObject;
 
-        var hand = UiKit.Icon("Tutorial Hand", guideNode, Icons.Hand, UiKit.Center, new Vector2(40, -620), 230);
+        var hand = UIKit.Icon("Tutorial Hand", guideNode, Icons.Hand, UIKit.Center, new Vector2(40, -620), 230);
         var animator = hand.GameObject.AddComponent<Animator>();
         animator.Controller = new AnimatorController().State("Swipe", SwipeClip());
         hand.GameObject.SetActive(false);
         guide.tutorialHand = hand.GameObject;
 
-        var info = UiKit.Node("Info", guideNode, UiKit.Center, new Vector2(0, 220), new Vector2(900, 470));
-        UiKit.Image(UiKit.Node("Shadow", info, UiKit.Center, new Vector2(0, -14), info.SizeDelta), Palette.Shadow, UiKit.Radius);
-        UiKit.Image(UiKit.Fill("Face", info), Palette.Panel, UiKit.Radius);
-        var title = UiKit.Node("Title", info, UiKit.Top, new Vector2(0, -90), new Vector2(840, 110));
-        UiKit.Text(title, "NICE THROW!", UiKit.TitleSize, bold: true, Palette.Primary);
-        var body = UiKit.Node("Body", info, UiKit.Center, new Vector2(0, -60), new Vector2(840, 240));
-        UiKit.Text(body, "The balls closest to the small\nball score. Beat your opponent's\nbest ball to win the round!", UiKit.BodySize, bold: false, Palette.Text);
+        var info = UIKit.Node("Info", guideNode, UIKit.Center, new Vector2(0, 220), new Vector2(900, 470));
+        UIKit.Image(UIKit.Node("Shadow", info, UIKit.Center, new Vector2(0, -14), info.SizeDelta), Palette.Shadow, UIKit.Radius);
+        UIKit.Image(UIKit.Fill("Face", info), Palette.Panel, UIKit.Radius);
+        var title = UIKit.Node("Title", info, UIKit.Top, new Vector2(0, -90), new Vector2(840, 110));
+        UIKit.Text(title, "NICE THROW!", UIKit.TitleSize, bold: true, Palette.Primary);
+        var body = UIKit.Node("Body", info, UIKit.Center, new Vector2(0, -60), new Vector2(840, 240));
+        UIKit.Text(body, "The balls closest to the small\nball score. Beat your opponent's\nbest ball to win the round!", UIKit.BodySize, bold: false, Palette.Text);
         info.LocalScale = new Vector3(InfoStartScale);
         info.GameObject.SetActive(false);
         guide.infoText = info.GameObject;

@@ -24,7 +24,7 @@ public sealed class PlayerBallController : Behaviour
     private Ball? _currentBall;
     private Vector2 _swipeStart;
     private bool _canThrow = true;
-    private float _xOffset = 0.8544801f;
+    private readonly float _xOffset = 0.8544801f;
     // A release measures from a press of this turn only; a press left over from the last turn is no swipe.
     private bool _pressedThisTurn;
 

@@ -1,4 +1,3 @@
-using Engine;
 using Platform;
 using Runtime.Data.ValueData;
 using Runtime.Extensions;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Runtime.Systems.Events;
@@ -23,7 +24,7 @@ public sealed class BonusCoinUI : Behaviour
     public void SetBonusCoinText(int amount)
     {
         _collectedCoinAmount += amount;
-        if (coinText != null) coinText.Text = _collectedCoinAmount.ToString();
+        if (coinText != null) coinText.Text = _collectedCoinAmount.ToString(CultureInfo.InvariantCulture);
         Pulse();
     }
 

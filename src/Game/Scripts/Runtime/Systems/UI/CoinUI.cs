@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Runtime.Managers;
 using Runtime.Systems.Events;
@@ -17,6 +18,6 @@ public sealed class CoinUI : Behaviour
 
     public void SetCoinText()
     {
-        if (coinText != null) coinText.Text = DataManager.Coin.ToString();
+        if (coinText != null) coinText.Text = DataManager.Coin.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 using Runtime.Data.ValueData;
 using Runtime.Enums;
@@ -39,8 +40,8 @@ public sealed class LoosePanel : Panel
     {
         playerNameText.SetText(DataManager.PlayerName);
         opponentNameText.SetText(DataManager.OpponentName);
-        playerScoreText.SetText(resultData.PlayerScore.ToString());
-        opponentScoreText.SetText(resultData.OpponentScore.ToString());
+        playerScoreText.SetText(resultData.PlayerScore.ToString(CultureInfo.InvariantCulture));
+        opponentScoreText.SetText(resultData.OpponentScore.ToString(CultureInfo.InvariantCulture));
     }
 
     public override void OpenPanel() => StartRoutine(PanelOpenRoutine());

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Runtime.Systems.UI;
@@ -21,11 +22,11 @@ public sealed class ScoreUI : Behaviour
 
     public void SetScores(int[]? scores, int visibleCount)
     {
-        if (totalPlayerText != null) totalPlayerText.Text = (scores?.Sum() ?? 0).ToString();
+        if (totalPlayerText != null) totalPlayerText.Text = (scores?.Sum() ?? 0).ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < playerScoreTexts.Length; i++)
         {
             var shown = scores != null && i < visibleCount && i < scores.Length;
-            playerScoreTexts[i].Text = shown ? scores![i].ToString() : EmptySlot;
+            playerScoreTexts[i].Text = shown ? scores![i].ToString(CultureInfo.InvariantCulture) : EmptySlot;
         }
     }
 

@@ -53,13 +53,13 @@ public sealed class ShopPanel : Panel
         var equippedID = ShopItemManager.GetEquippedItemID(category);
 
         if (gridContainer.Alive())
-            foreach (var child in gridContainer!.Children.ToArray()) Destroy(child.GameObject);
+            foreach (var child in gridContainer.Children.ToArray()) Destroy(child.GameObject);
         uiItems.Clear();
 
         foreach (var item in category.items.OrderBy(i => i.price))
         {
             if (tileTemplate == null || !gridContainer.Alive()) break;
-            var tile = tileTemplate(gridContainer!);
+            var tile = tileTemplate(gridContainer);
             tile.Setup(item, category);
             tile.selectButton?.OnClick.AddListener(() => SelectItem(item, tile));
             if (item.itemID == equippedID)
@@ -70,7 +70,7 @@ public sealed class ShopPanel : Panel
             uiItems.Add(tile);
         }
 
-        if (scrollRect.Alive()) scrollRect!.NormalizedPosition = scrollRect.NormalizedPosition with { Y = 1 };
+        if (scrollRect.Alive()) scrollRect.NormalizedPosition = scrollRect.NormalizedPosition with { Y = 1 };
         EnsureDefaultEquipped(category);
         UpdateBuyButtonUI();
     }
@@ -118,7 +118,7 @@ public sealed class ShopPanel : Panel
         {
             priceTag?.SetActive(true);
             SetState("Buy", PricedStatePosition);
-            if (buyButtonText.Alive()) buyButtonText!.Text = item.price.ToString(CultureInfo.InvariantCulture);
+            if (buyButtonText.Alive()) buyButtonText.Text = item.price.ToString(CultureInfo.InvariantCulture);
             SetInteractable(DataManager.Coin >= item.price);
         }
 
@@ -132,16 +132,16 @@ public sealed class ShopPanel : Panel
 
     private void SetInteractable(bool interactable)
     {
-        if (buyButton.Alive()) buyButton!.Interactable = interactable;
+        if (buyButton.Alive()) buyButton.Interactable = interactable;
         if (!buyButtonFace.Alive()) return;
-        _faceColor ??= buyButtonFace!.Color;
-        buyButtonFace!.Color = interactable ? _faceColor.Value : disabledFaceColor;
+        _faceColor ??= buyButtonFace.Color;
+        buyButtonFace.Color = interactable ? _faceColor.Value : disabledFaceColor;
     }
 
     private void SetState(string text, Vector3 localPosition)
     {
         if (!stateText.Alive()) return;
-        stateText!.Text = text;
+        stateText.Text = text;
         stateText.Transform.LocalPosition = localPosition;
     }
 

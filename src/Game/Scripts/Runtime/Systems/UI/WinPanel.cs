@@ -82,21 +82,21 @@ public sealed class WinPanel : Panel
         if (DataManager.GameMode == GameMode.Bonus)
         {
             if (coinParticle?.RectTransform is { } emitter) emitter.LocalPosition = BonusEmitterPosition;
-            if (collectedCoinText != null) collectedCoinText.Text = "+" + resultData.PlayerScore;
+            if (collectedCoinText != null) collectedCoinText.Text = "+" + resultData.PlayerScore.ToString(CultureInfo.InvariantCulture);
             baseReward = resultData.PlayerScore;
             return;
         }
         playerNameText.SetText(DataManager.PlayerName);
         opponentNameText.SetText(DataManager.OpponentName);
-        playerScoreText.SetText(resultData.PlayerScore.ToString());
-        opponentScoreText.SetText(resultData.OpponentScore.ToString());
+        playerScoreText.SetText(resultData.PlayerScore.ToString(CultureInfo.InvariantCulture));
+        opponentScoreText.SetText(resultData.OpponentScore.ToString(CultureInfo.InvariantCulture));
         if (_currentSeason == null)
         {
             Log.Warning("Won a level without a loaded season: the reward stays at its default.");
             return;
         }
-        earnedTrophyText.SetText("+" + _currentSeason.winTrophy);
-        earnedCoinText.SetText("+" + _currentSeason.winCoin);
+        earnedTrophyText.SetText("+" + _currentSeason.winTrophy.ToString(CultureInfo.InvariantCulture));
+        earnedCoinText.SetText("+" + _currentSeason.winCoin.ToString(CultureInfo.InvariantCulture));
         baseReward = _currentSeason.winCoin;
     }
 

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine;
+
+namespace Platform.Look;
+
+/// <summary>Builders of UI pieces, so the game, the SDK and the vendor stand-ins share one look (sizes in reference pixels).</summary>
+public static class UIKit
+{
+    public const float TitleSize = 96;
+    public const float NumberSize = 64;
+    public const float BodySize = 44;
+    public const float Radius = 40;
+
+    /// <summary>A screen canvas covering the reference screen.</summary>
+    public static Canvas ScreenCanvas(string name, int sortOrder = 0, Transform? parent = null)
+    {
+        var go = parent == null ? new GameObject(name, rect: true) : new GameObject(name, parent, rect: true);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        go.AddComponent<CanvasScaler>();
+        return canvas;
+    }
+
+    /// <summary>A rectangle node under a parent, anchored at one point of it.</summary>
+    public static RectTransform Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = new GameObject(name, parent, rect: true).RectTransform!;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    /// <summary>A node filling its parent, less an inset on every side.</summary>
+    public static RectTransform Fill(string name, Transform parent, float inset = 0)
+    {
+        var rect = new GameObject(name, parent, rect: true).RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(-2 * inset, -2 * inset);
+        rect.AnchoredPosition = Vector2.Zero;
+        return rect;
+    }
+
+    public static Image Image(RectTransform node, Color color, float radius = 0, bool raycast = false)
+    {
+        var image = node.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A rounded panel with a soft drop shadow beneath it.</summary>
+    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, float radius = Radius)
+    {
+        var shadow = Node(name + " Shadow", parent, anchor, position + new Vector2(0, -12), size);
+        Image(shadow, Palette.Shadow, radius);
+        var panel = Node(name, parent, anchor, position, size);
+        return Image(panel, Palette.Panel, radius, raycast: true);
+    }
+
+    public static TextLabel Label(string name, Transform parent, string text, float size, bool bold, Color color,
+        TextAlign align = TextAlign.MiddleCenter)
+    {
+        var node = Fill(name, parent);
+        return Text(node, text, size, bold, color, align);
+    }
+
+    public static TextLabel Text(RectTransform node, string text, float size, bool bold, Color color, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var label = node.GameObject.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Bold = bold;
+        label.Color = color;
+        label.Align = align;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>White text with a soft dark outline, for text over the 3-D scene.</summary>
+    public static TextLabel OverSceneText(RectTransform node, string text, float size, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var label = Text(node, text, size, bold: true, Color.White, align);
+        label.Outline = Palette.TextOutline;
+        label.OutlineWidth = Math.Max(3, size / 18);
+        return label;
+    }
+
+    /// <summary>A pill button with a darker bottom edge and a bold label; T is the button component to add.</summary>
+    public static T Button<T>(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        Color face, Color edge, float textSize = NumberSize) where T : Button, new()
+    {
+        var root = Node(name, parent, anchor, position, size);
+        var edgeNode = Fill("Edge", root);
+        edgeNode.AnchoredPosition = new Vector2(0, -10);
+        Image(edgeNode, edge, size.Y / 2);
+        var faceImage = Image(Fill("Face", root), face, size.Y / 2, raycast: true);
+        faceImage.GameObject.Name = "Face";
+        Label("Label", faceImage.Transform, text, textSize, bold: true, Color.White);
+        var button = root.GameObject.AddComponent<T>();
+        Image(root, Color.Clear, 0, raycast: true);
+        return button;
+    }
+
+    /// <summary>A square icon picture, kept in its proportions.</summary>
+    public static Image Icon(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, float size)
+    {
+        var image = Image(Node(name, parent, anchor, position, new Vector2(size, size)), Color.White);
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A node with a canvas group, for a part of a screen that fades as a whole.</summary>
+    public static CanvasGroup FadeGroup(RectTransform node, float alpha)
+    {
+        var group = node.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = alpha;
+        return group;
+    }
+
+    /// <summary>An event system for the scene's pointer input, unless one is already running.</summary>
+    public static void EnsureEventSystem()
+    {
+        if (Component.FindObjectOfType<EventSystem>() == null) new GameObject("EventSystem").AddComponent<EventSystem>();
+    }
+
+    public static Vector2 Center => new(0.5f, 0.5f);
+    public static Vector2 Top => new(0.5f, 1f);
+    public static Vector2 Bottom => new(0.5f, 0f);
+    public static Vector2 TopLeft => new(0f, 1f);
+    public static Vector2 TopRight => new(1f, 1f);
+    public static Vector2 Left => new(0f, 0.5f);
+    public static Vector2 Right => new(1f, 0.5f);
+}
