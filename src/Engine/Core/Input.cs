@@ -8,7 +8,8 @@ public enum Key { Backspace, Enter, Escape, Left, Right, Delete, Home, End, Tab 
 /// The primary pointer (first touch or left mouse) in pixels of the reference screen (1080 × 1920, y up),
 /// plus keyboard text for input fields. A backend sets the raw state; every press and release it reports is kept
 /// and handed out one per frame in order, so a tap that begins and ends between two frames still presses and
-/// releases.
+/// releases. Typed text and key presses are kept in order too: a frame takes the text typed before the next key
+/// and that key, so two quick Backspaces remove two characters and a key never jumps ahead of what was typed.
 /// </summary>
 public sealed class InputState
 {
@@ -18,8 +19,9 @@ public sealed class InputState
     private bool _rawHeld;
     private Vector2 _rawPosition;
     private readonly Queue<(bool Held, Vector2 Position)> _edges = new();
-    private readonly List<char> _rawText = new();
-    private readonly HashSet<Key> _rawKeys = new();
+    // Typed characters and key presses in the order they came: a key or a character each.
+    private readonly Queue<(Key? Key, char Char)> _typed = new();
+    private readonly System.Text.StringBuilder _text = new();
 
     public bool PointerDown { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -30,7 +32,7 @@ public sealed class InputState
     public string TextThisFrame { get; private set; } = "";
     public IReadOnlySet<Key> KeysThisFrame => _keys;
 
-    private HashSet<Key> _keys = new();
+    private readonly HashSet<Key> _keys = new();
     private float _rawScroll;
     private readonly HashSet<object> _captures = new();
 
@@ -53,8 +55,12 @@ public sealed class InputState
         _rawHeld = held;
     }
 
-    public void AddText(string text) => _rawText.AddRange(text);
-    public void AddKey(Key key) => _rawKeys.Add(key);
+    public void AddText(string text)
+    {
+        foreach (var c in text) _typed.Enqueue((null, c));
+    }
+
+    public void AddKey(Key key) => _typed.Enqueue((key, '\0'));
     public void AddScroll(float steps) => _rawScroll += steps;
 
     internal void BeginFrame()
@@ -73,10 +79,19 @@ public sealed class InputState
             PointerDown = PointerUp = false;
             PointerPosition = _rawPosition;
         }
-        TextThisFrame = new string(_rawText.ToArray());
-        _rawText.Clear();
-        _keys = new HashSet<Key>(_rawKeys);
-        _rawKeys.Clear();
+        _keys.Clear();
+        _text.Clear();
+        while (_typed.TryDequeue(out var typed))
+        {
+            if (typed.Key is not { } key)
+            {
+                _text.Append(typed.Char);
+                continue;
+            }
+            _keys.Add(key);
+            break;
+        }
+        TextThisFrame = _text.Length == 0 ? "" : _text.ToString();
         Scroll = _rawScroll;
         _rawScroll = 0;
     }

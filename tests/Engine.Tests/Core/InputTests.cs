@@ -65,4 +65,40 @@ public sealed class InputTests
         ui.E.Frames(4);
         Assert.Equal(3, clicks);
     }
+
+    private static (string Text, string Keys) Typed(InputState input)
+    {
+        input.BeginFrame();
+        return (input.TextThisFrame, string.Join(" ", input.KeysThisFrame));
+    }
+
+    [Fact]
+    public void KeysAndTextTypedWithinOneFrameAllArriveInTheirOrder()
+    {
+        var input = new InputState();
+        input.AddText("ab");
+        input.AddKey(Key.Backspace);
+        input.AddKey(Key.Backspace);
+        input.AddText("c");
+        input.AddKey(Key.End);
+        Assert.Equal(("ab", "Backspace"), Typed(input));
+        Assert.Equal(("", "Backspace"), Typed(input));
+        Assert.Equal(("c", "End"), Typed(input));
+        Assert.Equal(("", ""), Typed(input));
+    }
+
+    [Fact]
+    public void ThreeQuickBackspacesInAFieldRemoveThreeCharacters()
+    {
+        using var ui = new UIScene();
+        var field = UIScene.ImageBox(ui.Root, 0, 0, 200, 50, "field").GameObject.AddComponent<InputField>();
+        field.TextComponent = new GameObject("text", field.Transform, rect: true).AddComponent<TextLabel>();
+        field.Text = "Player";
+        ui.E.QuickTap(new(100, 25));
+        ui.E.Press(Key.End);
+        for (var i = 0; i < 3; i++) ui.E.Press(Key.Backspace);
+        ui.E.Type("Ann");
+        ui.E.Frames(6);
+        Assert.Equal("PlaAnn", field.Text);
+    }
 }
