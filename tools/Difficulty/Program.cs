@@ -83,6 +83,9 @@ public static class Program
     private static string Percent(int part, int whole) =>
         whole == 0 ? "-" : (100.0 * part / whole).ToString("0", CultureInfo.InvariantCulture) + " %";
 
+    private static string Signed(float value) =>
+        Math.Round(value, 2).ToString("+0.00;-0.00;0.00", CultureInfo.InvariantCulture);
+
     /// <summary>Mean and standard deviation of the misses sideways and along the lane.</summary>
     private static string Spread(IEnumerable<Vector2?> misses)
     {
@@ -95,6 +98,6 @@ public static class Program
             return MathF.Sqrt(a.Sum(x => (x - mean) * (x - mean)) / (a.Count - 1));
         }
         return string.Create(CultureInfo.InvariantCulture,
-            $"{list.Average(m => m.X):+0.00;-0.00} ± {Sd(list.Select(m => m.X)):0.00}, {list.Average(m => m.Y):+0.00;-0.00} ± {Sd(list.Select(m => m.Y)):0.00}");
+            $"{Signed(list.Average(m => m.X))} ± {Sd(list.Select(m => m.X)):0.00}, {Signed(list.Average(m => m.Y))} ± {Sd(list.Select(m => m.Y)):0.00}");
     }
 }
