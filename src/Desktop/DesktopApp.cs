@@ -1,4 +1,7 @@
 using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop;
@@ -29,8 +32,8 @@ public sealed unsafe class DesktopApp : IDisposable
         Raylib.SetWindowMinSize(180, 320);
 
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
-        _previousMetrics = TextMetrics.Current;
-        TextMetrics.Current = _fonts;
+        _previousMetrics = TextMetrics.Of(host).Font;
+        TextMetrics.Of(host).Font = _fonts;
         Renderer = new FrameRenderer(_fonts);
         Renderer.UISource = () => UIRenderer.Collect(host);
         Renderer.ParticleSource = () => ParticleBillboards.Collect(host);
@@ -131,7 +134,7 @@ public sealed unsafe class DesktopApp : IDisposable
         _input.Dispose();
         (Audio as IDisposable)?.Dispose();
         Renderer.Dispose();
-        TextMetrics.Current = _previousMetrics;
+        TextMetrics.Of(Host).Font = _previousMetrics;
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

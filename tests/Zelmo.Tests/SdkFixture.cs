@@ -16,10 +16,19 @@ internal sealed class SdkFixture : IDisposable
 
     public SdkFixture(DateTime? utcStart = null)
     {
-        PersistentData.Path = Folder;
         Log.EchoToConsole = false;
         Log.MessageReceived += Record;
+        // A configured build: the attribution app token is a local setting, as on a developer's machine.
+        WriteLocalSettings("ZMAdjustSettings", """{ "AppToken": "test-app-token" }""");
         Engine = Start(utcStart);
+    }
+
+    /// <summary>Writes the local settings file of a settings class, read when the class's settings first load.</summary>
+    public void WriteLocalSettings(string settingsClass, string json)
+    {
+        var folder = Path.Combine(Folder, "Zelmo");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, settingsClass + ".json"), json);
     }
 
     public HeadlessEngine Engine { get; private set; }
@@ -48,9 +57,9 @@ internal sealed class SdkFixture : IDisposable
     /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
     public bool PumpUntil(Func<bool> condition, double seconds = 10) => Engine.PumpUntil(condition, seconds);
 
-    private static HeadlessEngine Start(DateTime? utcStart)
+    private HeadlessEngine Start(DateTime? utcStart)
     {
-        var engine = new HeadlessEngine(utcStart: utcStart);
+        var engine = new HeadlessEngine(utcStart: utcStart, dataFolder: Folder);
         SdkState.Reset();
         AppInfo.Reset();
         AndroidBridge.Reset();
@@ -66,7 +75,6 @@ internal sealed class SdkFixture : IDisposable
         Engine.Dispose();
         SdkState.Reset();
         AppInfo.Reset();
-        PersistentData.Path = null!;
         Http.DefaultTimeout = TimeSpan.FromSeconds(30);
         _folder.Dispose();
     }

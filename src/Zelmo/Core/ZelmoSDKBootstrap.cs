@@ -1,4 +1,6 @@
 using Engine;
+using Zelmo.MMP;
+using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.RemoteConfig;
 
@@ -25,6 +27,8 @@ public static class ZelmoSDKBootstrap
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
             Add<ZMMediationManager>(root);
+            Add<ZMMMPManager>(root);
+            Add<ZMAdjust>(root);
             Add<ZMPlaytimeMeasurement>(root);
         });
         return root;
