@@ -38,7 +38,7 @@ public sealed class LosePanelTests : HudFixture
     {
         StartMatch();
         var lose = Find<LoosePanel>();
-        var restart = lose.background!.Transform.Find("Restart")!.GetComponent<Engine.Button>()!;
+        var restart = lose.background!.Transform.Find("Restart")!.GetComponent<Button>()!;
         GameEvents.OnGameFinished!(new GameResultData(GameResult.Lose, 0, 1));
         Engine.RunFor(LoosePanel.OpenDelay + LoosePanel.FadeDuration / 2);
         Assert.False(restart.IsInteractable());
