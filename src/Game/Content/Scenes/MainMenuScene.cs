@@ -12,6 +12,7 @@ using Runtime.Data.ValueData;
 using Runtime.Enums;
 using Runtime.Managers;
 using Runtime.Systems.UI;
+using Zelmo.Tools;
 
 namespace Runtime.Content.Scenes;
 
@@ -98,7 +99,7 @@ public static class MainMenuScene
 
     private static void BuildCanvas(MainMenuCameraController camera, ItemDatabase items, GameObject opponent)
     {
-        var canvas = UIKit.ScreenCanvas("Menu Canvas").Transform;
+        var canvas = SafeArea.Fit(UIKit.ScreenCanvas("Menu Canvas"));
         var title = UIKit.Node("Title", canvas, UIKit.Top, new Vector2(0, -330), new Vector2(1000, 200));
         UIKit.OverSceneText(title, "BOCCE", 170);
         title.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 16;
