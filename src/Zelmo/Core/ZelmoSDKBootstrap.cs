@@ -1,5 +1,6 @@
 using Engine;
 using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Core;
@@ -25,6 +26,7 @@ public static class ZelmoSDKBootstrap
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
             Add<ZMMediationManager>(root);
+            Add<ZMMax>(root);
             Add<ZMPlaytimeMeasurement>(root);
         });
         return root;
