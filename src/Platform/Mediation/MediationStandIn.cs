@@ -22,6 +22,7 @@ public sealed class MediationStandIn : IMediationSdk
     public const int NotReadyCode = -24;
     public const int NotInitializedCode = -5;
     public const int NoViewCode = -6;
+    public const int AlreadyShowingCode = -23;
 
     private readonly EngineHost _host;
     private readonly Dictionary<(MediationAdFormat, string), StandInAdUnit> _units = new();
@@ -142,10 +143,12 @@ public sealed class MediationStandIn : IMediationSdk
             Log.Warning($"[Mediation] Show is for full-screen ads; {format} unit {unitId} has a view.");
             return;
         }
-        if (!IsReady(format, unitId))
+        var error = !IsInitialized ? StandInDemand.SdkError(NotInitializedCode, "The SDK is not initialised.")
+            : !IsReady(format, unitId) ? StandInDemand.SdkError(NotReadyCode, "The ad is not ready to be shown.")
+            : _units.Values.Any(u => u.Showing) ? StandInDemand.SdkError(AlreadyShowingCode, "Another full-screen ad is on screen.")
+            : null;
+        if (error != null)
         {
-            var error = StandInDemand.SdkError(IsInitialized ? NotReadyCode : NotInitializedCode,
-                IsInitialized ? "The ad is not ready to be shown." : "The SDK is not initialised.");
             var missing = new MediationAdRecord { AdUnitIdentifier = unitId, AdFormat = StandInDemand.FormatName(format), Placement = placement ?? "" };
             _host.Queue.Post(() => Events(format).RaiseDisplayFailed(unitId, error, missing));
             return;
@@ -266,8 +269,10 @@ public sealed class MediationStandIn : IMediationSdk
             unit.Loading = false;
             unit.Ad = StandInDemand.Fill(unit.Format, unit.UnitId, request, latency);
             Journal.Write("ad_response", ("format", format), ("unitId", unit.UnitId), ("filled", true), ("network", unit.Ad.NetworkName), ("latencyMs", latency));
+            // A view already on screen shows the new ad now; one the app shows on this report counts its own impression.
+            var refreshed = unit.Visible;
             Events(unit.Format).RaiseLoaded(unit.UnitId, unit.Ad);
-            if (unit.Visible) ViewImpression(unit);
+            if (refreshed && unit.Visible) ViewImpression(unit);
             ScheduleRefresh(unit);
         }, (code, message) =>
         {
