@@ -1,8 +1,11 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Desktop.Tests;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WindowSmokeTests
 {
     private static readonly Color Ink = Color.FromHex("#2B2D42");

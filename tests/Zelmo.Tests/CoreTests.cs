@@ -72,6 +72,22 @@ public sealed class CoreTests
         Assert.Equal(0, ZelmoSDK.DaysSinceLastCo); // 23 hours since the last run
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue, false)]
+    [InlineData(int.MaxValue, int.MaxValue, true)]
+    [InlineData(-3, 1, true)]
+    [InlineData(0, 1, false)]
+    public void TheSessionCounterSaturatesAndANegativeOneStartsAgain(int stored, int expected, bool logged)
+    {
+        using var sdk = new SdkFixture(Day1);
+        Preferences.SetInt(ZMCore.PP_CURRENT_SESSION_NUMBER, stored);
+        _ = new Run(sdk);
+
+        Assert.Equal(expected, ZelmoSDK.CurrentSessionNumber);
+        Assert.Equal(expected, Preferences.GetInt(ZMCore.PP_CURRENT_SESSION_NUMBER));
+        Assert.Equal(logged ? 1 : 0, sdk.Count(ZMCore.PP_CURRENT_SESSION_NUMBER));
+    }
+
     [Fact]
     public void RemovingAllAdsPersistsEveryTypeAndRaisesOnce()
     {
@@ -158,6 +174,59 @@ public sealed class CoreTests
         Assert.Same(core.GameObject.Transform.Parent!.GameObject, ZelmoSDKBootstrap.CreateSdkObjects());
         Assert.Single(Component.FindObjectsOfType<ZMCore>());
         Assert.Equal(1, ZelmoSDK.CurrentSessionNumber);
+    }
+
+    [Fact]
+    public void ASecondModuleComponentIsRemovedAndTheTreeStaysInitialised()
+    {
+        using var sdk = new SdkFixture(Day1);
+        ZMRemoteConfigManager extra = null!;
+        sdk.Engine.Host.Lifecycle.Build(() =>
+        {
+            ZelmoSDKBootstrap.CreateSdkObjects();
+            extra = new GameObject("extra").AddComponent<ZMRemoteConfigManager>();
+        });
+        sdk.Engine.Frames(3);
+
+        Assert.True(extra.IsDestroyed);
+        Assert.True(extra.GameObject.Alive());
+        Assert.Single(Component.FindObjectsOfType<ZMRemoteConfigManager>());
+        Assert.Same(ZMRemoteConfigManager.Instance, Assert.Single(ZMCore.Instance.SubModules.OfType<ZMRemoteConfigManager>()));
+        sdk.CompleteConsent();
+        Assert.True(ZelmoSDK.IsInitialized);
+
+        // One added later, in another scene, is removed the same way.
+        var late = new GameObject("late").AddComponent<ZMRemoteConfigManager>();
+        sdk.Engine.Frame();
+        Assert.True(late.IsDestroyed);
+        Assert.Single(ZMCore.Instance.SubModules.OfType<ZMRemoteConfigManager>());
+        Assert.True(ZelmoSDK.IsInitialized);
+        Assert.Equal(1, sdk.Count("[ZM RemoteConfig] ...initialization succeeded"));
+    }
+
+    [Fact]
+    public void ModulesMadeOnDemandSurviveSceneLoadsAndTheRunCountsOneSession()
+    {
+        using var sdk = new SdkFixture(Day1);
+        var core = ZMCore.Instance;
+        var store = ZMRemoteConfigManager.Instance;
+        sdk.Engine.Frame();
+        sdk.Engine.Host.Scenes.Register("Next", _ => { });
+
+        SceneManager.LoadScene("Next");
+        sdk.Engine.Frame();
+
+        Assert.True(core.Alive() && store.Alive());
+        Assert.Same(core, ZMCore.Instance);
+        Assert.True(ZelmoSDK.IsInitialized);
+
+        // Even a core made again within the run takes the run's session, not another.
+        Component.Destroy(core.GameObject);
+        sdk.Engine.Frame();
+        Assert.NotSame(core, ZMCore.Instance);
+        sdk.Engine.Frame();
+        Assert.Equal(1, ZelmoSDK.CurrentSessionNumber);
+        Assert.Equal(1, Preferences.GetInt(ZMCore.PP_CURRENT_SESSION_NUMBER));
     }
 
     [Fact]

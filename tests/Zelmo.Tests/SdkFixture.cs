@@ -16,7 +16,6 @@ internal sealed class SdkFixture : IDisposable
 
     public SdkFixture(DateTime? utcStart = null)
     {
-        PersistentData.Path = Folder;
         Log.EchoToConsole = false;
         Log.MessageReceived += Record;
         Engine = Start(utcStart);
@@ -48,9 +47,9 @@ internal sealed class SdkFixture : IDisposable
     /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
     public bool PumpUntil(Func<bool> condition, double seconds = 10) => Engine.PumpUntil(condition, seconds);
 
-    private static HeadlessEngine Start(DateTime? utcStart)
+    private HeadlessEngine Start(DateTime? utcStart)
     {
-        var engine = new HeadlessEngine(utcStart: utcStart);
+        var engine = new HeadlessEngine(utcStart: utcStart, dataFolder: Folder);
         SdkState.Reset();
         AppInfo.Reset();
         AndroidBridge.Reset();
@@ -66,7 +65,6 @@ internal sealed class SdkFixture : IDisposable
         Engine.Dispose();
         SdkState.Reset();
         AppInfo.Reset();
-        PersistentData.Path = null!;
         Http.DefaultTimeout = TimeSpan.FromSeconds(30);
         _folder.Dispose();
     }
