@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine;
 using Zelmo.Core;
 
 namespace Zelmo.Monetization.Ads.Mediation;
