@@ -38,17 +38,19 @@ public sealed class FullScreenTestAd : StandInScreen
     public static FullScreenTestAd Open(MediationAdFormat format, MediationAdRecord ad, float rewardSeconds)
     {
         var screen = Open<FullScreenTestAd>("Test Ad " + format, modal: true);
+        // A full-screen ad covers the app's banners and MRECs, as on a phone.
+        screen.GetComponent<Canvas>()!.SortOrder = SortOrder + 1;
         screen.Show(format, ad, rewardSeconds);
         return screen;
     }
 
     protected override void Build(RectTransform root)
     {
-        UIKit.Image(UIKit.Fill("Backdrop", root), Palette.Text, raycast: true);
+        UIKit.Image(UIKit.Fill("Backdrop", root), Palette.SkyHorizon, raycast: true);
         TestBadge(root, UIKit.TopLeft, new Vector2(170, -100), "Test ad");
 
         var close = UIKit.Node("Close", root, UIKit.TopRight, new Vector2(-100, -100), new Vector2(116, 116));
-        UIKit.Image(close, Color.White.WithAlpha(0.2f), 58, raycast: true);
+        UIKit.Image(close, Palette.Text.WithAlpha(0.8f), 58, raycast: true);
         UIKit.Label("Cross", close, "×", 84, bold: true, Color.White);
         close.GameObject.AddComponent<Button>().OnClick.AddListener(Close);
 
@@ -56,22 +58,22 @@ public sealed class FullScreenTestAd : StandInScreen
         _countdownPill = UIKit.Image(_countdown, Palette.Coin, 44);
         _countdownLabel = UIKit.Label("Label", _countdown, "", 44, bold: true, Palette.Text);
 
-        var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 40), new Vector2(920, 1180)).RectTransform!;
-        var icon = UIKit.Node("App Icon", card, UIKit.Center, new Vector2(0, 330), new Vector2(300, 300));
+        var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 20), new Vector2(920, 1080)).RectTransform!;
+        var icon = UIKit.Node("App Icon", card, UIKit.Center, new Vector2(0, 290), new Vector2(300, 300));
         UIKit.Image(icon, Palette.Player, 72);
         UIKit.Image(UIKit.Node("Ball", icon, UIKit.Center, Vector2.Zero, new Vector2(170, 170)), Palette.TargetBall, 85);
         UIKit.Image(UIKit.Node("Shine", icon, UIKit.Center, new Vector2(-36, 36), new Vector2(46, 46)), Color.White, 23);
 
-        UIKit.Text(UIKit.Node("Title", card, UIKit.Center, new Vector2(0, 110), new Vector2(860, 110)), "This is a test ad", 72, bold: true, Palette.Text);
-        _kind = UIKit.Text(UIKit.Node("Kind", card, UIKit.Center, new Vector2(0, 20), new Vector2(860, 70)), "", 44, bold: false, Palette.Text);
-        _revenue = UIKit.Text(UIKit.Node("Revenue", card, UIKit.Center, new Vector2(0, -50), new Vector2(860, 60)), "", 40, bold: false, Palette.Text.WithAlpha(0.7f));
+        UIKit.Text(UIKit.Node("Title", card, UIKit.Center, new Vector2(0, 70), new Vector2(860, 110)), "This is a test ad", 72, bold: true, Palette.Text);
+        _kind = UIKit.Text(UIKit.Node("Kind", card, UIKit.Center, new Vector2(0, -20), new Vector2(860, 70)), "", 44, bold: false, Palette.Text);
+        _revenue = UIKit.Text(UIKit.Node("Revenue", card, UIKit.Center, new Vector2(0, -90), new Vector2(860, 60)), "", 40, bold: false, Palette.Text.WithAlpha(0.7f));
 
-        var action = UIKit.Button<Button>("Action", card, UIKit.Center, new Vector2(0, -330), new Vector2(620, 150), "",
+        var action = UIKit.Button<Button>("Action", card, UIKit.Center, new Vector2(0, -300), new Vector2(620, 150), "",
             Palette.Primary, Palette.PrimaryEdge);
         _actionLabel = action.Transform.Find("Face")!.Find("Label")!.GameObject.GetComponent<TextLabel>()!;
         action.OnClick.AddListener(Act);
 
-        _unit = UIKit.Text(UIKit.Node("Unit", root, UIKit.Bottom, new Vector2(0, 110), new Vector2(1000, 60)), "", 36, bold: false, Color.White.WithAlpha(0.7f));
+        _unit = UIKit.Text(UIKit.Node("Unit", root, UIKit.Bottom, new Vector2(0, 110), new Vector2(1000, 60)), "", 36, bold: false, Palette.Text.WithAlpha(0.75f));
     }
 
     private void Show(MediationAdFormat format, MediationAdRecord ad, float rewardSeconds)

@@ -29,8 +29,8 @@ public sealed class MrecTestAd : StandInScreen, IViewTestAd
     protected override void Build(RectTransform root)
     {
         _box = UIKit.Node("Box", root, UIKit.Center, Vector2.Zero, BoxSize);
-        UIKit.Image(UIKit.Fill("Frame", _box, -6), Palette.Text.WithAlpha(0.35f), 30);
-        UIKit.Image(_box, Color.White, 26, raycast: true);
+        // Opaque: the game must not show through the ad.
+        UIKit.Panel("Frame", _box, UIKit.Center, Vector2.Zero, BoxSize, 26).Color = Color.White;
         _creative = UIKit.Fill("Creative", _box);
         TestBadge(_creative, UIKit.TopLeft, new Vector2(150, -60), "Test ad");
         var icon = UIKit.Node("App Icon", _creative, UIKit.Center, new Vector2(0, 130), new Vector2(240, 240));
