@@ -49,13 +49,7 @@ public sealed class BannerTestAd : StandInScreen, IViewTestAd
 
     public void SetBackground(Color color) => _background.Color = color;
 
-    public void Place(MediationViewPosition position)
-    {
-        var (anchor, offset) = ViewLayout.Of(position, StripSize);
-        _strip.AnchorMin = anchor;
-        _strip.AnchorMax = anchor;
-        _strip.AnchoredPosition = offset;
-    }
+    public void Place(MediationViewPosition position) => ViewLayout.Place(_strip, position);
 
     public void ShowAd(MediationAdRecord ad)
     {

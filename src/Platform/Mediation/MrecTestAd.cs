@@ -44,13 +44,7 @@ public sealed class MrecTestAd : StandInScreen, IViewTestAd
         _creative.GameObject.SetActive(false);
     }
 
-    public void Place(MediationViewPosition position)
-    {
-        var (anchor, offset) = ViewLayout.Of(position, BoxSize);
-        _box.AnchorMin = anchor;
-        _box.AnchorMax = anchor;
-        _box.AnchoredPosition = offset;
-    }
+    public void Place(MediationViewPosition position) => ViewLayout.Place(_box, position);
 
     public void ShowAd(MediationAdRecord ad)
     {

@@ -14,4 +14,13 @@ internal static class ViewLayout
         var offset = new Vector2((1 - column) * size.X / 2, (row - 1) * size.Y / 2);
         return (anchor, offset);
     }
+
+    /// <summary>Puts <paramref name="node"/>, of its own size, at <paramref name="position"/> of its parent.</summary>
+    public static void Place(RectTransform node, MediationViewPosition position)
+    {
+        var (anchor, offset) = Of(position, node.SizeDelta);
+        node.AnchorMin = anchor;
+        node.AnchorMax = anchor;
+        node.AnchoredPosition = offset;
+    }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Mediation;
 using Platform.Vendors;
 using Runtime.Enums;
 using Runtime.Managers;
@@ -31,6 +32,16 @@ public sealed class RewardedHookTests : AdsFixture
     }
 
     private void Ask() => GameEvents.TryShowRewardedAd!(_request);
+
+    /// <summary>Asks with an ad ready and waits until the test ad is on screen.</summary>
+    private FullScreenTestAd AskAndWaitForTheAd()
+    {
+        CompleteConsent();
+        Assert.True(Engine.RunUntil(() => ZMMediation.IsRewardedReady, 10));
+        Ask();
+        Assert.True(Engine.RunUntil(() => StandIn.OpenAd != null));
+        return StandIn.OpenAd!;
+    }
 
     /// <summary>Waits for the rewarded unit's first load to start, then until it has <paramref name="left"/> seconds to go.</summary>
     private void WaitUntilTheLoadHas(double left, double loadDelay)
@@ -67,12 +78,9 @@ public sealed class RewardedHookTests : AdsFixture
     [Fact]
     public void AnAdWatchedToTheEndRunsTheRewardOnce()
     {
-        CompleteConsent();
-        Assert.True(Engine.RunUntil(() => ZMMediation.IsRewardedReady, 10));
-        Ask();
-        Assert.True(Engine.RunUntil(() => StandIn.OpenAd != null));
+        var ad = AskAndWaitForTheAd();
         Engine.RunFor(StandIn.RewardSeconds + 0.2f);
-        StandIn.OpenAd!.Close();
+        ad.Close();
         Engine.RunFor(1);
 
         Assert.Equal((1, 0), (_request.Earned, _request.Unavailable));
@@ -81,11 +89,7 @@ public sealed class RewardedHookTests : AdsFixture
     [Fact]
     public void AnAdClosedEarlyEarnsNothingAndTheOfferIsNotWithdrawn()
     {
-        CompleteConsent();
-        Assert.True(Engine.RunUntil(() => ZMMediation.IsRewardedReady, 10));
-        Ask();
-        Assert.True(Engine.RunUntil(() => StandIn.OpenAd != null));
-        StandIn.OpenAd!.Close();
+        AskAndWaitForTheAd().Close();
         Engine.RunFor(AdManager.ShowAnswerTimeout + 1);
 
         Assert.Equal((0, 0), (_request.Earned, _request.Unavailable));
