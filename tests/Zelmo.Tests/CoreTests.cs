@@ -255,7 +255,7 @@ public sealed class CoreTests
 
         Assert.False(ZelmoSDK.IsInitialized);
         Assert.True(sdk.Logged("[DebugMode] App is installed: True"));
-        Assert.Contains("[ZM SDK] QaMode prefab is null", sdk.Lines(LogType.Warning));
+        Assert.Single(Component.FindObjectsOfType<Zelmo.Core.QAMode.ZMQAModeConsole>());
 
         ZMCore.Instance.Initialize();
         Assert.True(ZelmoSDK.IsInitialized);

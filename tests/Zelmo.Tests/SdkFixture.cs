@@ -18,7 +18,17 @@ internal sealed class SdkFixture : IDisposable
     {
         Log.EchoToConsole = false;
         Log.MessageReceived += Record;
+        // A configured build: the attribution app token is a local setting, as on a developer's machine.
+        WriteLocalSettings("ZMAdjustSettings", """{ "AppToken": "test-app-token" }""");
         Engine = Start(utcStart);
+    }
+
+    /// <summary>Writes the local settings file of a settings class, read when the class's settings first load.</summary>
+    public void WriteLocalSettings(string settingsClass, string json)
+    {
+        var folder = Path.Combine(Folder, "Zelmo");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, settingsClass + ".json"), json);
     }
 
     public HeadlessEngine Engine { get; private set; }

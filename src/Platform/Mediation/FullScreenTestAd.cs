@@ -51,12 +51,12 @@ public sealed class FullScreenTestAd : StandInScreen
 
         var close = UIKit.Node("Close", root, UIKit.TopRight, new Vector2(-100, -100), new Vector2(116, 116));
         UIKit.Image(close, Palette.Text.WithAlpha(0.8f), 58, raycast: true);
-        UIKit.Label("Cross", close, "×", 84, bold: true, Color.White);
+        UIKit.Label("Cross", close, "×", new TextLook(84, Color: Color.White));
         close.GameObject.AddComponent<Button>().OnClick.AddListener(Close);
 
         _countdown = UIKit.Node("Countdown", root, UIKit.Top, new Vector2(0, -100), new Vector2(440, 88));
         _countdownPill = UIKit.Image(_countdown, Palette.Coin, 44);
-        _countdownLabel = UIKit.Label("Label", _countdown, "", 44, bold: true, Palette.Text);
+        _countdownLabel = UIKit.Label("Label", _countdown, "", new TextLook(44));
 
         var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 20), new Vector2(920, 1080)).RectTransform!;
         var icon = UIKit.Node("App Icon", card, UIKit.Center, new Vector2(0, 290), new Vector2(300, 300));
@@ -68,8 +68,8 @@ public sealed class FullScreenTestAd : StandInScreen
         _kind = UIKit.Text(UIKit.Node("Kind", card, UIKit.Center, new Vector2(0, -20), new Vector2(860, 70)), "", 44, bold: false, Palette.Text);
         _revenue = UIKit.Text(UIKit.Node("Revenue", card, UIKit.Center, new Vector2(0, -90), new Vector2(860, 60)), "", 40, bold: false, Palette.Text.WithAlpha(0.7f));
 
-        var action = UIKit.Button<Button>("Action", card, UIKit.Center, new Vector2(0, -300), new Vector2(620, 150), "",
-            Palette.Primary, Palette.PrimaryEdge);
+        var action = UIKit.Button<Button>("Action", card, new Placement(UIKit.Center, new Vector2(0, -300), new Vector2(620, 150)), "",
+            new ButtonLook(Palette.Primary, Palette.PrimaryEdge));
         _actionLabel = action.Transform.Find("Face")!.Find("Label")!.GameObject.GetComponent<TextLabel>()!;
         action.OnClick.AddListener(Act);
 

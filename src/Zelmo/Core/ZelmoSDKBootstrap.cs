@@ -1,4 +1,6 @@
 using Engine;
+using Zelmo.MMP;
+using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
@@ -27,6 +29,8 @@ public static class ZelmoSDKBootstrap
             Add<ZMRemoteConfigManager>(root);
             Add<ZMMediationManager>(root);
             Add<ZMMax>(root);
+            Add<ZMMMPManager>(root);
+            Add<ZMAdjust>(root);
             Add<ZMPlaytimeMeasurement>(root);
         });
         return root;

@@ -21,7 +21,7 @@ internal static class ResultPanels
         panel.backgroundCanvas = group;
         panel.leaderboardPanel = leaderboard;
 
-        UIKit.Icon("Trophy", root, Icons.Trophy, UIKit.Center, new Vector2(0, 720), 240);
+        UIKit.Icon(root, Icons.Trophy, new Vector2(0, 720), 240, name: "Trophy");
         Title(root, "YOU WIN!", Palette.Coin, 560);
         var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 20), CardSize).RectTransform!;
 
@@ -37,7 +37,7 @@ internal static class ResultPanels
         UIKit.Text(bonusTitle, "BONUS LEVEL", UIKit.TitleSize, bold: true, Palette.Primary);
         Caption(bonus, "COINS COLLECTED", 80);
         var emitterAt = new Vector2(WinPanel.BonusEmitterPosition.X, WinPanel.BonusEmitterPosition.Y);
-        UIKit.Icon("Coin", bonus, Icons.Coin, UIKit.Center, emitterAt, 170);
+        UIKit.Icon(bonus, Icons.Coin, emitterAt, 170, name: "Coin");
         var collected = UIKit.Node("Collected", bonus, UIKit.Center, new Vector2(90, emitterAt.Y), new Vector2(420, 150));
         panel.collectedCoinText = UIKit.Text(collected, "+0", 130, bold: true, Palette.CoinRim);
         panel.bonusPanelRoot = bonus.GameObject;
@@ -65,8 +65,9 @@ internal static class ResultPanels
         panel.coinParticle = particles;
 
         panel.rewardedAdButton = RewardButton(root);
-        var continueButton = UIKit.Button<UIButton>("Continue", root, UIKit.Center, new Vector2(0, -770), new Vector2(600, 150), "CONTINUE",
-            Palette.Primary, Palette.PrimaryEdge);
+        var continueButton = UIKit.Button<UIButton>("Continue", root,
+            new(UIKit.Center, new Vector2(0, -770), new Vector2(600, 150)), "CONTINUE",
+            new(Palette.Primary, Palette.PrimaryEdge));
         continueButton.OnClick.AddListener(panel.ContinueButtonAction);
         panel.tapToContinueButton = continueButton;
         return panel;
@@ -85,8 +86,9 @@ internal static class ResultPanels
         Versus(card, 110, out panel.playerNameText, out panel.playerScoreText, out panel.opponentNameText, out panel.opponentScoreText);
         var hint = UIKit.Node("Hint", card, UIKit.Center, new Vector2(0, -190), new Vector2(860, 60));
         UIKit.Text(hint, "So close! Give it another go.", UIKit.BodySize, bold: false, Palette.Text);
-        var restart = UIKit.Button<UIButton>("Restart", root, UIKit.Center, new Vector2(0, -420), new Vector2(600, 150), "TRY AGAIN",
-            Palette.Primary, Palette.PrimaryEdge);
+        var restart = UIKit.Button<UIButton>("Restart", root,
+            new(UIKit.Center, new Vector2(0, -420), new Vector2(600, 150)), "TRY AGAIN",
+            new(Palette.Primary, Palette.PrimaryEdge));
         restart.OnClick.AddListener(panel.RestartButtonAction);
         return panel;
     }
@@ -129,20 +131,21 @@ internal static class ResultPanels
     {
         var chip = UIKit.Node("Chip " + icon.Name, parent, UIKit.Center, at, new Vector2(340, 130));
         UIKit.Image(UIKit.Fill("Back", chip), Palette.Coin.WithAlpha(0.16f), 65);
-        UIKit.Icon("Icon", chip, icon, UIKit.Left, new Vector2(70, 0), 100);
+        UIKit.Icon(chip, icon, new Vector2(70, 0), 100, anchor: UIKit.Left, name: "Icon");
         return UIKit.Text(UIKit.Node("Amount", chip, UIKit.Center, new Vector2(50, 0), new Vector2(200, 110)), "+0", 72, bold: true, Palette.Text);
     }
 
     private static RewardedAdButton RewardButton(Transform parent)
     {
-        var button = UIKit.Button<UIButton>("Rewarded Ad", parent, UIKit.Center, new Vector2(0, -580), new Vector2(680, 140), "x2 COINS",
-            Palette.Secondary, Palette.SecondaryEdge);
+        var button = UIKit.Button<UIButton>("Rewarded Ad", parent,
+            new(UIKit.Center, new Vector2(0, -580), new Vector2(680, 140)), "x2 COINS",
+            new(Palette.Secondary, Palette.SecondaryEdge));
         var face = button.Transform.Find("Face")!;
         var label = (RectTransform)face.Find("Label")!;
         label.AnchoredPosition = new Vector2(40, 0);
         var badge = UIKit.Node("Play", face, UIKit.Left, new Vector2(110, 0), new Vector2(92, 92));
         UIKit.Image(badge, Color.White.WithAlpha(0.25f), 46);
-        var play = UIKit.Icon("Play Icon", badge, Icons.Play, UIKit.Center, new Vector2(4, 0), 52);
+        var play = UIKit.Icon(badge, Icons.Play, new Vector2(4, 0), 52, name: "Play Icon");
         play.RaycastTarget = false;
         var offer = button.GameObject.AddComponent<RewardedAdButton>();
         offer.face = face.GetComponent<Image>();
