@@ -59,7 +59,7 @@ public static class ZMQAModeConsoleTemplate
     {
         var bar = TopStrip("Title Bar", parent, 220);
         UIKit.Image(bar, Dark);
-        UIKit.Label("Title", bar, "ZELMO QA MODE", 72, bold: true, Color.White);
+        UIKit.Label("Title", bar, "ZELMO QA MODE", new TextLook(72, Color: Color.White));
         return bar.GameObject;
     }
 
@@ -218,7 +218,7 @@ public static class ZMQAModeConsoleTemplate
         toggle.readWritePreferences = readWritePreferences;
         toggle.adsOnImage = UIKit.Image(UIKit.Fill("On", node), Color.FromHex("#1F4D2B"), 32, raycast: true);
         toggle.adsOffImage = UIKit.Image(UIKit.Fill("Off", node), Color.FromHex("#4D1F24"), 32, raycast: true);
-        toggle.adsText = UIKit.Label("Text", node, "ads", 44, bold: true, Color.White);
+        toggle.adsText = UIKit.Label("Text", node, "ads", new TextLook(44, Color: Color.White));
         toggle.adsToggleButton = node.GameObject.AddComponent<Button>();
         return toggle;
     }
@@ -269,7 +269,7 @@ public static class ZMQAModeConsoleTemplate
     private static RectTransform MenuLabel(string name, RectTransform menu, string text)
     {
         var node = MenuNode(name, menu);
-        UIKit.Label("Label", node, text, 38, bold: true, Color.White);
+        UIKit.Label("Label", node, text, new TextLook(38, Color: Color.White));
         return node;
     }
 
@@ -374,7 +374,7 @@ public static class ZMQAModeConsoleTemplate
 
     private static Button PillButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Color face, Color edge)
     {
-        var button = UIKit.Button<Button>(name, parent, anchor, position, size, text, face, edge, 48);
+        var button = UIKit.Button<Button>(name, parent, new Placement(anchor, position, size), text, new ButtonLook(face, edge, 48));
         var tint = button.GameObject.AddComponent<ZMQAButtonTint>();
         tint.button = button;
         tint.face = button.Transform.Children.First(c => c.GameObject.Name == "Face").GameObject.GetComponent<Image>();
