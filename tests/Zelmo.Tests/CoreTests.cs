@@ -250,7 +250,7 @@ public sealed class CoreTests
     public void AnInstalledQaAppHoldsTheCoreBackUntilTheConsoleStartsIt()
     {
         using var sdk = new SdkFixture(Day1);
-        Platform.AndroidBridge.InstalledApps.Add("com.zelmo.qa");
+        Platform.Android.AndroidBridge.InstalledApps.Add("com.zelmo.qa");
         _ = new Run(sdk);
 
         Assert.False(ZelmoSDK.IsInitialized);

@@ -1,5 +1,4 @@
 using Engine;
-using Platform;
 using Zelmo.Tools.Utils;
 
 namespace Zelmo.Core.QAMode;
