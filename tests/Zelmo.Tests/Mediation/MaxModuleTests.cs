@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Mediation;
 using Platform.Vendors;
 using Zelmo.Core;
