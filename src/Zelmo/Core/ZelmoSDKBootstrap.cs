@@ -2,6 +2,7 @@ using Engine;
 using Zelmo.MMP;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
 using Zelmo.UserConsent;
 using Zelmo.UserConsent.ATT;
@@ -31,6 +32,7 @@ public static class ZelmoSDKBootstrap
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
             Add<ZMMediationManager>(root);
+            Add<ZMMax>(root);
             Add<ZMMMPManager>(root);
             Add<ZMAdjust>(root);
             Add<ZMUserConsentManager>(root);
