@@ -31,11 +31,15 @@ public sealed class ZMNoInternetPopup : Behaviour
     private bool _buttonClicked;
     // Only the latest probe's answer counts: an earlier one may come back after it.
     private int _probe;
+    private int _answeredProbe;
     private bool _noAddressLogged;
     private ZMModuleCallbacks? _remoteConfigCallbacks;
 
     /// <summary>The last probe's result; true until a probe has failed.</summary>
     public bool HasInternetConnection => _hasInternetConnection;
+
+    /// <summary>The latest probe has not been answered yet.</summary>
+    internal bool IsProbing => _answeredProbe != _probe;
 
     protected override void Awake()
     {
@@ -110,8 +114,8 @@ public sealed class ZMNoInternetPopup : Behaviour
     /// <summary>Loads the probe page; any answer without error counts as online, any failure as offline.</summary>
     private void Probe()
     {
-        var probe = ++_probe;
         if (ProbeAddress() is not { } address) return;
+        var probe = ++_probe;
         Http.Get(address)
             .Then(_ => Answered(probe, online: true))
             .Catch(_ => Answered(probe, online: false));
@@ -120,6 +124,7 @@ public sealed class ZMNoInternetPopup : Behaviour
     private void Answered(int probe, bool online)
     {
         if (probe != _probe || !this.Alive()) return;
+        _answeredProbe = probe;
         if (online)
         {
             Hide();
