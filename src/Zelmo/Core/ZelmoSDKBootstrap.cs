@@ -2,7 +2,12 @@ using Engine;
 using Zelmo.MMP;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
+using Zelmo.UserConsent;
+using Zelmo.UserConsent.ATT;
+using Zelmo.UserConsent.ATTPrePopup;
+using Zelmo.UserConsent.GDPR;
 
 namespace Zelmo.Core;
 
@@ -31,8 +36,18 @@ public static class ZelmoSDKBootstrap
             ZMPopupTemplates.NoInternet.Instantiate(core.Transform);
             ZMPopupTemplates.Update.Instantiate(core.Transform);
             Add<ZMMediationManager>(root);
+            Add<ZMMax>(root);
             Add<ZMMMPManager>(root);
             Add<ZMAdjust>(root);
+            Add<ZMUserConsentManager>(root);
+            Add<ZMGDPRManager>(root);
+            Add<ZMCustomGDPR>(root).gdprWindows.AddRange(ZMGdprDisplayTemplates.Shipped());
+            Add<ZMGoogleUMP>(root);
+            Add<ZMGoogleMobileAdsSDK>(root);
+            Add<ZMATTPrePopupManager>(root);
+            Add<ZMCustomATTPrePopup>(root);
+            Add<ZMATTManager>(root);
+            Add<ZMVantorATT>(root);
             Add<ZMPlaytimeMeasurement>(root);
         });
         return root;
