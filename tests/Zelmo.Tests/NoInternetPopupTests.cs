@@ -26,7 +26,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
     public void Dispose() => _sdk.Dispose();
 
     /// <summary>The SDK with the popup switched on (or not) by an authored default, probing the given page.</summary>
-    private ZMNoInternetPopup Start(bool switchedOn, string? probeUrl = null)
+    private ZMNoInternetPopup Start(bool switchedOn, string? probeUrl = null, bool consent = false)
     {
         _sdk.WriteLocalSettings("ZMMainSettings", $$"""{ "InternetProbeAddress": "{{probeUrl ?? _server.ProbeUrl}}" }""");
         if (switchedOn)
@@ -36,6 +36,8 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         // One probe at the popup's creation, one when remote configuration is ready.
         _popup = ZMCore.Instance.NoInternetPopup!;
         Settle();
+        // With consent given the consent popups are gone, and a held input is the no-internet popup's.
+        if (consent) _sdk.CompleteConsent();
         return _popup;
     }
 
@@ -71,7 +73,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
             _server.Answer = _ => (200, 1000);
         }
 
-        var popup = Start(switchedOn: true, url);
+        var popup = Start(switchedOn: true, url, consent: true);
 
         Assert.False(popup.HasInternetConnection);
         Assert.False(ZelmoSDK.IsConnectedToInternet);
@@ -101,7 +103,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
     public void TheRetryButtonProbesAndTheAnswerThatFindsTheNetworkHidesThePopup()
     {
         _server.AnswerAll(503);
-        var popup = Start(switchedOn: true);
+        var popup = Start(switchedOn: true, consent: true);
 
         Press(popup.TryConnectionButton);
         Settle();
@@ -135,7 +137,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
     public void SwitchedOffItKeepsProbingButNeverShows()
     {
         _server.AnswerAll(503);
-        var popup = Start(switchedOn: false);
+        var popup = Start(switchedOn: false, consent: true);
         Assert.False(ZelmoSDK.IsConnectedToInternet);
         Assert.False(popup.popUp!.ActiveSelf);
         Assert.False(_sdk.Engine.Host.Input.Captured);

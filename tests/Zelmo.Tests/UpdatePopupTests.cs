@@ -39,7 +39,7 @@ public sealed class UpdatePopupTests : IDisposable
         var popup = Start(appVersion, required, closable);
         Assert.False(popup.popUp!.ActiveSelf);
 
-        ZMUserConsent.TriggerCompleteCallback();
+        _sdk.CompleteConsent();
         Assert.Equal(shown, popup.popUp.ActiveSelf);
         Assert.Equal(shown, _sdk.Engine.Host.Input.Captured);
         Assert.Equal(shown && closable == "1", popup.CloseButton!.GameObject.ActiveSelf);
@@ -56,7 +56,7 @@ public sealed class UpdatePopupTests : IDisposable
     public void TheStoreButtonOpensTheStorePageAndClosesOnlyAClosablePopup(string closable, bool staysOpen)
     {
         var popup = Start("1.2.9", "1.3.0", closable);
-        ZMUserConsent.TriggerCompleteCallback();
+        _sdk.CompleteConsent();
 
         popup.UpdateAppButton!.OnClick.Invoke();
         Assert.Equal(["market://details?id=com.bocce.game"], AndroidBridge.OpenedStoreUrls);
@@ -68,7 +68,7 @@ public sealed class UpdatePopupTests : IDisposable
     public void TheCloseButtonHidesThePopup()
     {
         var popup = Start("1.2.9", "1.3.0", "1");
-        ZMUserConsent.TriggerCompleteCallback();
+        _sdk.CompleteConsent();
         popup.CloseButton!.OnClick.Invoke();
         Assert.False(popup.popUp!.ActiveSelf);
         Assert.False(_sdk.Engine.Host.Input.Captured);
