@@ -46,7 +46,7 @@ public static class ZMLoadingScreenTemplate
         shade.Vertex2 = Palette.Primary;
 
         var version = UIKit.Node("Version", canvas, UIKit.Bottom, new Vector2(0, 90), new Vector2(600, 60));
-        UIKit.Text(version, "", 36, bold: false, Color.White).GameObject.AddComponent<ZMVersionText>();
+        UIKit.Text(version, "", 36, bold: false, Palette.Text).GameObject.AddComponent<ZMVersionText>();
 
         root.AddComponent<ZMLoadingScreen>().ProgressBar = fill;
     }
