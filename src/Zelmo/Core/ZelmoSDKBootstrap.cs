@@ -2,6 +2,7 @@ using Engine;
 using Zelmo.MMP;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Core;
@@ -27,6 +28,7 @@ public static class ZelmoSDKBootstrap
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
             Add<ZMMediationManager>(root);
+            Add<ZMMax>(root);
             Add<ZMMMPManager>(root);
             Add<ZMAdjust>(root);
             Add<ZMPlaytimeMeasurement>(root);
