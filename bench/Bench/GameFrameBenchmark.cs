@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Desktop;
+using Desktop.Rendering;
+using Desktop.UI;
 
 namespace Bench;
 

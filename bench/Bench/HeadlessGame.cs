@@ -1,4 +1,4 @@
-using Desktop;
+using Desktop.UI;
 using Engine;
 using Runtime;
 using Runtime.Systems.Events;

@@ -8,6 +8,7 @@ namespace Game.Tests;
 public sealed class SceneFlowTests : GameFixture
 {
     private readonly List<string> _loads = new();
+    private GameObject? _cover;
 
     public SceneFlowTests()
     {
@@ -15,6 +16,11 @@ public sealed class SceneFlowTests : GameFixture
         {
             new GameObject("loading").AddComponent<LoadingScreen>();
             MakeTransitionManager();
+        });
+        Engine.Host.Scenes.Register("Covered", _ =>
+        {
+            _cover = new GameObject("cover");
+            new GameObject("loading").AddComponent<LoadingScreen>().coveringScreen = _cover;
         });
         Engine.Host.Scenes.Register("MainMenu", _ => MakeTransitionManager());
         Engine.Host.Scenes.Register("GameScene", _ => MakeTransitionManager());
@@ -64,6 +70,21 @@ public sealed class SceneFlowTests : GameFixture
     }
 
     [Fact]
+    public void UnderAnotherScreenTheWaitStartsOnceThatScreenHasClosed()
+    {
+        Engine.Host.Scenes.Load("Covered");
+        Engine.Frame();
+        Engine.RunFor(5f);
+        Assert.Equal(new[] { "Covered" }, _loads);
+
+        _cover!.SetActive(false);
+        var closed = Engine.Host.Time.Time;
+        Assert.True(Engine.RunUntil(() => _loads.Count == 2, maxSeconds: 3f, dt: 0.01f));
+        Assert.InRange(Engine.Host.Time.Time - closed, 1.0, 2.03);
+        Assert.Equal(new[] { "Covered", "GameScene" }, _loads);
+    }
+
+    [Fact]
     public void ASceneComesInFromBlackAndALoadFadesOutFirstInScaledTime()
     {
         Engine.Host.Scenes.Load("MainMenu");
@@ -102,5 +123,29 @@ public sealed class SceneFlowTests : GameFixture
         manager.LoadScene("MainMenu");
         Engine.RunFor(0.5f);
         Assert.Equal(new[] { "MainMenu", "GameScene", "MainMenu" }, _loads);
+    }
+
+    [Fact]
+    public void AnUnknownSceneLogsLiftsTheMaskAndLeavesLaterLoadsWorking()
+    {
+        Engine.Host.Scenes.Load("MainMenu");
+        Engine.RunFor(0.3f);
+        var errors = new List<string>();
+        void Keep(LogMessage m)
+        {
+            if (m.Type == LogType.Error) errors.Add(m.Text);
+        }
+        Log.MessageReceived += Keep;
+        var manager = SceneTransitionManager.Instance!;
+        manager.LoadScene("NoSuchScene");
+        Engine.RunFor(0.8f);
+        Log.MessageReceived -= Keep;
+        Assert.Contains("NoSuchScene", Assert.Single(errors));
+        Assert.Equal(0f, MaskAlpha, 3);
+        Assert.False(manager.IsLoading);
+
+        manager.LoadScene("GameScene");
+        Engine.RunFor(0.5f);
+        Assert.Equal(new[] { "MainMenu", "GameScene" }, _loads);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Desktop;
+using Desktop.Rendering;
 using Engine;
 using Raylib_cs;
 using Color = Engine.Color;

@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>How edges are smoothed in the window.</summary>
 public enum AntiAliasing

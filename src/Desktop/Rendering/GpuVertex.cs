@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>A vertex as the GPU reads it: position, texture coordinate and colour as four bytes (red first).</summary>
 [StructLayout(LayoutKind.Sequential)]

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// One vertex array on the GPU, filled in one upload a frame and drawn in ranges through raylib's default shader,

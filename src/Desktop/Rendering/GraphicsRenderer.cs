@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>What draws the window: the OpenGL renderer's name, and whether it rasterises on the processor.</summary>
 internal static unsafe class GraphicsRenderer

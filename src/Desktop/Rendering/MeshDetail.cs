@@ -1,4 +1,4 @@
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// How finely a round shape is cut, by its size on screen: the fewest slices whose outline stays within a third of

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
-/// <summary>One mesh to draw: a primitive at a detail level, its model matrix in the renderer's frame and its surface.</summary>
+/// <summary>
+/// One mesh to draw: a primitive at a detail level (or its renderer's own mesh), its model matrix in the renderer's
+/// frame and its surface.
+/// </summary>
 internal readonly record struct SceneDrawItem(
     PrimitiveShape Shape,
     int Detail,
+    MeshData? Mesh,
     Matrix4x4 Model,
     Raylib_cs.Color Color,
     Sprite? Texture,

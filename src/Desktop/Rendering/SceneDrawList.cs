@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Color = Engine.Color;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// What the scene renderer draws in one frame, gathered without a graphics context and without allocating once its
@@ -57,8 +57,10 @@ public sealed class SceneDrawList
             var scale = r.Transform.LossyScale;
             var size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var depth = Vector3.Dot(centre - view.Eye, view.Forward);
-            if (!lens.Sees(centre - view.Eye, depth, size * BoundingRadius(r.Shape))) continue;
-            var item = new SceneDrawItem(r.Shape, Detail(r.Shape, lens, depth, size), RaySpace.Model(toWorld), Colors.ToRay(r.Color),
+            // A mesh of the renderer's own may have any shape: it is always drawn, as it is.
+            if (r.Mesh == null && !lens.Sees(centre - view.Eye, depth, size * BoundingRadius(r.Shape))) continue;
+            var detail = r.Mesh == null ? Detail(r.Shape, lens, depth, size) : 0;
+            var item = new SceneDrawItem(r.Shape, detail, r.Mesh, RaySpace.Model(toWorld), Colors.ToRay(r.Color),
                 r.Texture, r.TextureScale, r.Specular, r.Shininess, depth);
             (r.Color.A < 1f ? Transparent : Opaque).Add(item);
         }

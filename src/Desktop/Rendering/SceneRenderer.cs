@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Color;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>Sky, lit meshes, blob shadows and billboards of the active scene.</summary>
 internal sealed class SceneRenderer : IDisposable
@@ -59,6 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var item in _list.Opaque) DrawMesh(item);
         DrawShadows(_list.Shadows);
         foreach (var item in _list.Transparent) DrawMesh(item);
+        _meshes.EndFrame();
         End3D();
     }
 
@@ -66,7 +67,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var texture = item.Texture is { } sprite ? _textures.Get(sprite, repeat: item.TextureScale != Vector2.One) : WhiteTexture;
         _shader.SetSurface(item.Color, texture, item.TextureScale, item.Specular, item.Shininess);
-        Raylib.DrawMesh(_meshes[item.Shape, item.Detail], _shader.Material, item.Model);
+        Raylib.DrawMesh(_meshes.For(item), _shader.Material, item.Model);
     }
 
     private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

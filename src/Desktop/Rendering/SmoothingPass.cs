@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// Edge smoothing for a window without multisampling: the 3-D part of the frame is drawn into a texture, then copied

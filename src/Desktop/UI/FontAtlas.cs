@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>
 /// A TrueType font's glyphs rendered once into an atlas, smoothed by mipmaps from small to large. The glyphs are

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>
 /// The regular and bold faces of the UI font. Each is rendered on a worker thread, started before the window opens,

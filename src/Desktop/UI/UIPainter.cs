@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>
 /// Turns the frame's UI draw lists into one vertex array: world canvases (drawn inside the 3-D view, depth-tested),

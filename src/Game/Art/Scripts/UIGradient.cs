@@ -18,24 +18,20 @@ public sealed class UIGradient : Behaviour, IUICommandModifier
         var dir = UIGradientUtils.RotationDir(m_angle);
         if (!m_ignoreRatio) dir = UIGradientUtils.CompensateAspectRatio(r, dir);
         var m = UIGradientUtils.LocalPositionMatrix(r, dir);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Span<Color> colors = stackalloc Color[4];
         foreach (var cmd in commands)
         {
-            var c = cmd.Rect;
-            // Corners: lower-left, upper-left, upper-right, lower-right.
-            cmd.SetCornerColors(
-                Corner(cmd, 0, new Vector2(c.XMin, c.YMin)),
-                Corner(cmd, 1, new Vector2(c.XMin, c.YMax)),
-                Corner(cmd, 2, new Vector2(c.XMax, c.YMax)),
-                Corner(cmd, 3, new Vector2(c.XMax, c.YMin)));
-        }
-
-        // The gradient at a corner times the colour the corner had.
-        Color Corner(UICommand cmd, int i, Vector2 corner)
-        {
-            var t = Math.Clamp((m * corner).Y, 0f, 1f);
-            var g = UIGradientUtils.Lerp(m_color2, m_color1, t);
-            var before = cmd.CornerColors?[i] ?? Color.White;
-            return new Color(before.R * g.R, before.G * g.G, before.B * g.B, before.A * g.A);
+            UIGradientUtils.VerticePositions(cmd.Rect, corners);
+            for (var i = 0; i < 4; i++)
+            {
+                var t = UIGradientUtils.InverseLerp(0, 1, (m * corners[i]).Y);
+                var g = UIGradientUtils.Lerp(m_color2, m_color1, t);
+                var before = cmd.CornerColors?[i] ?? Color.White;
+                colors[i] = new Color(before.R * g.R, before.G * g.G, before.B * g.B, before.A * g.A);
+            }
+            // Into the command's own array: a frame allocates nothing.
+            cmd.SetCornerColors(colors[0], colors[1], colors[2], colors[3]);
         }
     }
 }

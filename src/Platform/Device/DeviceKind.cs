@@ -1,4 +1,0 @@
-namespace Platform;
-
-/// <summary>The engine's coarse device classes.</summary>
-public enum DeviceKind { Unknown, Handheld, Console, Desktop }

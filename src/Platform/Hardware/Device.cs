@@ -1,0 +1,18 @@
+namespace Platform.Hardware;
+
+/// <summary>The device the program runs on: its profile and its persisted unique identifier.</summary>
+public static class Device
+{
+    private const string IdentifierFile = "device-id";
+    private static DeviceProfile? _profile;
+
+    /// <summary>The current profile; set a profile to play another device, null to read the machine again.</summary>
+    public static DeviceProfile Profile
+    {
+        get => _profile ??= DeviceProfile.Detect();
+        set => _profile = value;
+    }
+
+    /// <summary>A random identifier made on first use and kept in the data folder, like an install's device id.</summary>
+    public static string UniqueIdentifier => PersistedId.Read(IdentifierFile);
+}
