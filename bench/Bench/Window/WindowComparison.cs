@@ -19,6 +19,8 @@ namespace Bench.Window;
 public sealed class WindowComparison : IDisposable
 {
     private const string MenuSave = """{ "levelIndex": { "type": "int", "value": 1 } }""";
+    // A player who has answered the consent form already, so the menu opens without it.
+    private const string Answered = """{ "isGdrpAnswered": { "type": "int", "value": 1 }, "hasGdprConsent": { "type": "int", "value": 1 } }""";
     private readonly EngineHost _host = new(new SystemClock());
     private readonly ScriptedPointer _pointer = new();
     private readonly DesktopApp _app;
@@ -35,6 +37,7 @@ public sealed class WindowComparison : IDisposable
         _shots = shots;
         _folder = Directory.CreateTempSubdirectory("bocce-window-").FullName;
         File.WriteAllText(Path.Combine(_folder, "SaveFile.es3"), MenuSave);
+        File.WriteAllText(Path.Combine(_folder, "preferences.json"), Answered);
         PersistentData.Path = _folder;
         _app = new DesktopApp(_host, width, height);
         _host.InputSource = _pointer.Read;
