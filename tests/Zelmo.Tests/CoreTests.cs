@@ -2,6 +2,7 @@ using System.Globalization;
 using Zelmo.Analytics;
 using Zelmo.Core;
 using Zelmo.RemoteConfig;
+using Zelmo.UserConsent;
 
 namespace Zelmo.Tests;
 
@@ -14,14 +15,24 @@ public sealed class CoreTests
     {
         public readonly List<(string Id, Dictionary<string, object> Fields)> DesignEvents = new();
         public int AdsRemoved;
+        /// <summary>The local time when the core started, as it stores dates.</summary>
+        public readonly string StartedAt = Time.Now.ToString(CultureInfo.InvariantCulture);
 
         public Run(SdkFixture sdk, Action? beforeStart = null)
         {
-            ZMAnalytics.Callbacks.OnSendDesignEventDictio += (id, fields, _) => DesignEvents.Add((id, fields));
             ZelmoSDKBootstrap.CreateSdkObjects();
+            ZMAnalytics.Callbacks.OnSendDesignEventDictio += (id, fields, _) => DesignEvents.Add((id, fields));
             ZelmoSDK.Callbacks.OnAdsRemoved += () => AdsRemoved++;
             beforeStart?.Invoke();
             sdk.Engine.Frame();
+            CompleteConsent(sdk);
+        }
+
+        /// <summary>The user answers at once; the tree then waits for the analytics SDKs' start.</summary>
+        public static void CompleteConsent(SdkFixture sdk)
+        {
+            ZMUserConsent.TriggerCompleteCallback();
+            sdk.Engine.RunFor(1);
         }
 
         public bool Sent(string id) => DesignEvents.Any(e => e.Id == id);
@@ -39,7 +50,7 @@ public sealed class CoreTests
         Assert.Equal(0, ZelmoSDK.DaysSinceFirstCo);
         Assert.Equal(0, ZelmoSDK.DaysSinceLastCo);
         Assert.Equal(Preferences.GetString(ZMCore.PP_DATE_FIRST_CO), Preferences.GetString(ZMCore.PP_DATE_LAST_CO));
-        Assert.Equal(Time.Now.ToString(CultureInfo.InvariantCulture), Preferences.GetString(ZMCore.PP_DATE_FIRST_CO));
+        Assert.Equal(run.StartedAt, Preferences.GetString(ZMCore.PP_DATE_FIRST_CO));
 
         var hardware = Assert.Single(run.DesignEvents, e => e.Id == "HardwareInfo").Fields;
         Assert.Equal(["Type", "Model", "Name", "SystemMemory", "GraphicsMemory", "ProcessorCount", "ProcessorFrequency"], hardware.Keys);
@@ -188,6 +199,7 @@ public sealed class CoreTests
         Assert.Contains("[ZM SDK] QaMode prefab is null", sdk.Lines(LogType.Warning));
 
         ZMCore.Instance.Initialize();
+        Run.CompleteConsent(sdk);
         Assert.True(ZelmoSDK.IsInitialized);
     }
 }

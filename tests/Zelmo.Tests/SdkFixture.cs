@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Analytics;
 using Zelmo.Core;
 
 namespace Zelmo.Tests;
@@ -18,7 +19,18 @@ internal sealed class SdkFixture : IDisposable
         PersistentData.Path = Folder;
         Log.EchoToConsole = false;
         Log.MessageReceived += Record;
+        // A configured build: the analytics account keys are local settings, as on a developer's machine.
+        WriteLocalSettings("ZMGameAnalyticsSettings",
+            """{ "gameAnalyticsAndroidGameKey": "test-game-key", "gameAnalyticsAndroidSecretKey": "test-secret-key" }""");
         Engine = Start(utcStart);
+    }
+
+    /// <summary>Writes the local settings file of a settings class, read when the class's settings first load.</summary>
+    public void WriteLocalSettings(string settingsClass, string json)
+    {
+        var folder = Path.Combine(Folder, "Zelmo");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, settingsClass + ".json"), json);
     }
 
     public HeadlessEngine Engine { get; private set; }
@@ -56,6 +68,7 @@ internal sealed class SdkFixture : IDisposable
         SdkState.Reset();
         AppInfo.Reset();
         AndroidBridge.Reset();
+        AnalyticsSdks.Reset();
         Device.Profile = DeviceProfile.Detect();
         return engine;
     }

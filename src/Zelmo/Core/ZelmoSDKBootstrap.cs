@@ -1,4 +1,7 @@
 using Engine;
+using Zelmo.Analytics;
+using Zelmo.Analytics.Firebase;
+using Zelmo.Analytics.GameAnalytics;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Core;
@@ -23,6 +26,9 @@ public static class ZelmoSDKBootstrap
             root.AddComponent<KeepAcrossScenes>();
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
+            Add<ZMAnalyticsManager>(root);
+            Add<ZMGameAnalytics>(root);
+            Add<ZMFireBase>(root);
             Add<ZMPlaytimeMeasurement>(root);
         });
         return root;

@@ -18,6 +18,7 @@ public static class PersistentManagers
         UIKit.EnsureEventSystem();
         BuildSceneTransitions();
         BuildFeedback();
+        BuildTracking();
     }
 
     private static void BuildSceneTransitions()
@@ -44,4 +45,8 @@ public static class PersistentManagers
         manager.buttonSound = bank.Button;
         new GameObject("HapticManager").AddComponent<HapticManager>();
     }
+
+    /// <summary>The analytics tracker of play and purchases.</summary>
+    private static void BuildTracking() =>
+        new GameObject("EventTrackingSystem").AddComponent<EventTrackingSystem>().seasonList = GameContent.Seasons;
 }
