@@ -18,6 +18,10 @@ public abstract class ZMAnalyticsAbstract<T, TCallbacks, TSettings> : ZMModuleAb
     /// <summary>Sends deferred until the module is initialised, oldest first.</summary>
     public readonly List<Action> PoolEvents = new();
 
+    private const string Progression = "Progression Event";
+    private const string Design = "Design Event";
+    private const string Ad = "Ad Event";
+
     // Kept from creation, so the module unsubscribes from the manager it subscribed to, even while the tree goes away.
     private ZMAnalyticsCallbacks? _manager;
 
@@ -65,89 +69,59 @@ public abstract class ZMAnalyticsAbstract<T, TCallbacks, TSettings> : ZMModuleAb
         _manager.OnSendAdEvent -= SendAdEvent;
     }
 
-    public void SendProgressionEvent(LevelStatus levelStatus, string prog01, int score)
-    {
-        var text = ZMAnalyticsEventText.Progression(levelStatus, score, prog01);
-        if (DroppedInEditor("Progression Event not sent in Editor: ", text)) return;
-        if (!IsInitialized)
-        {
-            PoolEvents.Add(() => SendProgressionEvent(levelStatus, prog01, score));
-            return;
-        }
-        Log("Progression Event triggered : " + text);
-        ProgressionEvent(levelStatus, prog01, score);
-        Callbacks.RaiseProgressionEvent01(levelStatus, prog01, score);
-    }
+    public void SendProgressionEvent(LevelStatus levelStatus, string prog01, int score) =>
+        Send(Progression, ZMAnalyticsEventText.Progression(levelStatus, score, prog01),
+            () => SendProgressionEvent(levelStatus, prog01, score),
+            () =>
+            {
+                ProgressionEvent(levelStatus, prog01, score);
+                Callbacks.RaiseProgressionEvent01(levelStatus, prog01, score);
+            });
 
-    public void SendProgressionEvent(LevelStatus levelStatus, string prog01, string prog02, int score)
-    {
-        var text = ZMAnalyticsEventText.Progression(levelStatus, score, prog01, prog02);
-        if (DroppedInEditor("Progression Event not sent in Editor: ", text)) return;
-        if (!IsInitialized)
-        {
-            PoolEvents.Add(() => SendProgressionEvent(levelStatus, prog01, prog02, score));
-            return;
-        }
-        Log("Progression Event triggered : " + text);
-        ProgressionEvent(levelStatus, prog01, prog02, score);
-        Callbacks.RaiseProgressionEvent02(levelStatus, prog01, prog02, score);
-    }
+    public void SendProgressionEvent(LevelStatus levelStatus, string prog01, string prog02, int score) =>
+        Send(Progression, ZMAnalyticsEventText.Progression(levelStatus, score, prog01, prog02),
+            () => SendProgressionEvent(levelStatus, prog01, prog02, score),
+            () =>
+            {
+                ProgressionEvent(levelStatus, prog01, prog02, score);
+                Callbacks.RaiseProgressionEvent02(levelStatus, prog01, prog02, score);
+            });
 
-    public void SendProgressionEvent(LevelStatus levelStatus, string prog01, string prog02, string prog03, int score)
-    {
-        var text = ZMAnalyticsEventText.Progression(levelStatus, score, prog01, prog02, prog03);
-        if (DroppedInEditor("Progression Event not sent in Editor: ", text)) return;
-        if (!IsInitialized)
-        {
-            PoolEvents.Add(() => SendProgressionEvent(levelStatus, prog01, prog02, prog03, score));
-            return;
-        }
-        Log("Progression Event triggered : " + text);
-        ProgressionEvent(levelStatus, prog01, prog02, prog03, score);
-        Callbacks.RaiseProgressionEvent03(levelStatus, prog01, prog02, prog03, score);
-    }
+    public void SendProgressionEvent(LevelStatus levelStatus, string prog01, string prog02, string prog03, int score) =>
+        Send(Progression, ZMAnalyticsEventText.Progression(levelStatus, score, prog01, prog02, prog03),
+            () => SendProgressionEvent(levelStatus, prog01, prog02, prog03, score),
+            () =>
+            {
+                ProgressionEvent(levelStatus, prog01, prog02, prog03, score);
+                Callbacks.RaiseProgressionEvent03(levelStatus, prog01, prog02, prog03, score);
+            });
 
-    public void SendDesignEventSimple(string eventId, float eventValue)
-    {
-        var text = ZMAnalyticsEventText.Design(eventId, eventValue);
-        if (DroppedInEditor("Design Event not sent in Editor: ", text)) return;
-        if (!IsInitialized)
-        {
-            PoolEvents.Add(() => SendDesignEventSimple(eventId, eventValue));
-            return;
-        }
-        Log("Design Event triggered : " + text);
-        DesignEventSimple(eventId, eventValue);
-        Callbacks.RaiseDesignEventSimple(eventId, eventValue);
-    }
+    public void SendDesignEventSimple(string eventId, float eventValue) =>
+        Send(Design, ZMAnalyticsEventText.Design(eventId, eventValue),
+            () => SendDesignEventSimple(eventId, eventValue),
+            () =>
+            {
+                DesignEventSimple(eventId, eventValue);
+                Callbacks.RaiseDesignEventSimple(eventId, eventValue);
+            });
 
-    public void SendDesignEventDictio(string eventId, Dictionary<string, object> customFields, float eventValue)
-    {
-        var text = ZMAnalyticsEventText.Design(eventId, customFields, eventValue);
-        if (DroppedInEditor("Design Event not sent in Editor: ", text)) return;
-        if (!IsInitialized)
-        {
-            PoolEvents.Add(() => SendDesignEventDictio(eventId, customFields, eventValue));
-            return;
-        }
-        Log("Design Event triggered : " + text);
-        DesignEventDictio(eventId, customFields);
-        Callbacks.RaiseDesignEventDictio(eventId, customFields, eventValue);
-    }
+    public void SendDesignEventDictio(string eventId, Dictionary<string, object> customFields, float eventValue) =>
+        Send(Design, ZMAnalyticsEventText.Design(eventId, customFields, eventValue),
+            () => SendDesignEventDictio(eventId, customFields, eventValue),
+            () =>
+            {
+                DesignEventDictio(eventId, customFields);
+                Callbacks.RaiseDesignEventDictio(eventId, customFields, eventValue);
+            });
 
-    public void SendAdEvent(AdAction adAction, AdType adType, string adSdkName, string adPlacement)
-    {
-        var text = ZMAnalyticsEventText.Ad(adAction, adType, adSdkName, adPlacement);
-        if (DroppedInEditor("Ad Event not sent in Editor: ", text)) return;
-        if (!IsInitialized)
-        {
-            PoolEvents.Add(() => SendAdEvent(adAction, adType, adSdkName, adPlacement));
-            return;
-        }
-        Log("Ad Event triggered : " + text);
-        AdEvent(adAction, adType, adSdkName, adPlacement);
-        Callbacks.RaiseAdEvent(adAction, adType, adSdkName, adPlacement);
-    }
+    public void SendAdEvent(AdAction adAction, AdType adType, string adSdkName, string adPlacement) =>
+        Send(Ad, ZMAnalyticsEventText.Ad(adAction, adType, adSdkName, adPlacement),
+            () => SendAdEvent(adAction, adType, adSdkName, adPlacement),
+            () =>
+            {
+                AdEvent(adAction, adType, adSdkName, adPlacement);
+                Callbacks.RaiseAdEvent(adAction, adType, adSdkName, adPlacement);
+            });
 
     /// <summary>
     /// Sends the pooled events in order once the module is initialised, then empties the pool. What the replay itself
@@ -173,10 +147,23 @@ public abstract class ZMAnalyticsAbstract<T, TCallbacks, TSettings> : ZMModuleAb
 
     public void EventReceived(string eventName, bool eventReceived) => Callbacks.RaiseEventReceived(eventName, eventReceived);
 
-    private bool DroppedInEditor(string kind, string text)
+    /// <summary>
+    /// One sender's steps: in the editor the event is dropped with a warning; once the module is initialised it is
+    /// logged and sent; before, <paramref name="again"/> (the same sender with the same arguments) waits in the pool.
+    /// </summary>
+    private void Send(string kind, string text, Action again, Action send)
     {
-        if (!CurrentPlatform.Is(SdkPlatform.Editor)) return false;
-        LogWarning(kind + text);
-        return true;
+        if (CurrentPlatform.Is(SdkPlatform.Editor))
+        {
+            LogWarning(kind + " not sent in Editor: " + text);
+            return;
+        }
+        if (!IsInitialized)
+        {
+            PoolEvents.Add(again);
+            return;
+        }
+        Log(kind + " triggered : " + text);
+        send();
     }
 }
