@@ -66,9 +66,9 @@ public class FrameBenchmark : IDisposable
         public Random Rng = null!;
         private Rigidbody _rb = null!;
 
-        protected internal override void Awake() => _rb = GetComponent<Rigidbody>()!;
+        protected override void Awake() => _rb = GetComponent<Rigidbody>()!;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             if (_rb.Velocity.LengthSquared() > 0.25f) return;
             var angle = Rng.NextSingle() * MathF.Tau;

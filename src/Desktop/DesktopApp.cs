@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>The game's window: opens it, feeds its input and events to the engine, and runs frame after frame.</summary>
 public sealed unsafe class DesktopApp : IDisposable
 {
-    public const string Title = "Bocce";
+    public const string Title = GameIdentity.ProductName;
     private const int DefaultFrameRate = 60;
 
     private readonly FontSet _fonts;

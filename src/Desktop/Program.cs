@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var (frames, screenshot, width, height) = ParseArguments(args);
+        GameIdentity.Apply();
         using var host = new EngineHost(new SystemClock());
         DesktopApp app;
         try { app = new DesktopApp(host, width, height); }

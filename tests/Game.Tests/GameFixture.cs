@@ -6,17 +6,17 @@ namespace Game.Tests;
 /// <summary>A headless engine with a fresh save folder and an empty event hub for each test.</summary>
 public abstract class GameFixture : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("bocce-game-").FullName;
+    private readonly TempFolder _folder = new("bocce-game-");
 
     protected GameFixture()
     {
-        PersistentData.Path = _folder;
+        PersistentData.Path = _folder.Path;
         ClearEvents();
         Engine = new HeadlessEngine();
     }
 
     protected HeadlessEngine Engine { get; }
-    protected string DataFolder => _folder;
+    protected string DataFolder => _folder.Path;
 
     private static void ClearEvents()
     {
@@ -28,7 +28,7 @@ public abstract class GameFixture : IDisposable
         Engine.Dispose();
         ClearEvents();
         PersistentData.Path = "";
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
+        _folder.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,42 +1,20 @@
 using System.Net;
 using System.Net.Sockets;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 
 namespace Platform.Tests;
 
 /// <summary>The HTTP client against a real server on loopback.</summary>
-public sealed class HttpTests : IAsyncLifetime
+public sealed class HttpTests : IClassFixture<EchoServer>
 {
-    private WebApplication _server = null!;
-    private readonly List<IHeaderDictionary> _seenHeaders = new();
+    private readonly EchoServer _server;
 
-    private string Url(string path) => _server.Urls.First() + path;
-
-    public async Task InitializeAsync()
+    public HttpTests(EchoServer server)
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        _server = builder.Build();
-        _server.MapGet("/echo", (HttpContext c) =>
-        {
-            lock (_seenHeaders) _seenHeaders.Add(new HeaderDictionary(c.Request.Headers.ToDictionary(h => h.Key, h => h.Value)));
-            return "hello";
-        });
-        _server.MapPost("/echo", async (HttpContext c) => "got " + await new StreamReader(c.Request.Body).ReadToEndAsync());
-        _server.MapGet("/fail", (HttpContext c) => Results.Text("broken", statusCode: 503));
-        _server.MapGet("/slow", async () =>
-        {
-            await Task.Delay(3000);
-            return "late";
-        });
-        await _server.StartAsync();
+        _server = server;
+        server.Reset();
     }
 
-    public async Task DisposeAsync() => await _server.DisposeAsync();
+    private string Url(string path) => _server.Url(path);
 
     private static (HttpResponse? Response, HttpError? Error, int Thread) Await(PlatformFixture env, HttpPromise promise)
     {
@@ -73,11 +51,11 @@ public sealed class HttpTests : IAsyncLifetime
         Assert.Equal("hello", first.Response!.Text);
         Assert.Equal(200, first.Response.StatusCode);
         Assert.Equal(Environment.CurrentManagedThreadId, first.Thread);
-        Assert.Equal("token", _seenHeaders[0]["x-device-id"]);
-        Assert.Equal("application/json", _seenHeaders[0]["Content-Type"]);
-        Assert.Equal("Model", _seenHeaders[0]["User-Agent"]);
-        Assert.False(_seenHeaders[1].ContainsKey("x-device-id"));
-        Assert.False(_seenHeaders[1].ContainsKey("Content-Type"));
+        Assert.Equal("token", _server.SeenHeaders[0]["x-device-id"]);
+        Assert.Equal("application/json", _server.SeenHeaders[0]["Content-Type"]);
+        Assert.Equal("Model", _server.SeenHeaders[0]["User-Agent"]);
+        Assert.False(_server.SeenHeaders[1].ContainsKey("x-device-id"));
+        Assert.False(_server.SeenHeaders[1].ContainsKey("Content-Type"));
         Assert.NotNull(second.Response);
     }
 

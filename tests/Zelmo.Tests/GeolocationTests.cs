@@ -1,8 +1,5 @@
 using System.Net;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 using Platform;
 using Zelmo.Core.Settings;
 using Zelmo.Tools.Utils;
@@ -10,38 +7,23 @@ using Zelmo.Tools.Utils;
 namespace Zelmo.Tests;
 
 /// <summary>The IP-geolocation lookup against a real server on loopback playing the service.</summary>
-public sealed class GeolocationTests : IAsyncLifetime
+public sealed class GeolocationTests : IClassFixture<GeolocationService>
 {
-    private const string Key = "TESTKEY12345678";
-    private WebApplication _server = null!;
-    private Func<HttpContext, Task> _answer = _ => Task.CompletedTask;
+    private const string Key = GeolocationService.Key;
+    private readonly GeolocationService _server;
 
-    public async Task InitializeAsync()
+    public GeolocationTests(GeolocationService server)
     {
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.UseUrls("http://127.0.0.1:0");
-        _server = builder.Build();
-        _server.MapGet("/json/", async context =>
-        {
-            if (context.Request.Query["key"] != Key)
-            {
-                context.Response.StatusCode = 403;
-                return;
-            }
-            await _answer(context);
-        });
-        await _server.StartAsync();
+        _server = server;
+        server.Reset();
     }
-
-    public async Task DisposeAsync() => await _server.DisposeAsync();
 
     private List<Location> Lookup(SdkFixture sdk, string body, int status = 200, int delayMs = 0, Action<Location>? extra = null)
     {
         var local = Path.Combine(sdk.Folder, SettingsLoader.OverrideFolder, ZMLocalisationSettings.NAME + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-        File.WriteAllText(local, $$"""{ "ServiceBaseAddress": "{{_server.Urls.First()}}", "ServiceApiKey": "{{Key}}" }""");
-        _answer = async context =>
+        File.WriteAllText(local, $$"""{ "ServiceBaseAddress": "{{_server.BaseAddress}}", "ServiceApiKey": "{{Key}}" }""");
+        _server.Answer = async context =>
         {
             if (delayMs > 0) await Task.Delay(delayMs);
             context.Response.StatusCode = status;

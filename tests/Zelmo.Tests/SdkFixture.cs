@@ -11,11 +11,10 @@ namespace Zelmo.Tests;
 internal sealed class SdkFixture : IDisposable
 {
     private readonly List<LogMessage> _logs = new();
+    private readonly TempFolder _folder = new("zelmo-tests-");
 
     public SdkFixture(DateTime? utcStart = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "zelmo-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
         PersistentData.Path = Folder;
         Log.EchoToConsole = false;
         Log.MessageReceived += Record;
@@ -34,7 +33,7 @@ internal sealed class SdkFixture : IDisposable
     }
 
     public HeadlessEngine Engine { get; private set; }
-    public string Folder { get; }
+    public string Folder => _folder.Path;
     public IReadOnlyList<LogMessage> Logs => _logs;
 
     public IEnumerable<string> Lines(LogType type) => _logs.Where(m => m.Type == type).Select(m => m.Text);
@@ -50,17 +49,7 @@ internal sealed class SdkFixture : IDisposable
     }
 
     /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
-    public bool PumpUntil(Func<bool> condition, double seconds = 10)
-    {
-        var limit = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < limit)
-        {
-            Engine.Frame();
-            if (condition()) return true;
-            Thread.Sleep(5);
-        }
-        return condition();
-    }
+    public bool PumpUntil(Func<bool> condition, double seconds = 10) => Engine.PumpUntil(condition, seconds);
 
     private static HeadlessEngine Start(DateTime? utcStart)
     {
@@ -83,7 +72,6 @@ internal sealed class SdkFixture : IDisposable
         AppInfo.Reset();
         PersistentData.Path = null!;
         Http.DefaultTimeout = TimeSpan.FromSeconds(30);
-        try { Directory.Delete(Folder, recursive: true); }
-        catch (IOException) { }
+        _folder.Dispose();
     }
 }

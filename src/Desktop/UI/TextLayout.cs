@@ -3,24 +3,6 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>One glyph of a font at its loaded size, in atlas pixels (y down), as raylib keeps them.</summary>
-internal readonly record struct GlyphMetrics(float OffsetX, float OffsetY, float Advance, Rect Atlas);
-
-/// <summary>A font's glyphs in a picture.</summary>
-internal interface IGlyphAtlas
-{
-    /// <summary>Pixel height the glyphs were rendered at: one line box from ascender to descender.</summary>
-    int BaseSize { get; }
-    /// <summary>Empty pixels kept around each glyph in the atlas.</summary>
-    int Padding { get; }
-    Vector2 AtlasSize { get; }
-    /// <summary>The glyph of a codepoint, or of '?' when the font lacks it.</summary>
-    GlyphMetrics Glyph(int codepoint);
-}
-
-/// <summary>A glyph placed in the command's local space (y up) with its atlas coordinates (v down).</summary>
-internal readonly record struct PlacedGlyph(int CharIndex, Rect Local, Vector2 Uv0, Vector2 Uv1);
-
 /// <summary>Lines of text aligned in a rectangle, glyph by glyph, measured the way raylib measures them.</summary>
 internal static class TextLayout
 {

@@ -3,9 +3,6 @@ using Engine;
 
 namespace Desktop;
 
-/// <summary>A corner of a UI triangle in the command's local space; v = 0 is the picture's top row.</summary>
-internal readonly record struct UIVertex(Vector2 Position, Vector2 Uv, Color Color);
-
 /// <summary>Triangles of quad commands: rounded rectangles, nine-slice pictures and partial fills, in local space.</summary>
 internal static class UIGeometry
 {

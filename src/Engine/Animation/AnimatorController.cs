@@ -1,25 +1,5 @@
 namespace Engine;
 
-/// <summary>One state of an animator: a clip, and where a clip that does not loop goes when it ends.</summary>
-public sealed class AnimatorState
-{
-    internal AnimatorState(string name, AnimationClip clip, string? exitTo)
-    {
-        Name = name;
-        Clip = clip;
-        ExitTo = exitTo;
-    }
-
-    public string Name { get; }
-    public AnimationClip Clip { get; }
-    /// <summary>The state entered at the clip's end; null for the default state.</summary>
-    public string? ExitTo { get; }
-    internal List<AnimatorTransition> Transitions { get; } = new();
-}
-
-/// <summary>Fires when its trigger (if any) is set and its bool conditions hold; the trigger is consumed.</summary>
-internal sealed record AnimatorTransition(string To, string? Trigger, (string Name, bool Value)[] Conditions);
-
 /// <summary>
 /// The states and transitions of an animator, shareable between objects. The first state added is the
 /// default; states must be added before transitions name them.

@@ -1,12 +1,5 @@
 namespace Engine;
 
-public enum Interpolation
-{
-    Linear,
-    /// <summary>Eases through the keys with a continuous speed, starting and ending at rest.</summary>
-    Smooth,
-}
-
 /// <summary>A number keyed over time; before the first key and after the last it holds the end values.</summary>
 public sealed class Curve
 {

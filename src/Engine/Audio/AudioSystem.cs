@@ -1,11 +1,5 @@
 namespace Engine;
 
-/// <summary>A one-shot sounding on the output, from its start to the end of its clip (real time).</summary>
-public readonly record struct Voice(AudioClip Clip, float Volume, double StartedAt)
-{
-    public double EndsAt => StartedAt + Clip.Length;
-}
-
 /// <summary>
 /// The host's sound output and its voice count. The device mixes; this keeps count of what is sounding so that
 /// no more than <see cref="MaxVoices"/> one-shots are tracked at once, forgetting the oldest when full.

@@ -1,46 +1,5 @@
 namespace Engine;
 
-public enum Wave
-{
-    Sine,
-    Triangle,
-    /// <summary>Odd harmonics below the Nyquist limit: hollow, without the fizz of a raw square.</summary>
-    Square,
-    /// <summary>The first eight harmonics of a saw: bright but round.</summary>
-    SoftSaw,
-}
-
-/// <summary>Rises from silence over <paramref name="Attack"/> seconds, then dies away to silence over <paramref name="Decay"/>.</summary>
-public readonly record struct Envelope(float Attack, float Decay)
-{
-    // How steeply the decay falls; the curve is shifted so that it still lands exactly on silence.
-    private const float Steepness = 5f;
-    private static readonly float Floor = MathF.Exp(-Steepness);
-
-    public float Length => Math.Max(0, Attack) + Math.Max(0, Decay);
-
-    /// <summary>A click-free pluck: 5 ms attack.</summary>
-    public static Envelope Pluck(float decay) => new(0.005f, decay);
-
-    internal float At(float t)
-    {
-        if (t < Attack) return t / Attack;
-        var u = Decay > 0 ? Math.Min(1f, (t - Attack) / Decay) : 1f;
-        return (MathF.Exp(-Steepness * u) - Floor) / (1f - Floor);
-    }
-}
-
-public enum FilterKind { None, LowPass, HighPass, BandPass }
-
-/// <summary>A filter for noise, its cutoff (or centre) gliding from one frequency to another over the sound.</summary>
-public readonly record struct NoiseFilter(FilterKind Kind, float FromHz, float ToHz, float Resonance = 0.707f)
-{
-    public static NoiseFilter None => default;
-    public static NoiseFilter LowPass(float hz, float? toHz = null) => new(FilterKind.LowPass, hz, toHz ?? hz);
-    public static NoiseFilter HighPass(float hz, float? toHz = null) => new(FilterKind.HighPass, hz, toHz ?? hz);
-    public static NoiseFilter BandPass(float hz, float? toHz = null, float resonance = 2f) => new(FilterKind.BandPass, hz, toHz ?? hz, resonance);
-}
-
 /// <summary>
 /// Makes sounds in code: tones, glides, filtered noise, chords and arpeggios, combined with <see cref="Signal"/>
 /// and finished with <see cref="Signal.ToClip"/>. Frequencies in hertz, or from note names with <see cref="Note"/>.

@@ -34,12 +34,12 @@ public abstract class Component
     // Object creation and destruction, in the style the game code expects.
     public static void Destroy(GameObject? go)
     {
-        if (go.Alive()) go!.Host.Lifecycle.RequestDestroy(go);
+        if (go.Alive()) go.Host.Lifecycle.RequestDestroy(go);
     }
 
     public static void Destroy(Component? c)
     {
-        if (c.Alive()) c!.GameObject.Host.Lifecycle.RequestDestroy(c);
+        if (c.Alive()) c.GameObject.Host.Lifecycle.RequestDestroy(c);
     }
 
     public static void DontDestroyOnLoad(GameObject go) => go.Host.Scenes.MakePersistent(go);

@@ -1,23 +1,5 @@
 namespace Engine;
 
-/// <summary>Where in a frame a system's hook runs.</summary>
-public enum FramePhase
-{
-    /// <summary>After the frame's physics steps: render interpolation.</summary>
-    AfterPhysics,
-    /// <summary>After Update and routines: tweens, animators, particles.</summary>
-    AfterUpdate,
-    /// <summary>After LateUpdate: layout and anything that reads final placements.</summary>
-    AfterLateUpdate,
-}
-
-/// <summary>A physics world stepped at the fixed rate.</summary>
-public interface IPhysicsStepper
-{
-    /// <summary>One step of <paramref name="dt"/> seconds, then its trigger and collision messages.</summary>
-    void Step(float dt);
-}
-
 /// <summary>
 /// One running engine: time, scenes, components, routines, physics, input, resources and the main-thread queue.
 /// The desktop program runs one; every test makes its own.

@@ -127,12 +127,3 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 }
-
-public static class ObjectExtensions
-{
-    /// <summary>True when the object exists and has not been destroyed.</summary>
-    public static bool Alive(this GameObject? go) => go is { IsDestroyed: false };
-
-    /// <summary>True when the component exists and neither it nor its object has been destroyed.</summary>
-    public static bool Alive(this Component? c) => c is { IsDestroyed: false };
-}

@@ -3,10 +3,6 @@ using System.Diagnostics;
 
 namespace Engine;
 
-public enum LogType { Info, Warning, Error, Exception }
-
-public sealed record LogMessage(string Text, string StackTrace, LogType Type, int ThreadId);
-
 /// <summary>
 /// The process-wide log stream. Threaded listeners hear each message at once on the thread that logged it;
 /// main-thread listeners hear it on the main thread (at once when logged there, else at the next frame).

@@ -30,6 +30,10 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         _world.NarrowPhaseFilter = _contacts;
         // Two substeps keep each solver step at 0.01 s for the 0.02 s fixed rate.
         _world.SubstepCount = 2;
+        // Jitter finds touching pairs in the order of a hash table seeded afresh in every process, and the regular
+        // solver takes contacts in the order they were found: the same throw then ends elsewhere in another process.
+        // The deterministic mode solves them sorted by body and shape instead.
+        _world.SolveMode = SolveMode.Deterministic;
         Gravity = new Vector3(0, -9.81f, 0);
         host.Physics = this;
         host.AddHook(FramePhase.AfterPhysics, Interpolate);

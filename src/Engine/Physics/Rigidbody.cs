@@ -5,13 +5,6 @@ using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Engine;
 
-public enum RigidbodyInterpolation
-{
-    None,
-    /// <summary>The drawn transform blends the last two step poses, so motion looks smooth between steps.</summary>
-    Interpolate,
-}
-
 /// <summary>
 /// Makes its object a simulated body. Colliders on the object and its descendants (without a nearer body) form its shape.
 /// Moving the transform from game code teleports the body; the body writes its pose back after each step.
@@ -113,6 +106,9 @@ public sealed class Rigidbody : Behaviour
 
     /// <summary>Asleep in the world, counting a sleep or wake asked for since the last step.</summary>
     public bool IsSleeping => Body is { } b && (_requested ?? !b.IsActive);
+
+    /// <summary>In contact with a solid collider, moving or static, after the last step; trigger volumes do not count.</summary>
+    public bool IsTouching => Body is { } b && b.Contacts.Count > 0;
 
     /// <summary>Changes momentum at once (velocity changes by impulse / mass) and wakes the body.</summary>
     public void AddImpulse(Vector3 impulse)

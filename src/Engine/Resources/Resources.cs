@@ -2,14 +2,6 @@ using System.Text.Json;
 
 namespace Engine;
 
-/// <summary>A text resource.</summary>
-public sealed class TextAsset(string text, string name = "")
-{
-    public string Text { get; } = text;
-    public string Name { get; } = name;
-    public override string ToString() => Text;
-}
-
 /// <summary>
 /// Assets by name: factories registered in code (generated meshes, sprites, sounds, scene templates) first,
 /// then files under the resource folders ("name.txt", "name.csv" as text; "name.json" as JSON of the asked type).
@@ -85,11 +77,4 @@ public sealed class Resources
         }
         return null;
     }
-}
-
-/// <summary>Static access to the running engine's resources.</summary>
-public static class ResourceLoader
-{
-    public static T? Load<T>(string name) where T : class => EngineHost.Current.Resources.Load<T>(name);
-    public static void UnloadUnused() => EngineHost.Current.Resources.UnloadUnused();
 }

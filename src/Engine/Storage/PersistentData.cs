@@ -1,18 +1,21 @@
+using System.Reflection;
+
 namespace Engine;
 
 /// <summary>
-/// The per-user folder where the game keeps its save file and preferences. An explicit <see cref="Path"/>
-/// wins over the <see cref="EnvironmentVariable"/>, which wins over the platform's per-user data folder.
-/// The folder is created when something is first written there.
+/// The per-user folder where the program keeps its save file and preferences. An explicit <see cref="Path"/>
+/// wins over the program's <see cref="EnvironmentVariable"/>, which wins over the platform's per-user data folder.
+/// The program names the folder and the variable at start-up; the folder is created when something is first written.
 /// </summary>
 public static class PersistentData
 {
-    public const string EnvironmentVariable = "BOCCE_DATA_DIR";
-
     private static string? _override;
 
-    /// <summary>The folder's name under the per-user data folder; the program sets it at start-up.</summary>
-    public static string AppFolderName { get; set; } = "BocceGame";
+    /// <summary>The folder's name under the per-user data folder; the entry program's name until the program sets it.</summary>
+    public static string AppFolderName { get; set; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "Engine";
+
+    /// <summary>The environment variable that points the folder elsewhere; none until the program names one.</summary>
+    public static string? EnvironmentVariable { get; set; }
 
     /// <summary>The folder in use. Setting it points storage elsewhere; null goes back to the default.</summary>
     public static string Path
@@ -23,6 +26,7 @@ public static class PersistentData
 
     private static string? FromEnvironment()
     {
+        if (string.IsNullOrEmpty(EnvironmentVariable)) return null;
         var dir = Environment.GetEnvironmentVariable(EnvironmentVariable);
         return string.IsNullOrEmpty(dir) ? null : dir;
     }

@@ -1,13 +1,5 @@
 namespace Engine;
 
-public enum LoopType
-{
-    /// <summary>Each loop starts again from the beginning.</summary>
-    Restart,
-    /// <summary>Every other loop plays backwards.</summary>
-    Yoyo,
-}
-
 /// <summary>
 /// Something that changes over time: a value tween or a sequence. Top-level tweens are driven by the host's
 /// <see cref="TweenRunner"/>; a tween placed in a <see cref="Sequence"/> is driven by that sequence.

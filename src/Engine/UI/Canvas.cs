@@ -51,21 +51,3 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDestroy() => UISystem.Of(GameObject.Host).Unregister(this);
 }
-
-/// <summary>Records the reference resolution the UI is authored for; the desktop renderer fits that screen into the window.</summary>
-public sealed class CanvasScaler : Behaviour
-{
-    public Vector2 ReferenceResolution { get; set; } = Screen.Size;
-}
-
-/// <summary>The reference screen every screen canvas lays out on (y up, origin lower-left).</summary>
-public static class Screen
-{
-    public const float Width = InputState.ReferenceWidth;
-    public const float Height = InputState.ReferenceHeight;
-    public static Vector2 Size => new(Width, Height);
-    public static Rect FullRect => new(0, 0, Width, Height);
-
-    /// <summary>The part of the screen clear of notches and rounded corners, in reference pixels.</summary>
-    public static Rect SafeArea { get; set; } = FullRect;
-}

@@ -24,8 +24,3 @@ public sealed class CanvasGroup : Behaviour
         return true;
     }
 }
-
-/// <summary>Clips everything below it to its rect, in drawing and in hit testing.</summary>
-public sealed class RectMask2D : Behaviour
-{
-}

@@ -21,12 +21,3 @@ public abstract class Graphic : Behaviour
         if (RectTransform == null) Log.Warning($"{GetType().Name} on '{Name}' is not on a rect object; it will not draw.");
     }
 }
-
-/// <summary>
-/// A component that adjusts the commands of the graphics on its object after they are populated (vertex colours,
-/// per-character effects).
-/// </summary>
-public interface IUICommandModifier
-{
-    void ModifyCommands(Graphic graphic, IReadOnlyList<UICommand> commands);
-}

@@ -1,15 +1,5 @@
 namespace Engine;
 
-public enum ImageType
-{
-    /// <summary>The sprite stretched over the rect.</summary>
-    Simple,
-    /// <summary>Nine-sliced by the sprite's border.</summary>
-    Sliced,
-    /// <summary>Partly drawn by <see cref="Image.FillMethod"/> and <see cref="Image.FillAmount"/>.</summary>
-    Filled,
-}
-
 /// <summary>A coloured quad, optionally textured, rounded or partly filled. Assigning <see cref="Sprite"/> swaps the picture.</summary>
 public sealed class Image : Graphic
 {

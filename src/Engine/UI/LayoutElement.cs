@@ -1,14 +1,5 @@
 namespace Engine;
 
-/// <summary>Minimum, preferred and flexible size along one axis.</summary>
-public readonly record struct LayoutSize(float Min, float Preferred, float Flexible);
-
-/// <summary>A component that knows how big its node wants to be (text, layout groups).</summary>
-public interface ILayoutElement
-{
-    LayoutSize GetLayoutSize(RectAxis axis);
-}
-
 /// <summary>Overrides the sizes a layout group reads for this node, or takes it out of the layout.</summary>
 public sealed class LayoutElement : Behaviour
 {
@@ -46,51 +37,4 @@ public sealed class LayoutElement : Behaviour
     }
 
     internal static bool Ignores(Transform node) => node.GameObject.GetComponent<LayoutElement>() is { IsActiveAndEnabled: true, IgnoreLayout: true };
-}
-
-public enum FitMode { Unconstrained, MinSize, PreferredSize }
-
-/// <summary>Sizes its node to the minimum or preferred size of its own layout components (a group's children, a text).</summary>
-public sealed class ContentSizeFitter : Behaviour
-{
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
-
-    internal void Fit()
-    {
-        if (RectTransform is not { } rect) return;
-        Apply(rect, RectAxis.Horizontal, HorizontalFit);
-        Apply(rect, RectAxis.Vertical, VerticalFit);
-    }
-
-    private static void Apply(RectTransform rect, RectAxis axis, FitMode mode)
-    {
-        if (mode == FitMode.Unconstrained) return;
-        var s = LayoutElement.Of(rect, axis);
-        rect.SetSizeWithCurrentAnchors(axis, mode == FitMode.MinSize ? s.Min : s.Preferred);
-    }
-}
-
-/// <summary>Runs layout: size fitters from the leaves up, then layout groups from the root down.</summary>
-public static class LayoutRebuilder
-{
-    public static void ForceRebuildLayoutImmediate(RectTransform root)
-    {
-        Fit(root);
-        Arrange(root);
-    }
-
-    private static void Fit(Transform node)
-    {
-        if (!node.GameObject.ActiveSelf) return;
-        foreach (var child in node.Children) Fit(child);
-        if (node.GameObject.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter) fitter.Fit();
-    }
-
-    private static void Arrange(Transform node)
-    {
-        if (!node.GameObject.ActiveSelf) return;
-        if (node.GameObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group) group.Arrange();
-        foreach (var child in node.Children) Arrange(child);
-    }
 }

@@ -1,11 +1,5 @@
 namespace Engine;
 
-/// <summary>Space kept free inside a layout group's rect.</summary>
-public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
-{
-    public Padding(float all) : this(all, all, all, all) { }
-}
-
 /// <summary>
 /// Lines up its active children along one axis, in sibling order (top to bottom, or left to right). Children it
 /// does not size keep their own size; children it sizes get their preferred size, shrunk towards the minimum when
@@ -130,16 +124,4 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     private float PadStart(RectAxis axis) => axis == RectAxis.Horizontal ? Padding.Left : Padding.Top;
     private float PadEnd(RectAxis axis) => axis == RectAxis.Horizontal ? Padding.Right : Padding.Bottom;
     private float AlignFraction(RectAxis axis) => Axis.Of(Alignment.Of(ChildAlignment), axis);
-}
-
-/// <summary>Stacks children from the top down.</summary>
-public sealed class VerticalLayoutGroup : LayoutGroup
-{
-    protected override RectAxis MainAxis => RectAxis.Vertical;
-}
-
-/// <summary>Lines children up from left to right.</summary>
-public sealed class HorizontalLayoutGroup : LayoutGroup
-{
-    protected override RectAxis MainAxis => RectAxis.Horizontal;
 }

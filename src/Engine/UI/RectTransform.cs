@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum RectAxis { Horizontal, Vertical }
-
 /// <summary>
 /// A UI node: placed by anchors, pivot, size and anchored position inside its parent rectangle.
 /// Its local origin is the pivot, so <see cref="Rect"/> is the node's rectangle around it. The placement writes
@@ -175,11 +173,4 @@ public class RectTransform : Transform
     {
         if (!worldPositionStays) Place();
     }
-}
-
-/// <summary>Reads and writes one component of a vector by axis.</summary>
-internal static class Axis
-{
-    public static float Of(Vector2 v, RectAxis axis) => axis == RectAxis.Horizontal ? v.X : v.Y;
-    public static Vector2 With(Vector2 v, RectAxis axis, float value) => axis == RectAxis.Horizontal ? v with { X = value } : v with { Y = value };
 }

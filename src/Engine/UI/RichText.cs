@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace Engine;
 
-/// <summary>A piece of text in one colour; a null colour is the label's own.</summary>
-public readonly record struct TextRun(string Text, Color? Color);
-
 /// <summary>Splits text with colour tags (&lt;color=#RRGGBB&gt;, &lt;color=#RRGGBBAA&gt;, &lt;color=red&gt; ... &lt;/color&gt;) into coloured runs.</summary>
 public static class RichText
 {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Finds the top-most graphic under a point of the reference screen.</summary>
-internal static class UIRaycast
+public static class UIRaycast
 {
     public static Graphic? Hit(EngineHost host, Vector2 point)
     {

@@ -3,9 +3,6 @@ using System.Runtime.InteropServices;
 
 namespace Platform;
 
-/// <summary>The engine's coarse device classes.</summary>
-public enum DeviceKind { Unknown, Handheld, Console, Desktop }
-
 /// <summary>
 /// A description of the device. <see cref="Detect"/> reads what the desktop can tell; what it cannot (graphics
 /// memory, a phone's screen density) is a configured value, 0 meaning unknown.

@@ -2,20 +2,6 @@ using Engine;
 
 namespace Platform;
 
-/// <summary>The vibration patterns a device offers.</summary>
-public enum HapticPreset
-{
-    Selection,
-    Success,
-    Warning,
-    Failure,
-    LightImpact,
-    MediumImpact,
-    HeavyImpact,
-    RigidImpact,
-    SoftImpact,
-}
-
 /// <summary>
 /// Device vibration. The desktop has no motor: each play is recorded, raised as <see cref="Played"/> and logged,
 /// so tests and a person can see what would have vibrated.

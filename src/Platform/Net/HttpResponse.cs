@@ -12,35 +12,3 @@ public sealed class HttpResponse(int statusCode, string reasonPhrase, byte[] byt
     public string Text => Encoding.UTF8.GetString(Bytes);
     public bool IsSuccess => StatusCode is >= 200 and < 300;
 }
-
-public enum HttpErrorKind
-{
-    /// <summary>No answer: the address could not be reached or the connection broke.</summary>
-    Network,
-    /// <summary>No answer within the request's time-out.</summary>
-    Timeout,
-    /// <summary>The server answered with a status outside 2xx.</summary>
-    Status,
-}
-
-/// <summary>Why a request failed; a value handed to the failure callback, never thrown.</summary>
-public sealed class HttpError
-{
-    internal HttpError(HttpErrorKind kind, string message, HttpResponse? response = null, Exception? exception = null)
-    {
-        Kind = kind;
-        Message = message;
-        Response = response;
-        Exception = exception;
-    }
-
-    public HttpErrorKind Kind { get; }
-    public string Message { get; }
-    /// <summary>The answer, for a status error.</summary>
-    public HttpResponse? Response { get; }
-    /// <summary>What the transport raised, for a network error.</summary>
-    public Exception? Exception { get; }
-    public int StatusCode => Response?.StatusCode ?? 0;
-
-    public override string ToString() => Exception == null ? $"{Kind}: {Message}" : $"{Kind}: {Message}{Environment.NewLine}{Exception}";
-}

@@ -116,4 +116,38 @@ public sealed class ContactMessageTests
         Assert.Equal(back, next.Velocity);
         Assert.Equal(back.Z * 0.02f, after.Position.Z - next.Position.Z, 3);
     }
+    [Fact]
+    public void ABodyTouchesOnlyWhileASolidColliderHoldsIt()
+    {
+        using var e = new HeadlessEngine();
+        Floor();
+        Box(new Vector3(0, 2, 0), "Zone", trigger: true).Size = new Vector3(4, 2, 4);
+        var ball = Ball(new Vector3(0, 2, 0));
+
+        e.RunFor(0.1f); // falling through the trigger volume
+        Assert.False(ball.IsTouching);
+        Assert.True(e.RunUntil(() => ball.IsTouching, maxSeconds: 2f));
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.55f);
+        Assert.True(e.RunUntil(() => ball.IsSleeping, maxSeconds: 10f));
+        e.Frame();
+        Assert.True(ball.IsTouching, "a body asleep on the floor still lies on it");
+        ball.Velocity = new Vector3(0, 3, 0);
+        e.RunFor(0.2f);
+        Assert.False(ball.IsTouching);
+    }
+
+    [Fact]
+    public void ContactsOfOneStepAreSentInTheOrderTheirShapesWereMade()
+    {
+        using var e = new HeadlessEngine();
+        // Four blocks meet under the ball, which lands on all of them in the same step.
+        var blocks = new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) }
+            .Select((c, i) => Box(new Vector3(0.5f * c.Item1, -0.5f, 0.5f * c.Item2), "Block " + i).GameObject).ToArray();
+        var ball = Ball(new Vector3(0, 0.8f, 0));
+        var log = ball.GameObject.AddComponent<ContactLog>();
+        e.RunFor(0.5f);
+        Assert.Equal(4, log.Collisions.Count);
+        Assert.Single(log.Collisions.Select(c => c.Step).Distinct());
+        Assert.Equal(blocks, log.Collisions.Select(c => c.Hit.GameObject));
+    }
 }

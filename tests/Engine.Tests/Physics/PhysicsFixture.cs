@@ -35,35 +35,3 @@ internal static class PhysicsFixture
 
     public static float Speed(this Rigidbody rb) => rb.Velocity.Length();
 }
-
-/// <summary>Records the contact messages its object receives, with the index of the step that raised them.</summary>
-internal sealed class ContactLog : Behaviour
-{
-    public readonly List<(Collider Other, long Step)> Triggers = new();
-    public readonly List<(Collision Hit, long Step)> Collisions = new();
-    public Action<Rigidbody>? React;
-
-    protected internal override void OnTriggerEnter(Collider other)
-    {
-        Triggers.Add((other, GameObject.Host.PhysicsStepCount));
-        React?.Invoke(GetComponent<Rigidbody>()!);
-    }
-
-    protected internal override void OnCollisionEnter(Collision collision)
-    {
-        Collisions.Add((collision, GameObject.Host.PhysicsStepCount));
-        React?.Invoke(GetComponent<Rigidbody>()!);
-    }
-}
-
-/// <summary>What its body looked like at the start of every physics step, by step index.</summary>
-internal sealed class StepLog : Behaviour
-{
-    public readonly List<(long Step, Vector3 Position, Vector3 Velocity, bool Sleeping)> Steps = new();
-
-    protected internal override void FixedUpdate()
-    {
-        var rb = GetComponent<Rigidbody>()!;
-        Steps.Add((GameObject.Host.PhysicsStepCount, rb.Transform.Position, rb.Velocity, rb.IsSleeping));
-    }
-}

@@ -5,12 +5,12 @@ public sealed class PersistentDataTests
     [Fact]
     public void AnExplicitPathWinsOverTheEnvironmentWhichWinsOverTheUserFolder()
     {
-        var variable = Environment.GetEnvironmentVariable(PersistentData.EnvironmentVariable);
+        const string variable = "SOME_GAME_DATA_DIR";
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var app = PersistentData.AppFolderName;
         try
         {
-            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, null);
+            PersistentData.EnvironmentVariable = variable;
             PersistentData.Path = null!;
             PersistentData.AppFolderName = "SomeGame";
             if (OperatingSystem.IsLinux())
@@ -23,7 +23,7 @@ public sealed class PersistentDataTests
             }
             Assert.EndsWith(Path.DirectorySeparatorChar + "SomeGame", PersistentData.Path);
 
-            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, "/from/env");
+            Environment.SetEnvironmentVariable(variable, "/from/env");
             Assert.Equal("/from/env", PersistentData.Path);
             PersistentData.Path = "/explicit";
             Assert.Equal("/explicit", PersistentData.Path);
@@ -32,7 +32,8 @@ public sealed class PersistentDataTests
         }
         finally
         {
-            Environment.SetEnvironmentVariable(PersistentData.EnvironmentVariable, variable);
+            Environment.SetEnvironmentVariable(variable, null);
+            PersistentData.EnvironmentVariable = null;
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
             PersistentData.AppFolderName = app;
             PersistentData.Path = null!;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Engine.Tests.UI;
 
 namespace Engine.Tests.UIControls;
 

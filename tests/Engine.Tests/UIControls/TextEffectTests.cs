@@ -1,5 +1,3 @@
-using Engine.Tests.UI;
-
 namespace Engine.Tests.UIControls;
 
 public sealed class TextEffectTests
@@ -68,48 +66,5 @@ public sealed class TextEffectTests
         }
         Assert.True(scales.Max() > 1.05f);
         Assert.Equal(1f, scales[^1]);
-    }
-
-    [Theory]
-    [InlineData(GradientDirection.Vertical)]
-    [InlineData(GradientDirection.Horizontal)]
-    public void AGradientColoursTheCornersOfAnImage(GradientDirection direction)
-    {
-        using var ui = new UIScene();
-        var image = UIScene.ImageBox(ui.Root, 0, 0, 200, 100);
-        var gradient = image.GameObject.AddComponent<UiGradient>();
-        gradient.Direction = direction;
-        gradient.From = Color.Red;
-        gradient.To = Color.Blue;
-        var corners = Assert.Single(ui.Collect()[0].Commands).CornerColors;
-        // Lower-left, upper-left, upper-right, lower-right.
-        var expected = direction == GradientDirection.Vertical
-            ? new[] { Color.Red, Color.Blue, Color.Blue, Color.Red }
-            : new[] { Color.Red, Color.Red, Color.Blue, Color.Blue };
-        Assert.Equal(expected, corners);
-
-        gradient.Enabled = false;
-        Assert.Null(Assert.Single(ui.Collect()[0].Commands).CornerColors);
-    }
-
-    [Fact]
-    public void TextRunsShareOneGradientAcrossTheLabel()
-    {
-        using var ui = new UIScene();
-        // Size 10: a character is 5.2 wide, so the four characters fill the 20.8-wide label.
-        var label = UIScene.Box(ui.Root, 0, 0, 20.8f, 20).GameObject.AddComponent<TextLabel>();
-        label.FontSize = 10;
-        label.Text = "a<color=red>bcd</color>";
-        var gradient = label.GameObject.AddComponent<UiGradient>();
-        gradient.Direction = GradientDirection.Horizontal;
-        gradient.From = Color.Black;
-        gradient.To = Color.White;
-
-        var runs = ui.Collect()[0].Commands;
-        Assert.Equal(2, runs.Count);
-        Assert.Equal(Color.Black, runs[0].CornerColors![0]);
-        Assert.Equal(runs[0].CornerColors![2], runs[1].CornerColors![0]);
-        Assert.Equal(0.25f, runs[1].CornerColors![0].R, 0.001f);
-        Assert.Equal(Color.White, runs[1].CornerColors![2]);
     }
 }

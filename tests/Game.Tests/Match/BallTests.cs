@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
+using Runtime;
 using Runtime.Content.Match;
+using Runtime.Controllers;
 using Runtime.Enums;
+using Runtime.Managers;
 using Runtime.Systems.Core;
 using Runtime.Systems.Events;
 
@@ -22,14 +25,24 @@ public sealed class BallTests : GameFixture
         return ball;
     }
 
+    /// <summary>A ball lying on a floor whose top is y = 0.</summary>
+    private static Ball BallOnFloor()
+    {
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        return Ball(new Vector3(0, BallBuilder.BallDiameter / 2, 0), gravity: true);
+    }
+
     [Fact]
     public void ASlowingBallIsReportedOnceAndAKnockedOneFrozenSilently()
     {
-        var ball = Ball(Vector3.Zero);
+        var ball = BallOnFloor();
         ball.hasBeenThrown = true;
         ball.Rb.Velocity = new Vector3(0, 0, 0.3f);
         Assert.True(Engine.RunUntil(() => _stopped.Count > 0, 5));
-        Assert.Equal(Vector3.Zero, ball.Rb.Velocity);
+        // Frozen before the step; what is left is the floor's push against gravity in that step.
+        Assert.True(ball.Rb.Velocity.Length() < 1e-4f, $"still moving at {ball.Rb.Velocity}");
         Assert.False(ball.hasBeenThrown);
         ball.Rb.Velocity = new Vector3(0, 0, 0.3f);
         Engine.RunFor(4);
@@ -40,11 +53,40 @@ public sealed class BallTests : GameFixture
     [Fact]
     public void AThrownBallAtADeadStopIsStillReported()
     {
-        var ball = Ball(Vector3.Zero);
-        Engine.Frame();
+        var ball = BallOnFloor();
+        Assert.True(Engine.RunUntil(() => ball.Rb.IsSleeping, 10));
+        Assert.Equal(Vector3.Zero, ball.Rb.Velocity);
         ball.hasBeenThrown = true;
         Engine.Frames(3);
         Assert.Equal(new[] { ball }, _stopped);
+    }
+
+    [Fact]
+    public void AWeakThrowIsNotAtRestAtTheTopOfItsArc()
+    {
+        DataManager.SeasonIndex = 1;
+        DataManager.LevelID = 1;
+        GameBoot.Register(Engine.Host);
+        Engine.Host.Scenes.Load("GameScene");
+        Engine.Frame();
+        var controller = Component.FindObjectOfType<PlayerBallController>()!;
+        Assert.True(Engine.RunUntil(() => controller.CanThrow && controller.CurrentBall != null, 5));
+        var ball = controller.CurrentBall!;
+        var atStop = Vector3.Zero;
+        GameEvents.OnBallStopped += b => atStop = b.Transform.Position;
+
+        // A swipe just past the 50-pixel minimum: the ball leaves the hand slowly, rises a little and drops.
+        Engine.PointerPress(new Vector2(540, 300));
+        Engine.Frame();
+        Engine.PointerMove(new Vector2(540, 327));
+        Engine.Frame();
+        Engine.PointerRelease(new Vector2(540, 355));
+        Assert.True(Engine.RunUntil(() => _stopped.Count > 0, 5));
+        Assert.Same(ball, Assert.Single(_stopped));
+        Assert.Equal(BallBuilder.BallDiameter / 2, atStop.Y, 1);
+        Assert.True(ball.Rb.IsTouching);
+        Engine.RunFor(1);
+        Assert.Equal(atStop.Y, ball.Transform.Position.Y, 2);
     }
 
     [Theory]

@@ -138,7 +138,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Shows the part of the text around the caret that fits the label, and the placeholder when empty.</summary>
     private void Refresh()
     {
-        if (Placeholder.Alive()) Placeholder!.Enabled = _text.Length == 0;
+        if (Placeholder.Alive()) Placeholder.Enabled = _text.Length == 0;
         if (!_textComponent.Alive()) return;
         var label = _textComponent!;
         var width = label.RectTransform?.Rect.Width ?? 0f;
@@ -153,7 +153,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private void ShowCaret()
     {
-        if (!_textComponent.Alive() || _textComponent!.RectTransform is not { } labelRect) return;
+        if (!_textComponent.Alive() || _textComponent.RectTransform is not { } labelRect) return;
         var caret = CaretImage(labelRect);
         var blinkOn = CaretBlinkHalfPeriod <= 0 || (Time.UnscaledElapsed - _blinkStart) % (2 * CaretBlinkHalfPeriod) < CaretBlinkHalfPeriod;
         caret.Enabled = IsFocused && blinkOn;
@@ -168,7 +168,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>The caret: a thin image on its own node under the label, made on first use.</summary>
     private Image CaretImage(RectTransform labelRect)
     {
-        if (_caret.Alive() && _caret!.Transform.Parent == labelRect) return _caret;
+        if (_caret.Alive() && _caret.Transform.Parent == labelRect) return _caret;
         var rt = new GameObject("Caret", labelRect, rect: true).RectTransform!;
         rt.AnchorMin = rt.AnchorMax = labelRect.Pivot;
         _caret = rt.GameObject.AddComponent<Image>();

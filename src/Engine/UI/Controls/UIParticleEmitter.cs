@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Emit <see cref="Count"/> particles when the emitter's clock reaches <see cref="Time"/> seconds.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
-
 /// <summary>
 /// Particles drawn on a screen canvas, emitted in bursts on the emitter's own clock (scaled time, so a paused game
 /// freezes them). Each particle first bursts outwards a little; with a <see cref="Target"/> it then flies on a curve to
@@ -153,7 +150,7 @@ public sealed class UIParticleEmitter : Graphic
     private Vector2? TargetLocal()
     {
         if (!Target.Alive() || RectTransform is not { } self) return null;
-        var centre = Vector3.Transform(new Vector3(Target!.Rect.Center, 0), Target.LocalToCanvas);
+        var centre = Vector3.Transform(new Vector3(Target.Rect.Center, 0), Target.LocalToCanvas);
         return self.TryCanvasToLocal(new Vector2(centre.X, centre.Y), out var local) ? local : null;
     }
 }

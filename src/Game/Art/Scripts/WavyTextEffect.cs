@@ -17,7 +17,7 @@ public sealed class WavyTextEffect : Behaviour
     protected override void LateUpdate()
     {
         if (!textMesh.Alive()) return;
-        var text = textMesh!.VisibleText;
+        var text = textMesh.VisibleText;
         if (_effects.Length != text.Length) _effects = new CharEffect[text.Length];
         var t = Time.Elapsed;
         for (var i = 0; i < text.Length; i++)

@@ -20,6 +20,6 @@ public sealed class MenuCoinCounter : Behaviour
 
     private void Show()
     {
-        if (label.Alive()) label!.Text = DataManager.Coin.ToString("N0", CultureInfo.InvariantCulture);
+        if (label.Alive()) label.Text = DataManager.Coin.ToString("N0", CultureInfo.InvariantCulture);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
+using Runtime.Art;
 using Runtime.Systems.UI;
 using Zelmo.Core;
 
@@ -17,9 +18,9 @@ public static class LoadingScene
         PersistentManagers.Build();
         var canvas = UIKit.ScreenCanvas("Loading Canvas");
         var sky = UIKit.Image(UIKit.Fill("Sky", canvas.Transform), Color.White);
-        var gradient = sky.GameObject.AddComponent<UiGradient>();
-        gradient.From = Palette.SkyHorizon;
-        gradient.To = Palette.SkyTop;
+        var gradient = sky.GameObject.AddComponent<UIGradient>();
+        gradient.m_color1 = Palette.SkyTop;
+        gradient.m_color2 = Palette.SkyHorizon;
 
         var title = UIKit.Node("Title", canvas.Transform, UIKit.Center, new Vector2(0, 380), new Vector2(1000, 200));
         UIKit.OverSceneText(title, "BOCCE", 190);

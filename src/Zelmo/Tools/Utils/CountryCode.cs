@@ -36,8 +36,3 @@ public static class CountryCode
     public const string Switzerland = "CH";
     public const string USA = "US";
 }
-
-public static class RegionCode
-{
-    public const string California = "CA";
-}

@@ -1,13 +1,5 @@
 namespace Zelmo.Tools.Utils;
 
-public enum Platform
-{
-    Android = 0,
-    IOS = 1,
-    FireOS = 2,
-    Editor = 3,
-}
-
 /// <summary>Which platform the build targets, and a few platform readings.</summary>
 public static class CurrentPlatform
 {

@@ -3,13 +3,6 @@ using Engine;
 
 namespace Zelmo.Tools.Utils;
 
-public enum CompareVersionResult
-{
-    Equal = 0,
-    FirstIsGreater = 1,
-    SecondIsGreater = 2,
-}
-
 /// <summary>Dotted version texts compared part by part as integers.</summary>
 public static class VersionUtils
 {

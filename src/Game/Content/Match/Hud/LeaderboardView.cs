@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
+using Runtime.Art;
 using Runtime.Content.Look;
 using Runtime.Systems.UI;
 
@@ -19,9 +20,9 @@ internal static class LeaderboardView
         var root = UIKit.Fill("Leaderboard Screen", controller.Transform);
         var group = UIKit.FadeGroup(root, 0);
         var sky = UIKit.Image(UIKit.Fill("Backdrop", root), Color.White, raycast: true);
-        var gradient = sky.GameObject.AddComponent<UiGradient>();
-        gradient.From = Palette.SkyHorizon;
-        gradient.To = Palette.SkyTop;
+        var gradient = sky.GameObject.AddComponent<UIGradient>();
+        gradient.m_color1 = Palette.SkyTop;
+        gradient.m_color2 = Palette.SkyHorizon;
 
         UIKit.Icon("Trophy", root, Icons.Trophy, UIKit.Center, new Vector2(-330, 790), 150);
         UIKit.OverSceneText(UIKit.Node("Title", root, UIKit.Center, new Vector2(70, 790), new Vector2(760, 140)), "LEADERBOARD", 96);

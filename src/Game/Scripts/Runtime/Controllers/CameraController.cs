@@ -50,7 +50,7 @@ public sealed class CameraController : Behaviour
     {
         if (!canFollow || !targetBall.Alive() || !activeBall.Alive()) return;
         var position = Transform.Position;
-        var goal = FollowGoal(activeBall!.Position.Z, targetBall!.Position.Z, initialZOffset);
+        var goal = FollowGoal(activeBall.Position.Z, targetBall.Position.Z, initialZOffset);
         position.Z += (goal - position.Z) * Math.Clamp(Time.Delta * lerpSpeed, 0f, 1f);
         Transform.Position = position;
     }

@@ -26,7 +26,7 @@ public sealed class EffectFollow : Behaviour
         _target = target;
         _offset = Transform.Position - target.Position;
         _fixedRot = Transform.Rotation;
-        if (detach && defaultParent.Alive()) Transform.SetParent(defaultParent!.Parent, true);
+        if (detach && defaultParent.Alive()) Transform.SetParent(defaultParent.Parent, true);
         _following = true;
     }
 
@@ -44,7 +44,7 @@ public sealed class EffectFollow : Behaviour
     protected override void LateUpdate()
     {
         if (!_following || !_target.Alive()) return;
-        Transform.Position = _target!.Position + _offset + extraOffset;
+        Transform.Position = _target.Position + _offset + extraOffset;
         if (lockRotation) Transform.Rotation = _fixedRot;
     }
 }

@@ -82,7 +82,7 @@ public sealed class SkinApplier : Behaviour
         foreach (var renderer in ballRenderers)
         {
             if (!renderer.Alive()) continue;
-            renderer!.Color = material.Color;
+            renderer.Color = material.Color;
             renderer.Texture = material.Texture;
             renderer.Specular = material.Shininess;
         }
@@ -91,7 +91,7 @@ public sealed class SkinApplier : Behaviour
     private void ApplySlot(ItemCategory? category, string itemID, int slot)
     {
         if (itemDatabase?.Get(category, itemID) is not { } item || !characterRenderer.Alive()) return;
-        characterRenderer!.Set(slot, item.material);
+        characterRenderer.Set(slot, item.material);
     }
 
     private void ApplyEquippedSkins()

@@ -51,8 +51,8 @@ public sealed class SceneTransitionManager : Singleton<SceneTransitionManager>
             action?.Invoke();
             return;
         }
-        Tweens.Kill(mask!);
-        mask!.Color = Color.Black.WithAlpha(value == 0 ? 1 : 0);
+        Tweens.Kill(mask);
+        mask.Color = Color.Black.WithAlpha(value == 0 ? 1 : 0);
         mask.TweenFade(value, FadeDuration).SetEase(Ease.Linear).OnComplete(() =>
         {
             action?.Invoke();

@@ -60,13 +60,13 @@ public sealed class SoundManager : Singleton<SoundManager>
     private void CheckSound()
     {
         _isActive = DataManager.Sound == 1;
-        if (sfxSource.Alive()) sfxSource!.Volume = _isActive ? Volume : 0f;
+        if (sfxSource.Alive()) sfxSource.Volume = _isActive ? Volume : 0f;
     }
 
     public void PlaySound(AudioClip? clip, float volume)
     {
         if (!_isActive || !sfxSource.Alive()) return;
-        sfxSource!.Volume = volume;
+        sfxSource.Volume = volume;
         sfxSource.PlayOneShot(clip);
     }
 

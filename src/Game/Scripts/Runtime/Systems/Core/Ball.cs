@@ -52,8 +52,9 @@ public sealed class Ball : Behaviour
             return;
         }
         var speed = Rb.Velocity.Length();
-        // A thrown ball the physics engine already brought to a dead stop must still be reported.
-        if ((speed > 0 || hasBeenThrown) && IsStable()) StopBall();
+        // A thrown ball the physics engine already brought to a dead stop must still be reported. A weak throw is
+        // just as slow at the top of its arc, so only a ball lying on the ground or on another body is at rest.
+        if ((speed > 0 || hasBeenThrown) && IsStable() && Rb.IsTouching) StopBall();
     }
 
     public void StopBall()

@@ -49,17 +49,3 @@ public sealed class LeaderboardItem : Behaviour
 
     public void AnimateScaleDown() => Transform.TweenScale(1f, 0.2f).SetEase(Ease.InOutBack);
 }
-
-/// <summary>How leaderboard rows are made: a builder of one row and the row's height.</summary>
-public sealed class LeaderboardItemTemplate(float height, Func<Transform, LeaderboardItem> build)
-{
-    public float Height { get; } = height;
-
-    /// <summary>Builds a row under <paramref name="parent"/>, waking it only once it stands.</summary>
-    public LeaderboardItem Instantiate(Transform parent)
-    {
-        LeaderboardItem? item = null;
-        EngineHost.Current.Lifecycle.Build(() => item = build(parent));
-        return item!;
-    }
-}

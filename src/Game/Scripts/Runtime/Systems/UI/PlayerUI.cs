@@ -14,7 +14,7 @@ public sealed class PlayerUI : Behaviour
     {
         UpdateTrophyDisplay(DataManager.Trophy);
         if (!nameInputField.Alive()) return;
-        nameInputField!.Text = DataManager.PlayerName;
+        nameInputField.Text = DataManager.PlayerName;
         nameInputField.OnEndEdit.AddListener(OnNameEdited);
     }
 

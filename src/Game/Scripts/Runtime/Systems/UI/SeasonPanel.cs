@@ -67,25 +67,25 @@ public sealed class SeasonPanel : Panel
     public void Clear()
     {
         if (content.Alive())
-            for (var i = content!.ChildCount - 1; i >= 0; i--) Destroy(content.GetChild(i).GameObject);
+            for (var i = content.ChildCount - 1; i >= 0; i--) Destroy(content.GetChild(i).GameObject);
         _spawned.Clear();
     }
 
     public IEnumerator CenterAfterLayout(int seasonIndex)
     {
         yield return null;
-        if (content.Alive()) LayoutRebuilder.ForceRebuildLayoutImmediate(content!);
+        if (content.Alive()) LayoutRebuilder.ForceRebuildLayoutImmediate(content);
         yield return null;
         CenterOn(seasonIndex);
     }
 
     public void CenterOn(int seasonIndex)
     {
-        if (_spawned.Count == 0 || !scrollRect.Alive() || scrollRect!.Viewport is not { } viewport || !content.Alive()) return;
+        if (_spawned.Count == 0 || !scrollRect.Alive() || scrollRect.Viewport is not { } viewport || !content.Alive()) return;
         var index = Math.Clamp(seasonIndex, 0, _spawned.Count - 1);
         var width = viewport.Width;
         var card = _spawned[index].RectTransform!;
-        var layout = content!.GetComponent<HorizontalLayoutGroup>();
+        var layout = content.GetComponent<HorizontalLayoutGroup>();
         if (autoEdgeCenterPadding && layout != null)
         {
             var edge = Math.Max(0, MathF.Round((width - card.Width) / 2));

@@ -40,7 +40,7 @@ public sealed class SeasonUI : Behaviour
         SetTrophyBar(startTrophyAmount, completeTrophyAmount, currentTrophy);
         if (playButton.Alive())
         {
-            playButton!.OnClick.RemoveAllListeners();
+            playButton.OnClick.RemoveAllListeners();
             playButton.OnClick.AddListener(() => onPlay(_seasonIndex));
         }
         SetStatus(startTrophyAmount);
@@ -48,13 +48,13 @@ public sealed class SeasonUI : Behaviour
 
     public void ResetUI()
     {
-        if (trophyBarRect.Alive()) trophyBarRect!.LocalScale = new Vector3(0, 1, 1);
+        if (trophyBarRect.Alive()) trophyBarRect.LocalScale = new Vector3(0, 1, 1);
         playButton?.GameObject.SetActive(true);
         completeText?.SetActive(false);
         ShowLocked(false);
         if (rewardsPerWinRect.Alive())
         {
-            rewardsPerWinRect!.Enabled = false;
+            rewardsPerWinRect.Enabled = false;
             rewardsPerWinRect.Transform.LocalScale = Vector3.One;
             rewardsPerWinRect.Transform.LocalPosition = BadgePosition;
         }
@@ -65,7 +65,7 @@ public sealed class SeasonUI : Behaviour
         float fill = start < complete
             ? Math.Clamp((float)(current - start) / (complete - start), 0f, 1f)
             : current < complete ? 0f : 1f;
-        if (trophyBarRect.Alive()) trophyBarRect!.LocalScale = new Vector3(fill, 1, 1);
+        if (trophyBarRect.Alive()) trophyBarRect.LocalScale = new Vector3(fill, 1, 1);
     }
 
     public void SetStatus(int startTrophyAmount)
@@ -89,7 +89,7 @@ public sealed class SeasonUI : Behaviour
             lockedText.SetText("Reach " + Decimal(startTrophyAmount) + " trophies");
             if (rewardsPerWinRect.Alive())
             {
-                rewardsPerWinRect!.Enabled = true;
+                rewardsPerWinRect.Enabled = true;
                 rewardsPerWinRect.Transform.LocalScale = new Vector3(LockedBadgeScale);
                 rewardsPerWinRect.Transform.LocalPosition = LockedBadgePosition;
             }

@@ -39,17 +39,17 @@ public sealed class SettingsPanel : Panel
 
     public void ResumeButtonAction()
     {
-        if (resumeButton.Alive()) resumeButton!.Interactable = false;
+        if (resumeButton.Alive()) resumeButton.Interactable = false;
         ClosePanel();
     }
 
     public override void OpenPanel()
     {
         base.OpenPanel();
-        if (settingsButton.Alive()) settingsButton!.Interactable = false;
+        if (settingsButton.Alive()) settingsButton.Interactable = false;
         background?.SetActive(true);
         if (!panelTransform.Alive()) return;
-        panelTransform!.LocalScale = Vector3.Zero;
+        panelTransform.LocalScale = Vector3.Zero;
         panelTransform.TweenScale(Vector3.One, PopDuration).SetEase(Ease.OutBack).SetUnscaled();
     }
 
@@ -61,14 +61,14 @@ public sealed class SettingsPanel : Panel
             Closed();
             return;
         }
-        panelTransform!.TweenScale(Vector3.Zero, PopDuration).SetEase(Ease.InBack).OnComplete(Closed);
+        panelTransform.TweenScale(Vector3.Zero, PopDuration).SetEase(Ease.InBack).OnComplete(Closed);
     }
 
     private void Closed()
     {
         background?.SetActive(false);
-        if (settingsButton.Alive()) settingsButton!.Interactable = true;
-        if (resumeButton.Alive()) resumeButton!.Interactable = true;
+        if (settingsButton.Alive()) settingsButton.Interactable = true;
+        if (resumeButton.Alive()) resumeButton.Interactable = true;
     }
 
     public void SoundButtonAction()
@@ -99,11 +99,11 @@ public sealed class SettingsPanel : Panel
 
     private void SetFrame(Image? frame, bool on)
     {
-        if (frame.Alive()) frame!.Sprite = on ? openSpriteFrame : closedSpriteFrame;
+        if (frame.Alive()) frame.Sprite = on ? openSpriteFrame : closedSpriteFrame;
     }
 
     private static void PlaceKnob(Image? knob, bool on)
     {
-        if (knob.Alive()) knob!.Transform.LocalPosition = new Vector3(on ? KnobX : -KnobX, 0, 0);
+        if (knob.Alive()) knob.Transform.LocalPosition = new Vector3(on ? KnobX : -KnobX, 0, 0);
     }
 }

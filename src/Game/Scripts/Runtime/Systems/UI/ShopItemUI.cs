@@ -20,7 +20,7 @@ public sealed class ShopItemUI : Behaviour
     {
         itemData = data;
         category = cat;
-        if (iconImage.Alive()) iconImage!.Sprite = data.icon;
+        if (iconImage.Alive()) iconImage.Sprite = data.icon;
         RefreshState();
     }
 
@@ -29,7 +29,7 @@ public sealed class ShopItemUI : Behaviour
         if (itemData == null || category == null) return;
         var owned = ShopItemManager.IsUnlocked(itemData);
         var equipped = ShopItemManager.IsEquipped(category, itemData);
-        if (equippedMark.Alive()) equippedMark!.SetActive(equipped);
+        if (equippedMark.Alive()) equippedMark.SetActive(equipped);
         var priceTag = priceText?.Transform.Parent?.GameObject;
         if (owned || equipped)
         {

@@ -48,13 +48,13 @@ public sealed class ShopPanel : Panel
         var equippedID = ShopItemManager.GetEquippedItemID(category);
 
         if (gridContainer.Alive())
-            foreach (var child in gridContainer!.Children.ToArray()) Destroy(child.GameObject);
+            foreach (var child in gridContainer.Children.ToArray()) Destroy(child.GameObject);
         uiItems.Clear();
 
         foreach (var item in category.items.OrderBy(i => i.price))
         {
             if (tileTemplate == null || !gridContainer.Alive()) break;
-            var tile = tileTemplate(gridContainer!);
+            var tile = tileTemplate(gridContainer);
             tile.Setup(item, category);
             tile.selectButton?.OnClick.AddListener(() => SelectItem(item, tile));
             if (item.itemID == equippedID)
@@ -65,7 +65,7 @@ public sealed class ShopPanel : Panel
             uiItems.Add(tile);
         }
 
-        if (scrollRect.Alive()) scrollRect!.NormalizedPosition = scrollRect.NormalizedPosition with { Y = 1 };
+        if (scrollRect.Alive()) scrollRect.NormalizedPosition = scrollRect.NormalizedPosition with { Y = 1 };
         EnsureDefaultEquipped(category);
         UpdateBuyButtonUI();
     }
@@ -111,22 +111,22 @@ public sealed class ShopPanel : Panel
         {
             priceTag?.SetActive(true);
             SetState("Buy", PricedStatePosition);
-            if (buyButtonText.Alive()) buyButtonText!.Text = item.price.ToString(CultureInfo.InvariantCulture);
-            if (buyButton.Alive()) buyButton!.Interactable = DataManager.Coin >= item.price;
+            if (buyButtonText.Alive()) buyButtonText.Text = item.price.ToString(CultureInfo.InvariantCulture);
+            if (buyButton.Alive()) buyButton.Interactable = DataManager.Coin >= item.price;
         }
 
         void ShowState(string text, bool interactable)
         {
             priceTag?.SetActive(false);
             SetState(text, Vector3.Zero);
-            if (buyButton.Alive()) buyButton!.Interactable = interactable;
+            if (buyButton.Alive()) buyButton.Interactable = interactable;
         }
     }
 
     private void SetState(string text, Vector3 localPosition)
     {
         if (!stateText.Alive()) return;
-        stateText!.Text = text;
+        stateText.Text = text;
         stateText.Transform.LocalPosition = localPosition;
     }
 

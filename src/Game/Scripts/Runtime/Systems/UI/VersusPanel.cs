@@ -79,7 +79,7 @@ public sealed class VersusPanel : Panel
 
         if (opponent.Alive())
         {
-            opponent!.GetComponent<SkinApplier>()?.ApplyRandomSkins();
+            opponent.GetComponent<SkinApplier>()?.ApplyRandomSkins();
             opponent.SetActive(true);
             opponent.Transform.TweenScale(Vector3.One, 0.5f).SetEase(Ease.OutBack);
         }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+internal readonly record struct ClipEvent(float Time, Action Action);

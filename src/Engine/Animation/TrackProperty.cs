@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Which placement of a node a track drives.</summary>
+internal enum TrackProperty { LocalPosition, LocalEuler, LocalScale }

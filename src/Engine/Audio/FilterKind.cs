@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum FilterKind { None, LowPass, HighPass, BandPass }

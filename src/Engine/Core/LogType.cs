@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum LogType { Info, Warning, Error, Exception }

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>A text resource.</summary>
+public sealed class TextAsset(string text, string name = "")
+{
+    public string Text { get; } = text;
+    public string Name { get; } = name;
+    public override string ToString() => Text;
+}

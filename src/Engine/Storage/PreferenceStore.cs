@@ -1,0 +1,29 @@
+namespace Engine;
+
+/// <summary>
+/// Key-value preferences in one file of a folder. Ints, floats and strings are distinct: asking for a key as
+/// another kind than it was set with answers the default. Every change is written at once.
+/// </summary>
+public sealed class PreferenceStore(string folder)
+{
+    public const string FileName = "preferences.json";
+
+    private static readonly PerFolder<PreferenceStore> Instances = new(f => new PreferenceStore(f));
+    private readonly EntryFile _file = new(Path.Combine(folder, FileName));
+
+    /// <summary>The preferences of the current <see cref="PersistentData.Path"/>.</summary>
+    public static PreferenceStore Current => Instances.Current;
+
+    public int GetInt(string key, int defaultValue = 0) => _file.Get(key, defaultValue);
+    public void SetInt(string key, int value) => _file.Set(key, value);
+
+    public float GetFloat(string key, float defaultValue = 0f) => _file.Get(key, defaultValue);
+    public void SetFloat(string key, float value) => _file.Set(key, value);
+
+    public string GetString(string key, string defaultValue = "") => _file.Get(key, defaultValue);
+    public void SetString(string key, string value) => _file.Set(key, value);
+
+    public bool HasKey(string key) => _file.Contains(key);
+    public void DeleteKey(string key) => _file.Remove(key);
+    public void DeleteAll() => _file.Delete();
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Lines children up from left to right.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    protected override RectAxis MainAxis => RectAxis.Horizontal;
+}

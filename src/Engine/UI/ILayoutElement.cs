@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>A component that knows how big its node wants to be (text, layout groups).</summary>
+public interface ILayoutElement
+{
+    LayoutSize GetLayoutSize(RectAxis axis);
+}

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Press and release on the same object, without a drag taking the press over.</summary>
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Minimum, preferred and flexible size along one axis.</summary>
+public readonly record struct LayoutSize(float Min, float Preferred, float Flexible);

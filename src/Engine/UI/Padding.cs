@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Space kept free inside a layout group's rect.</summary>
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    public Padding(float all) : this(all, all, all, all) { }
+}

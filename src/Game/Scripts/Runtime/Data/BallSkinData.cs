@@ -1,0 +1,3 @@
+namespace Runtime.Data;
+
+public sealed class BallSkinData : ItemData { }

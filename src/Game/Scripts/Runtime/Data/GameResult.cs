@@ -1,0 +1,7 @@
+namespace Runtime.Enums;
+
+public enum GameResult
+{
+    Win = 0,
+    Lose = 1,
+}

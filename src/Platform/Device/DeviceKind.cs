@@ -1,0 +1,4 @@
+namespace Platform;
+
+/// <summary>The engine's coarse device classes.</summary>
+public enum DeviceKind { Unknown, Handheld, Console, Desktop }

@@ -1,0 +1,11 @@
+namespace Platform;
+
+public enum HttpErrorKind
+{
+    /// <summary>No answer: the address could not be reached or the connection broke.</summary>
+    Network,
+    /// <summary>No answer within the request's time-out.</summary>
+    Timeout,
+    /// <summary>The server answered with a status outside 2xx.</summary>
+    Status,
+}

@@ -1,0 +1,36 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Platform.Tests;
+
+/// <summary>A loopback server that echoes, fails and answers late, recording the headers of every echo request.</summary>
+public sealed class EchoServer : LoopbackServer
+{
+    private readonly List<IHeaderDictionary> _seenHeaders = new();
+
+    public IReadOnlyList<IHeaderDictionary> SeenHeaders
+    {
+        get { lock (_seenHeaders) return _seenHeaders.ToList(); }
+    }
+
+    public override void Reset()
+    {
+        lock (_seenHeaders) _seenHeaders.Clear();
+    }
+
+    protected override void Map(WebApplication app)
+    {
+        app.MapGet("/echo", (HttpContext c) =>
+        {
+            lock (_seenHeaders) _seenHeaders.Add(new HeaderDictionary(c.Request.Headers.ToDictionary(h => h.Key, h => h.Value)));
+            return "hello";
+        });
+        app.MapPost("/echo", async (HttpContext c) => "got " + await new StreamReader(c.Request.Body).ReadToEndAsync());
+        app.MapGet("/fail", (HttpContext c) => Results.Text("broken", statusCode: 503));
+        app.MapGet("/slow", async () =>
+        {
+            await Task.Delay(3000);
+            return "late";
+        });
+    }
+}

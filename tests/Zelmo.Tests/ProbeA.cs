@@ -1,0 +1,3 @@
+namespace Zelmo.Tests;
+
+public sealed class ProbeA : Probe<ProbeA>;

@@ -1,0 +1,3 @@
+namespace Zelmo.Tests;
+
+public sealed class ProbeB : Probe<ProbeB>;
