@@ -107,11 +107,22 @@ public sealed class EventTrackingTests : GameFixture
         Assert.Empty(_progressions);
     }
 
+    /// <summary>Loads a level at its start, as the match scene's level manager does in the scene's first frame.</summary>
+    public sealed class LevelAtStart : Behaviour
+    {
+        protected override void Start() => LoadLevel(0, 0);
+    }
+
     [Fact]
-    public void TheTrackerLivesAcrossScenesAsOneInstance()
+    public void TheTrackerLivesAcrossScenesAsOneInstanceAndItsLaterCopyHearsNothing()
     {
         Engine.Host.Scenes.Register("A", _ => Runtime.Content.Scenes.PersistentManagers.Build());
-        Engine.Host.Scenes.Register("B", _ => Runtime.Content.Scenes.PersistentManagers.Build());
+        Engine.Host.Scenes.Register("B", scene =>
+        {
+            Runtime.Content.Scenes.PersistentManagers.Build();
+            Listen();
+            _ = new GameObject("level").AddComponent<LevelAtStart>();
+        });
         Engine.Host.Scenes.Load("A");
         Engine.Frame();
         var first = EventTrackingSystem.Instance;
@@ -120,8 +131,6 @@ public sealed class EventTrackingTests : GameFixture
 
         Assert.Same(first, EventTrackingSystem.Instance);
         Assert.Single(Component.FindObjectsOfType<EventTrackingSystem>());
-        Listen();
-        LoadLevel(0, 0);
         Assert.Equal(["Start 1_Standard 1_Village_Green 1 -1"], _progressions);
     }
 }
