@@ -237,21 +237,23 @@ public static class MenuPanels
     {
         Text(card, "Analytics", UIKit.Top, new Vector2(-170, y), new Vector2(360, 100), "Analytics", 56, align: TextAlign.MiddleLeft);
         var node = UIKit.Node("Analytics Switch", card, UIKit.Top, new Vector2(220, y), new Vector2(200, 100));
-        UIKit.Image(node, Color.White, raycast: true).Sprite = SwitchPicture("AnalyticsOff", Palette.Disabled, -1);
+        UIKit.Image(node, Color.White, raycast: true).Sprite = SwitchPicture("AnalyticsOff", Palette.Disabled, -1, 0.92f);
         var on = UIKit.Image(UIKit.Fill("On", node), Color.White);
-        on.Sprite = SwitchPicture("AnalyticsOn", Palette.Primary, 1);
+        // A little larger, so that its edge covers the soft edge of the picture under it.
+        on.Sprite = SwitchPicture("AnalyticsOn", Palette.Primary, 1, 0.98f);
         var toggle = node.GameObject.AddComponent<Toggle>();
         toggle.Graphic = on;
         node.GameObject.AddComponent<UIButton>().PressedScale = 1;
         node.GameObject.AddComponent<ZMAnalyticsTrackingButton>().enableAnalyticsToggle = toggle;
     }
 
-    // A 2:1 pill with its knob at knobX (-1 left, 1 right), painted on a square picture shown twice as wide.
-    private static Sprite SwitchPicture(string name, Color track, float knobX) => SpritePainter.Paint(name, 128, p =>
+    // A 2:1 pill of half height h with its knob at knobX (-1 left, 1 right), painted on a square picture shown twice
+    // as wide.
+    private static Sprite SwitchPicture(string name, Color track, float knobX, float h) => SpritePainter.Paint(name, 256, p =>
     {
         var q = new Vector2(p.X * 2, p.Y);
-        if (SpritePainter.Disc(q, new Vector2(knobX, 0), 0.84f)) return Color.White;
-        return SpritePainter.RoundBox(q, Vector2.Zero, new Vector2(2, 1), 1) ? track : Color.Clear;
+        if (SpritePainter.Disc(q, new Vector2(knobX, 0), 0.8f)) return Color.White;
+        return SpritePainter.RoundBox(q, Vector2.Zero, new Vector2(1 + h, h), h) ? track : Color.Clear;
     });
 
     public static StatisticsPanel Statistics(Transform canvas)
