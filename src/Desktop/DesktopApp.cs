@@ -28,8 +28,8 @@ public sealed unsafe class DesktopApp : IDisposable
         Raylib.SetWindowMinSize(180, 320);
 
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
-        _previousMetrics = TextMetrics.Current;
-        TextMetrics.Current = _fonts;
+        _previousMetrics = TextMetrics.Of(host).Font;
+        TextMetrics.Of(host).Font = _fonts;
         Renderer = new FrameRenderer(_fonts);
         Renderer.UISource = () => UIRenderer.Collect(host);
         Renderer.ParticleSource = () => ParticleBillboards.Collect(host);
@@ -128,7 +128,7 @@ public sealed unsafe class DesktopApp : IDisposable
         Host.InputSource = null;
         (Audio as IDisposable)?.Dispose();
         Renderer.Dispose();
-        TextMetrics.Current = _previousMetrics;
+        TextMetrics.Of(Host).Font = _previousMetrics;
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

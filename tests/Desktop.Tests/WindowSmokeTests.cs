@@ -3,6 +3,7 @@ using Engine;
 
 namespace Desktop.Tests;
 
+[Collection(ProcessWideState.Name)]
 public sealed class WindowSmokeTests
 {
     private static readonly Color Ink = Color.FromHex("#2B2D42");

@@ -92,4 +92,54 @@ public sealed class DataManagerTests : GameFixture
         Assert.Equal(5, DataManager.Coin);
         Assert.Single(Directory.GetFiles(DataFolder, "SaveFile.es3.corrupt-*"));
     }
+
+    private static int Read(string property) => (int)typeof(DataManager).GetProperty(property)!.GetValue(null)!;
+    private static void Write(string property, int value) => typeof(DataManager).GetProperty(property)!.SetValue(null, value);
+
+    public static TheoryData<string, string> Counts => new()
+    {
+        { nameof(DataManager.Coin), "coin" },
+        { nameof(DataManager.Trophy), "trophy" },
+        { nameof(DataManager.Win), "win" },
+        { nameof(DataManager.Loose), "loose" },
+        { nameof(DataManager.BaciCount), "baci" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Counts))]
+    public void ANegativeStoredCountReadsAsZeroWithOneLineAndIsRepaired(string property, string key)
+    {
+        SaveData.Set(key, int.MinValue);
+        var lines = new List<LogMessage>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Assert.Equal(0, Read(property));
+            Assert.Equal(0, Read(property));
+        }
+        finally { Log.MessageReceived -= lines.Add; }
+        var line = Assert.Single(lines);
+        Assert.Contains(key, line.Text, StringComparison.Ordinal);
+        Assert.Equal(0, new SaveFile(DataFolder).Get(key, -1));
+    }
+
+    [Theory]
+    [MemberData(nameof(Counts))]
+    public void ACountSaturatesInsteadOfWrappingAndRefusesToGoNegative(string property, string key)
+    {
+        Write(property, int.MaxValue - 2);
+        var lines = new List<LogMessage>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Write(property, unchecked(Read(property) + 5));
+            Assert.Equal(int.MaxValue, Read(property));
+            Write(property, 3);
+            Write(property, Read(property) - 4);
+            Assert.Equal(3, Read(property));
+        }
+        finally { Log.MessageReceived -= lines.Add; }
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, l => Assert.Contains(key, l.Text, StringComparison.Ordinal));
+    }
 }

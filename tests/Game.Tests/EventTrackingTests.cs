@@ -18,12 +18,8 @@ public sealed class EventTrackingTests : GameFixture
     public EventTrackingTests()
     {
         AnalyticsSdks.GameAnalytics = _gameAnalytics;
-        Listen();
-    }
-
-    // Without the SDK's tree the facade makes its manager in the current scene, so a scene load takes it away.
-    private void Listen() =>
         ZMAnalytics.Callbacks.OnSendProgressionEvent03 += (status, p1, p2, p3, score) => _progressions.Add($"{status} {p1} {p2} {p3} {score}");
+    }
 
     public override void Dispose()
     {
@@ -120,7 +116,6 @@ public sealed class EventTrackingTests : GameFixture
         Engine.Host.Scenes.Register("B", scene =>
         {
             Runtime.Content.Scenes.PersistentManagers.Build();
-            Listen();
             _ = new GameObject("level").AddComponent<LevelAtStart>();
         });
         Engine.Host.Scenes.Load("A");

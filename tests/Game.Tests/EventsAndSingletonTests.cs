@@ -16,6 +16,22 @@ public sealed class EventsAndSingletonTests : GameFixture
     }
 
     [Fact]
+    public void ClearDropsTheHandlersOfEverySlot()
+    {
+        var slots = typeof(GameEvents).GetFields();
+        Assert.Equal(24, slots.Length);
+        foreach (var slot in slots)
+        {
+            var parameters = slot.FieldType.IsGenericType ? slot.FieldType.GetGenericArguments() : Type.EmptyTypes;
+            var lambda = System.Linq.Expressions.Expression.Lambda(slot.FieldType, System.Linq.Expressions.Expression.Empty(),
+                parameters.Select(System.Linq.Expressions.Expression.Parameter));
+            slot.SetValue(null, lambda.Compile());
+        }
+        GameEvents.Clear();
+        Assert.All(slots, slot => Assert.Null(slot.GetValue(null)));
+    }
+
+    [Fact]
     public void EnabledListenersHearEachEventOnceInTheOrderTheyWereAdded()
     {
         CoinListener.Heard.Clear();

@@ -10,24 +10,17 @@ public abstract class GameFixture : IDisposable
 
     protected GameFixture()
     {
-        PersistentData.Path = _folder.Path;
-        ClearEvents();
-        Engine = new HeadlessEngine();
+        GameEvents.Clear();
+        Engine = new HeadlessEngine(dataFolder: _folder.Path);
     }
 
     protected HeadlessEngine Engine { get; }
     protected string DataFolder => _folder.Path;
 
-    private static void ClearEvents()
-    {
-        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
-    }
-
     public virtual void Dispose()
     {
         Engine.Dispose();
-        ClearEvents();
-        PersistentData.Path = "";
+        GameEvents.Clear();
         _folder.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -17,6 +17,58 @@ public sealed class DeviceAndBridgeTests
         Assert.False(limited);
     }
 
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("no access to the file or its folder")]
+    [InlineData("a pipe")]
+    public void AnIdentifierFileThatCannotBeUsedGivesOneLineAndOneIdentifierForTheRun(string fault)
+    {
+        if (OperatingSystem.IsWindows()) return; // access rights and pipes are made the Unix way
+        using var env = new PlatformFixture();
+        var lines = new List<Engine.LogMessage>();
+        Engine.Log.MessageReceived += lines.Add;
+        var path = Path.Combine(env.Folder, "device-id");
+        switch (fault)
+        {
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a pipe": UnixFiles.MakeFifo(path); break;
+            default:
+                File.WriteAllText(path, Guid.NewGuid().ToString("N"));
+                UnixFiles.DenyAccess(path);
+                UnixFiles.CloseToWriting(env.Folder);
+                break;
+        }
+        try
+        {
+            string first = "", second = "";
+            void Play()
+            {
+                first = Device.UniqueIdentifier;
+                second = Device.UniqueIdentifier;
+            }
+            if (fault == "no access to the file or its folder") UnixFiles.AsUnprivileged(Play);
+            else Play();
+
+            Assert.Equal(32, first.Length);
+            Assert.Equal(first, second);
+            Assert.Contains(path, Assert.Single(lines).Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Engine.Log.MessageReceived -= lines.Add;
+            File.SetUnixFileMode(env.Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
+    public void TheIdentifierFileIsReadableByItsOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var env = new PlatformFixture();
+        _ = Device.UniqueIdentifier;
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, UnixFiles.ModeOf(Path.Combine(env.Folder, "device-id")));
+    }
+
     [Fact]
     public void TheDetectedProfileReportsWhatTheMachineKnows()
     {

@@ -3,7 +3,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Platform.Tests;
 
-/// <summary>A loopback server that echoes, fails and answers late, recording the headers of every echo request.</summary>
+/// <summary>A loopback server that echoes, fails, answers late or without end, recording the headers of every echo request.</summary>
 public sealed class EchoServer : LoopbackServer
 {
     private readonly List<IHeaderDictionary> _seenHeaders = new();
@@ -27,6 +27,16 @@ public sealed class EchoServer : LoopbackServer
         });
         app.MapPost("/echo", async (HttpContext c) => "got " + await new StreamReader(c.Request.Body).ReadToEndAsync());
         app.MapGet("/fail", (HttpContext c) => Results.Text("broken", statusCode: 503));
+        app.MapGet("/big", async (HttpContext c) =>
+        {
+            c.Response.ContentLength = 500L << 20;
+            await c.Response.Body.WriteAsync(new byte[64 << 10], c.RequestAborted);
+        });
+        app.MapGet("/endless", async (HttpContext c) =>
+        {
+            var chunk = new byte[64 << 10];
+            while (!c.RequestAborted.IsCancellationRequested) await c.Response.Body.WriteAsync(chunk, c.RequestAborted);
+        });
         app.MapGet("/slow", async () =>
         {
             await Task.Delay(3000);

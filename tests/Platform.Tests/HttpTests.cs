@@ -105,6 +105,31 @@ public sealed class HttpTests : IClassFixture<EchoServer>
         Assert.Equal(HttpErrorKind.Network, malformed!.Kind);
     }
 
+    [Theory]
+    [InlineData("ftp://127.0.0.1/json/")]
+    [InlineData("file:///etc/hostname")]
+    public void AnAddressOfAnotherSchemeIsANetworkErrorNotSilence(string url)
+    {
+        using var env = new PlatformFixture();
+        var (_, error, _) = Await(env, Http.Get(url));
+        Assert.Equal(HttpErrorKind.Network, error!.Kind);
+    }
+
+    [Theory]
+    [InlineData("/big")]
+    [InlineData("/endless")]
+    public void AnAnswerLargerThanTheRequestAllowsIsRefusedUnread(string path)
+    {
+        using var env = new PlatformFixture();
+        var (response, error, _) = Await(env, Http.Get(Url(path), maxResponseBytes: 4096));
+        Assert.Null(response);
+        Assert.Equal(HttpErrorKind.TooLarge, error!.Kind);
+        Assert.Contains("4096", error.Message, StringComparison.Ordinal);
+
+        // Within the cap the answer is read as usual.
+        Assert.Equal("hello", Await(env, Http.Get(Url("/echo"), maxResponseBytes: 5)).Response!.Text);
+    }
+
     [Fact]
     public void CallbacksAddedAfterSettlingRunAtOnce()
     {

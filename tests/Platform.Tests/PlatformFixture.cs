@@ -7,9 +7,8 @@ internal sealed class PlatformFixture : IDisposable
 
     public PlatformFixture()
     {
-        Engine.PersistentData.Path = Folder;
         Engine.Log.EchoToConsole = false;
-        Host = new Engine.HeadlessEngine();
+        Host = new Engine.HeadlessEngine(dataFolder: Folder);
         AppInfo.Reset();
         AndroidBridge.Reset();
     }
@@ -26,7 +25,6 @@ internal sealed class PlatformFixture : IDisposable
         AppInfo.Reset();
         AndroidBridge.Reset();
         Http.DefaultTimeout = TimeSpan.FromSeconds(30);
-        Engine.PersistentData.Path = null!;
         _folder.Dispose();
     }
 }

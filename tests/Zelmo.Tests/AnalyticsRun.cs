@@ -1,6 +1,5 @@
 using Platform.Analytics;
 using Zelmo.Core;
-using Zelmo.UserConsent;
 
 namespace Zelmo.Tests;
 
@@ -27,11 +26,7 @@ internal sealed class AnalyticsRun
     public GameObject Root { get; }
 
     /// <summary>The user answers; the back ends then start and the dependency check answers.</summary>
-    public void CompleteConsent()
-    {
-        ZMUserConsent.TriggerCompleteCallback();
-        _sdk.Engine.RunFor(1);
-    }
+    public void CompleteConsent() => _sdk.CompleteConsent();
 
     /// <summary>The journal's lines as "event eventId" (or just the event when it has no id), oldest first.</summary>
     public static IEnumerable<string> Summary(AnalyticsStandIn standIn) =>

@@ -2,7 +2,6 @@ using System.Globalization;
 using Zelmo.Analytics;
 using Zelmo.Core;
 using Zelmo.RemoteConfig;
-using Zelmo.UserConsent;
 
 namespace Zelmo.Tests;
 
@@ -25,14 +24,7 @@ public sealed class CoreTests
             ZelmoSDK.Callbacks.OnAdsRemoved += () => AdsRemoved++;
             beforeStart?.Invoke();
             sdk.Engine.Frame();
-            CompleteConsent(sdk);
-        }
-
-        /// <summary>The user answers at once; the tree then waits for the analytics SDKs' start.</summary>
-        public static void CompleteConsent(SdkFixture sdk)
-        {
-            ZMUserConsent.TriggerCompleteCallback();
-            sdk.Engine.RunFor(1);
+            sdk.CompleteConsent();
         }
 
         public bool Sent(string id) => DesignEvents.Any(e => e.Id == id);
@@ -80,6 +72,22 @@ public sealed class CoreTests
         Assert.Equal(3, ZelmoSDK.CurrentSessionNumber);
         Assert.Equal(2, ZelmoSDK.DaysSinceFirstCo);
         Assert.Equal(0, ZelmoSDK.DaysSinceLastCo); // 23 hours since the last run
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue, false)]
+    [InlineData(int.MaxValue, int.MaxValue, true)]
+    [InlineData(-3, 1, true)]
+    [InlineData(0, 1, false)]
+    public void TheSessionCounterSaturatesAndANegativeOneStartsAgain(int stored, int expected, bool logged)
+    {
+        using var sdk = new SdkFixture(Day1);
+        Preferences.SetInt(ZMCore.PP_CURRENT_SESSION_NUMBER, stored);
+        _ = new Run(sdk);
+
+        Assert.Equal(expected, ZelmoSDK.CurrentSessionNumber);
+        Assert.Equal(expected, Preferences.GetInt(ZMCore.PP_CURRENT_SESSION_NUMBER));
+        Assert.Equal(logged ? 1 : 0, sdk.Count(ZMCore.PP_CURRENT_SESSION_NUMBER));
     }
 
     [Fact]
@@ -171,6 +179,61 @@ public sealed class CoreTests
     }
 
     [Fact]
+    public void ASecondModuleComponentIsRemovedAndTheTreeStaysInitialised()
+    {
+        using var sdk = new SdkFixture(Day1);
+        ZMRemoteConfigManager extra = null!;
+        sdk.Engine.Host.Lifecycle.Build(() =>
+        {
+            ZelmoSDKBootstrap.CreateSdkObjects();
+            extra = new GameObject("extra").AddComponent<ZMRemoteConfigManager>();
+        });
+        sdk.Engine.Frames(3);
+
+        Assert.True(extra.IsDestroyed);
+        Assert.True(extra.GameObject.Alive());
+        Assert.Single(Component.FindObjectsOfType<ZMRemoteConfigManager>());
+        Assert.Same(ZMRemoteConfigManager.Instance, Assert.Single(ZMCore.Instance.SubModules.OfType<ZMRemoteConfigManager>()));
+        sdk.CompleteConsent();
+        Assert.True(ZelmoSDK.IsInitialized);
+
+        // One added later, in another scene, is removed the same way.
+        var late = new GameObject("late").AddComponent<ZMRemoteConfigManager>();
+        sdk.Engine.Frame();
+        Assert.True(late.IsDestroyed);
+        Assert.Single(ZMCore.Instance.SubModules.OfType<ZMRemoteConfigManager>());
+        Assert.True(ZelmoSDK.IsInitialized);
+        Assert.Equal(1, sdk.Count("[ZM RemoteConfig] ...initialization succeeded"));
+    }
+
+    [Fact]
+    public void ModulesMadeOnDemandSurviveSceneLoadsAndTheRunCountsOneSession()
+    {
+        using var sdk = new SdkFixture(Day1);
+        var core = ZMCore.Instance;
+        var store = ZMRemoteConfigManager.Instance;
+        sdk.Engine.Frame();
+        // The core's hardware event has made the analytics manager, which waits for consent.
+        sdk.CompleteConsent();
+        sdk.Engine.Host.Scenes.Register("Next", _ => { });
+
+        SceneManager.LoadScene("Next");
+        sdk.Engine.Frame();
+
+        Assert.True(core.Alive() && store.Alive());
+        Assert.Same(core, ZMCore.Instance);
+        Assert.True(ZelmoSDK.IsInitialized);
+
+        // Even a core made again within the run takes the run's session, not another.
+        Component.Destroy(core.GameObject);
+        sdk.Engine.Frame();
+        Assert.NotSame(core, ZMCore.Instance);
+        sdk.Engine.Frame();
+        Assert.Equal(1, ZelmoSDK.CurrentSessionNumber);
+        Assert.Equal(1, Preferences.GetInt(ZMCore.PP_CURRENT_SESSION_NUMBER));
+    }
+
+    [Fact]
     public void AListenerDestroyedAfterTheCoreMakesNoNewCore()
     {
         using var sdk = new SdkFixture(Day1);
@@ -199,7 +262,7 @@ public sealed class CoreTests
         Assert.Contains("[ZM SDK] QaMode prefab is null", sdk.Lines(LogType.Warning));
 
         ZMCore.Instance.Initialize();
-        Run.CompleteConsent(sdk);
+        sdk.CompleteConsent();
         Assert.True(ZelmoSDK.IsInitialized);
     }
 }

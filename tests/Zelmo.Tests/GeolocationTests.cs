@@ -18,27 +18,52 @@ public sealed class GeolocationTests : IClassFixture<GeolocationService>
         server.Reset();
     }
 
-    private List<Location> Lookup(SdkFixture sdk, string body, int status = 200, int delayMs = 0, Action<Location>? extra = null)
+    private static void Configure(SdkFixture sdk, string baseAddress)
     {
         var local = Path.Combine(sdk.Folder, SettingsLoader.OverrideFolder, ZMLocalisationSettings.NAME + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-        File.WriteAllText(local, $$"""{ "ServiceBaseAddress": "{{_server.BaseAddress}}", "ServiceApiKey": "{{Key}}" }""");
+        File.WriteAllText(local, $$"""{ "ServiceBaseAddress": "{{baseAddress}}", "ServiceApiKey": "{{Key}}" }""");
+    }
+
+    /// <summary>
+    /// Looks up once and collects every answer: each must come on the main thread, and none within the call itself.
+    /// </summary>
+    private static List<Location> Collect(SdkFixture sdk, Action<Location>? extra = null)
+    {
+        var answers = new List<Location>();
+        var mainThread = Environment.CurrentManagedThreadId;
+        LocalisationUtils.GetLocalisationCode(location =>
+        {
+            Assert.Equal(mainThread, Environment.CurrentManagedThreadId);
+            answers.Add(location);
+            extra?.Invoke(location);
+        });
+        Assert.Empty(answers);
+        Assert.True(sdk.PumpUntil(() => answers.Count > 0));
+        sdk.PumpUntil(() => false, 0.2); // a second call would show here
+        return answers;
+    }
+
+    private List<Location> Lookup(SdkFixture sdk, string body, int status = 200, int delayMs = 0, Action<Location>? extra = null)
+    {
+        Configure(sdk, _server.BaseAddress);
         _server.Answer = async context =>
         {
             if (delayMs > 0) await Task.Delay(delayMs);
             context.Response.StatusCode = status;
             await context.Response.WriteAsync(body);
         };
+        return Collect(sdk, extra);
+    }
 
-        var answers = new List<Location>();
-        LocalisationUtils.GetLocalisationCode(location =>
-        {
-            answers.Add(location);
-            extra?.Invoke(location);
-        });
-        Assert.True(sdk.PumpUntil(() => answers.Count > 0));
-        sdk.PumpUntil(() => false, 0.2); // a second call would show here
-        return answers;
+    private static void AssertOneEmptyAnswerAndOneErrorLine(SdkFixture sdk, List<Location> answers, string? reason = null)
+    {
+        var location = Assert.Single(answers);
+        Assert.Equal(("", ""), (location.countryCode, location.regionCode));
+        var line = Assert.Single(sdk.Lines(LogType.Error));
+        Assert.StartsWith("An error happened when trying to get country code : ", line, StringComparison.Ordinal);
+        if (reason != null) Assert.Contains(reason, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(Key, line, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -50,24 +75,58 @@ public sealed class GeolocationTests : IClassFixture<GeolocationService>
         Assert.Empty(sdk.Lines(LogType.Error));
     }
 
-    [Fact]
-    public void AMissingRegionReadsAsEmpty()
+    [Theory]
+    [InlineData("""{ "countryCode": "FR" }""", "FR", "")]
+    [InlineData("""{ "countryCode": 33, "region": { "code": "CA" } }""", "", "")]
+    [InlineData("""{ "countryCode": null, "region": ["CA"] }""", "", "")]
+    [InlineData("""{ "countryCode": true, "region": "CA" }""", "", "CA")]
+    public void AMissingMemberOrOneThatIsNoTextReadsAsEmpty(string body, string country, string region)
     {
         using var sdk = new SdkFixture();
-        var location = Assert.Single(Lookup(sdk, """{ "countryCode": "FR" }"""));
-        Assert.Equal(("FR", ""), (location.countryCode, location.regionCode));
+        var location = Assert.Single(Lookup(sdk, body));
+        Assert.Equal((country, region), (location.countryCode, location.regionCode));
+        Assert.Empty(sdk.Lines(LogType.Error));
     }
 
     [Theory]
     [InlineData("""{ "countryCode": "FR" }""", (int)HttpStatusCode.InternalServerError)]
     [InlineData("{ countryCode: ", 200)]
     [InlineData("[1, 2]", 200)]
+    [InlineData("""{ "countryCode": "FR", "countryCode": "DE" }""", 200)]
+    [InlineData("""{ "countryCode": "\uD800" }""", 200)]
     public void AFailedAnswerGivesOneEmptyLocationAndOneErrorLine(string body, int status)
     {
         using var sdk = new SdkFixture();
-        var location = Assert.Single(Lookup(sdk, body, status));
-        Assert.Equal(("", ""), (location.countryCode, location.regionCode));
-        Assert.Single(sdk.Lines(LogType.Error), l => l.StartsWith("An error happened when trying to get country code : ", StringComparison.Ordinal));
+        AssertOneEmptyAnswerAndOneErrorLine(sdk, Lookup(sdk, body, status));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnAnswerLargerThanAFewKilobytesIsNotReadAndGivesAnEmptyLocation(bool endless)
+    {
+        using var sdk = new SdkFixture();
+        Configure(sdk, _server.BaseAddress);
+        _server.Answer = async context =>
+        {
+            var chunk = new byte[64 << 10];
+            Array.Fill(chunk, (byte)' ');
+            if (!endless) context.Response.ContentLength = 500L << 20;
+            while (!context.RequestAborted.IsCancellationRequested) await context.Response.Body.WriteAsync(chunk, context.RequestAborted);
+        };
+        AssertOneEmptyAnswerAndOneErrorLine(sdk, Collect(sdk), "larger than");
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("file:///tmp")]
+    [InlineData("http://geolocation.invalid")]
+    [InlineData("not an address")]
+    public void AnAddressThatIsNotHttpsIsRefusedWithOneEmptyLocation(string address)
+    {
+        using var sdk = new SdkFixture();
+        Configure(sdk, address);
+        AssertOneEmptyAnswerAndOneErrorLine(sdk, Collect(sdk), "https");
     }
 
     [Fact]
@@ -75,9 +134,7 @@ public sealed class GeolocationTests : IClassFixture<GeolocationService>
     {
         using var sdk = new SdkFixture();
         Http.DefaultTimeout = TimeSpan.FromMilliseconds(300);
-        var location = Assert.Single(Lookup(sdk, """{ "countryCode": "FR" }""", delayMs: 3000));
-        Assert.Equal("", location.countryCode);
-        Assert.Contains(sdk.Lines(LogType.Error), l => l.Contains("Timeout", StringComparison.Ordinal));
+        AssertOneEmptyAnswerAndOneErrorLine(sdk, Lookup(sdk, """{ "countryCode": "FR" }""", delayMs: 3000), "Timeout");
     }
 
     [Fact]
@@ -90,12 +147,15 @@ public sealed class GeolocationTests : IClassFixture<GeolocationService>
     }
 
     [Fact]
-    public void WithoutAConfiguredServiceTheAnswerIsEmpty()
+    public void WithoutAConfiguredServiceTheAnswerIsEmptyAndComesAFrameLater()
     {
         using var sdk = new SdkFixture();
         var answers = new List<Location>();
         LocalisationUtils.GetLocalisationCode(answers.Add);
-        Assert.Equal("", Assert.Single(answers).countryCode);
-        Assert.Single(sdk.Lines(LogType.Error));
+        Assert.Empty(answers);
+        sdk.Engine.Frame();
+        AssertOneEmptyAnswerAndOneErrorLine(sdk, answers);
+        sdk.Engine.Frames(3);
+        Assert.Single(answers);
     }
 }

@@ -74,31 +74,110 @@ public sealed class LoggingAndSettingsTests
         Assert.NotEqual("", settings.ModuleInfo.Version); // untouched fields keep the shipped values
     }
 
-    [Fact]
-    public void EnvironmentVariablesWinOverLocalFiles()
+    private static string LocalSettings(SdkFixture sdk)
+    {
+        var local = Path.Combine(sdk.Folder, SettingsLoader.OverrideFolder, ZMMainSettings.NAME + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+        return local;
+    }
+
+    public static TheoryData<string> DamagedLocalFiles => new()
+    {
+        "{ not json",
+        "[1, 2]",
+        """{ "ApiKey": "a", "ApiKey": "b" }""",
+        """{ "ApiKey": "half \uD800 a pair" }""",
+        """{ "ApiKey": "local-key", "moduleInfo": null }""",
+        """{ "moduleInfo": { "Plugins": null } }""",
+        """{ "ApiKey": "local-key", "LogLevel": "loud" }""",
+        "no read access",
+        "a folder",
+        "a pipe",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedLocalFiles))]
+    public void ADamagedLocalFileGetsOneErrorTheShippedValuesAndTheSdkStillStarts(string content)
+    {
+        if (OperatingSystem.IsWindows()) return; // pipes and access rights are made the Unix way
+        using var sdk = new SdkFixture();
+        var local = LocalSettings(sdk);
+        switch (content)
+        {
+            case "no read access":
+                File.WriteAllText(local, """{ "ApiKey": "local-key" }""");
+                UnixFiles.DenyAccess(local);
+                UnixFiles.OpenToEveryone(sdk.Folder);
+                break;
+            case "a folder": Directory.CreateDirectory(local); break;
+            case "a pipe": UnixFiles.MakeFifo(local); break;
+            default: File.WriteAllText(local, content); break;
+        }
+
+        ZMMainSettings? settings = null;
+        if (content == "no read access") UnixFiles.AsUnprivileged(() => settings = ZMMainSettings.settings);
+        else settings = ZMMainSettings.settings;
+
+        Assert.Equal("", settings!.ApiKey);
+        Assert.Equal("zm_core", settings.ModuleInfo.Id);
+        Assert.Contains(local, Assert.Single(sdk.Lines(LogType.Error)), StringComparison.Ordinal);
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        sdk.Engine.Frame();
+        sdk.CompleteConsent();
+        Assert.True(ZelmoSDK.IsInitialized);
+        Assert.Single(sdk.Lines(LogType.Error));
+    }
+
+    public static TheoryData<string, string, string, bool> EnvironmentOverrides => new()
+    {
+        // field, value, what the field reads afterwards, whether the variable is refused
+        { "LOGLEVEL", "0", "None", false },
+        { "LOGLEVEL", "none", "None", false },
+        { "LOGLEVEL", "loud", "Verbose", true },
+        { "LOGLEVEL", "7", "Verbose", true },
+        { "AMAZONSTORESETUP", "true", "True", false },
+        { "AMAZONSTORESETUP", "1", "True", false },
+        { "AMAZONSTORESETUP", "yes", "False", true },
+        { "APIKEY", "from-env", "from-env", false },
+        { "MODULEINFO", """{ "Id": "from-env" }""", "zm_core", true },
+        { "NOSUCHFIELD", "x", "", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(EnvironmentOverrides))]
+    public void EachEnvironmentOverrideIsAppliedOnItsOwnOverTheLocalFile(string field, string value, string expected, bool refused)
     {
         using var sdk = new SdkFixture();
-        Environment.SetEnvironmentVariable("ZELMO_ZMMAINSETTINGS_APIKEY", "from-env");
+        File.WriteAllText(LocalSettings(sdk), """{ "ApiKey": "local-key", "QaModeInEditor": true }""");
+        var variable = "ZELMO_ZMMAINSETTINGS_" + field;
+        const string other = "ZELMO_ZMMAINSETTINGS_LOGENABLED";
+        Environment.SetEnvironmentVariable(variable, value);
+        Environment.SetEnvironmentVariable(other, "false");
         try
         {
-            Assert.Equal("from-env", ZMMainSettings.settings!.ApiKey);
+            var settings = ZMMainSettings.settings!;
+
+            string Read(string name) => name switch
+            {
+                "MODULEINFO" => settings.ModuleInfo.Id,
+                "NOSUCHFIELD" => "",
+                _ => typeof(ZMMainSettings).GetFields().Single(f => f.Name.Equals(name, StringComparison.OrdinalIgnoreCase)).GetValue(settings)!.ToString()!,
+            };
+            Assert.Equal(expected, Read(field));
+            var warnings = sdk.Lines(LogType.Warning).ToList();
+            Assert.Equal(refused ? 1 : 0, warnings.Count);
+            if (refused) Assert.Contains(variable, warnings[0], StringComparison.Ordinal);
+            // The local file and the other variable stand whatever became of this one.
+            Assert.Equal(field == "APIKEY" ? "from-env" : "local-key", settings.ApiKey);
+            Assert.True(settings.QaModeInEditor);
+            Assert.False(settings.LogEnabled);
+            Assert.Empty(sdk.Lines(LogType.Error));
         }
         finally
         {
-            Environment.SetEnvironmentVariable("ZELMO_ZMMAINSETTINGS_APIKEY", null);
+            Environment.SetEnvironmentVariable(variable, null);
+            Environment.SetEnvironmentVariable(other, null);
         }
-    }
-
-    [Fact]
-    public void ADamagedLocalFileIsLoggedAndTheShippedAssetUsed()
-    {
-        using var sdk = new SdkFixture();
-        var local = Path.Combine(sdk.Folder, SettingsLoader.OverrideFolder, ZMMainSettings.NAME + ".json");
-        Directory.CreateDirectory(Path.GetDirectoryName(local)!);
-        File.WriteAllText(local, "{ not json");
-
-        Assert.Equal("", ZMMainSettings.settings!.ApiKey);
-        Assert.Single(sdk.Lines(LogType.Error));
     }
 
     [Fact]
@@ -124,7 +203,12 @@ public sealed class LoggingAndSettingsTests
 
         Assert.Equal("Zelmo.Core.Utils.ZMDebugConsole", console.GameObject.Name);
         Assert.True(sdk.Logged("[ZMSingleton] An instance of Zelmo.Core.Utils.ZMDebugConsole has been created."));
-        Assert.False(sdk.Engine.Host.Scenes.IsPersistent(console.GameObject));
+        sdk.Engine.Host.Scenes.Register("Next", _ => { });
+        SceneManager.LoadScene("Next");
+        sdk.Engine.Frame();
+
+        Assert.False(console.Alive());
+        Assert.NotSame(console, ZMDebugConsole.Instance);
     }
 
     [Fact]

@@ -95,7 +95,6 @@ public sealed class ModuleTreeTests
         sdk.Engine.RunFor(6f, 0.05f);
 
         child.Complete(true);
-        child.CheckModuleInitialization();
 
         Assert.Equal([false, true], child.Reports);
         Assert.True(child.IsInitialized);
@@ -129,14 +128,19 @@ public sealed class ModuleTreeTests
         ZMRemoteConfig.AddDefaultValue(nameof(ProbeA), "false");
         var childStarted = false;
         var (parent, child) = Tree(sdk, SucceedA, _ => childStarted = true);
+        var routines = sdk.Engine.Host.Routines.Count;
 
         parent.Initialize();
+        Assert.Equal(routines, sdk.Engine.Host.Routines.Count); // no watchdog
+        var reports = new List<bool>();
+        parent.Callbacks.OnInitialized += reports.Add;
         sdk.Engine.RunFor(10f, 0.1f);
 
         Assert.False(childStarted);
         Assert.Equal(InitializationStatus.NOT_INITIALIZED, parent.InitializationStatus);
         Assert.Equal(InitializationStatus.NOT_INITIALIZED, child.InitializationStatus);
-        Assert.Empty(parent.Reports);
+        Assert.Empty(reports);
+        Assert.False(sdk.Logged("[ZM ProbeA] ...initialization"));
     }
 
     [Fact]

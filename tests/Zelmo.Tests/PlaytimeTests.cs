@@ -116,15 +116,45 @@ public sealed class PlaytimeTests
         Assert.True(sdk.Logged("LTV Stored: - Last Stored LTV: 0- Current Revenue tracked: 0,002- New LTV stored: 0.002"));
     }
 
-    [Fact]
-    public void ADamagedStoredTotalIsLoggedAndCountsFromZero()
+    [Theory]
+    [InlineData("1,5")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("-5")]
+    public void AStoredTotalThatIsNoCountIsLoggedOnceAndCountsFromZero(string stored)
     {
         using var sdk = new SdkFixture();
-        Preferences.SetString(ZMLTVMeasurement.PP_LTV, "1,5");
+        Preferences.SetString(ZMPlaytimeMeasurement.PP_TOTAL_PLAYTIME, stored);
+        Preferences.SetString(ZMLTVMeasurement.PP_LTV, stored);
 
+        var measure = ZMPlaytimeMeasurement.Instance;
+        sdk.Engine.RunFor(2f, 0.05f);
+        Assert.Equal(0.0, ZMLTVMeasurement.GetLtvValue());
+        Assert.Equal("0", ZMLTVMeasurement.GetLtv());
         ZMLTVMeasurement.AddRevenue(0.25);
 
+        Assert.Equal(2, measure.GetTotalPlaytime());
         Assert.Equal("0.25", ZMLTVMeasurement.GetLtv());
+        Assert.Equal(1, sdk.Count("\"" + ZMPlaytimeMeasurement.PP_TOTAL_PLAYTIME + "\""));
+        Assert.True(sdk.Logged("\"" + ZMLTVMeasurement.PP_LTV + "\""));
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(-0.5)]
+    public void RevenueThatIsNoAmountIsRefusedWithOneLine(double revenue)
+    {
+        using var sdk = new SdkFixture();
+        var tracked = new List<double>();
+        ZMLTVMeasurement.OnNewRevenueTracked += tracked.Add;
+        ZMLTVMeasurement.AddRevenue(0.5);
+
+        ZMLTVMeasurement.AddRevenue(revenue);
+
+        Assert.Equal("0.5", ZMLTVMeasurement.GetLtv());
+        Assert.Equal([0.5], tracked);
         Assert.Single(sdk.Lines(LogType.Error));
     }
 }

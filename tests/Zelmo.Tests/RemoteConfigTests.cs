@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Zelmo.Core;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Tests;
@@ -94,27 +95,84 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public void TheStoreIsForgottenBetweenRuns()
+    public void TheStoreIsKeptInMemoryAndNeverWritten()
     {
         using var sdk = new SdkFixture();
-        ZMRemoteConfig.AddDefaultValue("run-only", 1);
-        sdk.Restart(DateTime.UtcNow);
-        Assert.Equal(-1, ZMRemoteConfig.GetIntValue("run-only"));
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        ZMRemoteConfig.AddDefaultValue("run-only", "registered-this-run");
+        sdk.Engine.RunFor(11f, 0.1f); // the SDK starts and the play time is stored
+
+        Assert.Equal("registered-this-run", ZMRemoteConfig.GetStringValue("run-only"));
+        Assert.NotEmpty(Directory.EnumerateFiles(sdk.Folder));
+        Assert.DoesNotContain(Directory.EnumerateFiles(sdk.Folder, "*", SearchOption.AllDirectories),
+            f => File.ReadAllText(f).Contains("registered-this-run", StringComparison.Ordinal));
+        Assert.False(File.Exists(Cache.CachePath));
     }
 
     [Theory]
     [InlineData("{ broken")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
+    [InlineData("""{ "kept": 1, "kept": 2 }""")]
+    [InlineData("""{ "other": "half \uD800 a pair" }""")]
+    [InlineData("no read access")]
     public void ADamagedCacheFileIsLoggedAndStartedAfresh(string content)
     {
+        if (OperatingSystem.IsWindows()) return; // access rights are made the Unix way
         using var sdk = new SdkFixture();
-        File.WriteAllText(Cache.CachePath, content);
+        var unreadable = content == "no read access";
+        File.WriteAllText(Cache.CachePath, unreadable ? """{ "kept": 1 }""" : content);
+        if (unreadable)
+        {
+            UnixFiles.DenyAccess(Cache.CachePath);
+            UnixFiles.OpenToEveryone(sdk.Folder);
+        }
 
-        Assert.False(Cache.IsVariableCached("kept"));
-        Cache.AddNode(JsonValue.Create(3), "kept");
+        var cachedBefore = true;
+        void Play()
+        {
+            cachedBefore = Cache.IsVariableCached("kept");
+            Cache.AddNode(JsonValue.Create(3), "kept");
+        }
+        if (unreadable) UnixFiles.AsUnprivileged(Play);
+        else Play();
 
+        Assert.False(cachedBefore);
         Assert.True(Cache.IsVariableCached("kept"));
-        Assert.NotEmpty(sdk.Lines(LogType.Error));
+        Assert.Equal(3, Cache.GetRoot()!["kept"]!.GetValue<int>());
+        Assert.Contains(Cache.CachePath, Assert.Single(sdk.Lines(LogType.Error)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("no access to the file or its folder")]
+    public void ACacheThatCannotBeReadOrWrittenAnswersEmptyAndThrowsNothing(string fault)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var sdk = new SdkFixture();
+        if (fault == "a folder") Directory.CreateDirectory(Cache.CachePath);
+        else
+        {
+            File.WriteAllText(Cache.CachePath, """{ "kept": 1 }""");
+            UnixFiles.DenyAccess(Cache.CachePath);
+            UnixFiles.CloseToWriting(sdk.Folder);
+        }
+        try
+        {
+            UnixFiles.AsUnprivileged(() =>
+            {
+                Cache.Initialize();
+                Assert.False(Cache.IsVariableCached("kept"));
+                Cache.AddNode(JsonValue.Create(3), "added");
+                Cache.RemoveNode("kept");
+                Assert.False(Cache.IsVariableCached("added"));
+            });
+            Assert.NotEmpty(sdk.Lines(LogType.Error));
+            Assert.All(sdk.Lines(LogType.Error), l => Assert.Contains(Cache.CachePath, l, StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.SetUnixFileMode(sdk.Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
     }
 }

@@ -1,6 +1,8 @@
 using Platform;
 using Platform.Analytics;
 using Zelmo.Core;
+using Zelmo.Core.Modules;
+using Zelmo.UserConsent;
 
 namespace Zelmo.Tests;
 
@@ -15,7 +17,6 @@ internal sealed class SdkFixture : IDisposable
 
     public SdkFixture(DateTime? utcStart = null)
     {
-        PersistentData.Path = Folder;
         Log.EchoToConsole = false;
         Log.MessageReceived += Record;
         // A configured build: the analytics account keys are local settings, as on a developer's machine.
@@ -48,12 +49,19 @@ internal sealed class SdkFixture : IDisposable
         Engine = Start(utcStart);
     }
 
+    /// <summary>Ends the consent chain and runs frames until every child of the core has reported.</summary>
+    public void CompleteConsent()
+    {
+        ZMUserConsent.TriggerCompleteCallback();
+        Engine.RunUntil(() => ZMCore.Instance.SubModules.All(m => m.InitializationStatus == InitializationStatus.COMPLETED), 10);
+    }
+
     /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
     public bool PumpUntil(Func<bool> condition, double seconds = 10) => Engine.PumpUntil(condition, seconds);
 
-    private static HeadlessEngine Start(DateTime? utcStart)
+    private HeadlessEngine Start(DateTime? utcStart)
     {
-        var engine = new HeadlessEngine(utcStart: utcStart);
+        var engine = new HeadlessEngine(utcStart: utcStart, dataFolder: Folder);
         SdkState.Reset();
         AppInfo.Reset();
         AndroidBridge.Reset();
@@ -70,7 +78,6 @@ internal sealed class SdkFixture : IDisposable
         Engine.Dispose();
         SdkState.Reset();
         AppInfo.Reset();
-        PersistentData.Path = null!;
         Http.DefaultTimeout = TimeSpan.FromSeconds(30);
         _folder.Dispose();
     }

@@ -2,19 +2,20 @@ namespace Engine;
 
 /// <summary>
 /// One running engine: time, scenes, components, routines, physics, input, resources and the main-thread queue.
-/// The desktop program runs one; every test makes its own.
+/// The desktop program runs one; every test makes its own, and tests side by side each see their own as current.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? _current;
+    // Current for the flow of control that made or last ran it (and the tasks and threads that flow starts).
+    private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
     private readonly Dictionary<FramePhase, List<Action>> _hooks = new();
     private readonly Dictionary<Type, object> _services = new();
 
     public EngineHost(IClock? clock = null, int? seed = null)
     {
-        _current = this;
-        Log.BindMainThread();
-        if (seed is { } s) Rng.Seed(s);
+        CurrentHost.Value = this;
+        MainThreadId = Environment.CurrentManagedThreadId;
+        Random = seed is { } s ? new RandomSource(s) : new RandomSource();
         Time = new TimeKeeper(clock ?? new SystemClock());
         Queue = new MainThreadQueue(() => Time.UnscaledTime);
         Lifecycle = new Lifecycle(this);
@@ -23,9 +24,18 @@ public sealed class EngineHost : IDisposable
         foreach (var p in Enum.GetValues<FramePhase>()) _hooks[p] = new List<Action>();
     }
 
-    /// <summary>The engine of this process (the one made last).</summary>
-    public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine is running.");
-    public static bool HasCurrent => _current != null;
+    /// <summary>The engine of this flow of control: the one made, run or disposed last in it.</summary>
+    public static EngineHost Current => CurrentHost.Value ?? throw new InvalidOperationException("No engine is running.");
+    public static bool HasCurrent => CurrentHost.Value != null;
+
+    /// <summary>The folder this engine stores in when set; otherwise <see cref="PersistentData"/>'s default.</summary>
+    public string? DataFolder { get; set; }
+    /// <summary>The thread that runs the frames.</summary>
+    public int MainThreadId { get; private set; }
+    /// <summary>The seedable random source every random choice of game or SDK goes through.</summary>
+    public RandomSource Random { get; }
+    /// <summary>Log messages from other threads, for the main-thread listeners at the next frame.</summary>
+    internal System.Collections.Concurrent.ConcurrentQueue<LogMessage> PendingLogs { get; } = new();
 
     public TimeKeeper Time { get; }
     public Lifecycle Lifecycle { get; }
@@ -57,8 +67,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Runs one frame with the time elapsed on the clock since the last one.</summary>
     public void RunFrame()
     {
-        _current = this;
-        Log.DeliverPending();
+        CurrentHost.Value = this;
+        MainThreadId = Environment.CurrentManagedThreadId;
+        Log.DeliverPending(this);
         Queue.Drain();
         Scenes.ProcessPendingLoad();
 
@@ -124,11 +135,11 @@ public sealed class EngineHost : IDisposable
     /// <summary>Ends the engine: every object of every scene is disabled and destroyed, then the systems released.</summary>
     public void Dispose()
     {
-        _current = this;
+        CurrentHost.Value = this;
         Lifecycle.UnloadScene(Scenes.Active);
         Lifecycle.UnloadScene(Scenes.Persistent);
         foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
         _services.Clear();
-        if (_current == this) _current = null;
+        if (CurrentHost.Value == this) CurrentHost.Value = null;
     }
 }

@@ -12,10 +12,10 @@ public sealed class HeadlessEngine : IDisposable
     private Vector2 _pointer;
     private bool _held;
 
-    public HeadlessEngine(int seed = 1234, DateTime? utcStart = null)
+    public HeadlessEngine(int seed = 1234, DateTime? utcStart = null, string? dataFolder = null)
     {
         Clock = new ManualClock(utcStart);
-        Host = new EngineHost(Clock, seed);
+        Host = new EngineHost(Clock, seed) { DataFolder = dataFolder };
         Host.InputSource = s => s.SetPointer(_pointer, _held);
     }
 

@@ -5,13 +5,16 @@ namespace Engine;
 
 /// <summary>
 /// The process-wide log stream. Threaded listeners hear each message at once on the thread that logged it;
-/// main-thread listeners hear it on the main thread (at once when logged there, else at the next frame).
+/// main-thread listeners hear it on the main thread of the current engine (at once when logged there, else at
+/// that engine's next frame).
 /// </summary>
 public static class Log
 {
-    private static readonly ConcurrentQueue<LogMessage> Pending = new();
     private static readonly object Gate = new();
-    private static int _mainThreadId = Environment.CurrentManagedThreadId;
+    // Logged on another thread while no engine was current: heard at the next frame of whichever engine runs.
+    private static readonly ConcurrentQueue<LogMessage> Unclaimed = new();
+    // With no engine, the thread that first used the log.
+    private static readonly int ProcessMainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Raised on the main thread.</summary>
     public static event Action<LogMessage>? MessageReceived;
@@ -22,9 +25,8 @@ public static class Log
     /// <summary>Whether lines are echoed to the process's standard streams.</summary>
     public static bool EchoToConsole { get; set; } = true;
 
-    internal static void BindMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
-
-    public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+    public static bool IsMainThread =>
+        Environment.CurrentManagedThreadId == (EngineHost.HasCurrent ? EngineHost.Current.MainThreadId : ProcessMainThreadId);
 
     public static void Info(string text) => Write(text, LogType.Info, null);
     public static void Warning(string text) => Write(text, LogType.Warning, null);
@@ -45,13 +47,15 @@ public static class Log
         }
         Notify(MessageReceivedThreaded, msg);
         if (IsMainThread) Deliver(msg);
-        else Pending.Enqueue(msg);
+        else if (EngineHost.HasCurrent) EngineHost.Current.PendingLogs.Enqueue(msg);
+        else Unclaimed.Enqueue(msg);
     }
 
     /// <summary>Hands messages logged on other threads to the main-thread listeners; the frame loop calls it.</summary>
-    internal static void DeliverPending()
+    internal static void DeliverPending(EngineHost host)
     {
-        while (Pending.TryDequeue(out var msg)) Deliver(msg);
+        while (Unclaimed.TryDequeue(out var msg)) Deliver(msg);
+        while (host.PendingLogs.TryDequeue(out var msg)) Deliver(msg);
     }
 
     private static void Deliver(LogMessage msg) => Notify(MessageReceived, msg);

@@ -5,9 +5,13 @@ namespace Engine;
 /// <summary>
 /// Replaces a file's content all at once: the bytes go to a temporary file beside the target, reach the disk,
 /// and are then renamed over the target, so a reader sees either the old content or the new, never a mix.
+/// What is written this way is the player's own (progress, preferences, identifiers), so on Unix the file is
+/// readable and writable by its user only.
 /// </summary>
 public static class AtomicFile
 {
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Runs with the target's path between the temporary write and the rename; throwing plays a crash there.</summary>
@@ -21,7 +25,11 @@ public static class AtomicFile
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         // One fixed temporary name per target: a leftover from a crash is simply overwritten by the next write.
         var temp = TempPathFor(target);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A leftover would keep its own mode through the open, so it goes first and the file is made afresh.
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        using (var stream = new FileStream(temp, options))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

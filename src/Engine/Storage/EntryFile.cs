@@ -13,6 +13,8 @@ internal sealed class EntryFile(string path)
     private FileStamp? _loadedFrom;
     // Whether the mirror holds all the file has (or there is no file), so that writing it out loses nothing.
     private bool _complete;
+    // Why the mirror is not complete, for the line of a write held back.
+    private string _unread = "";
 
     public string FilePath { get; } = Path.GetFullPath(path);
 
@@ -34,7 +36,7 @@ internal sealed class EntryFile(string path)
     public void Set<T>(string key, T value)
     {
         EntryJson.TagOf(typeof(T));
-        if (EntryJson.Problem(value) is { } problem)
+        if ((EntryJson.IsWellFormed(key) ? EntryJson.Problem(value) : "a key holding half of a surrogate pair") is { } problem)
         {
             Log.Error($"Not saving key \"{key}\" to '{FilePath}': {problem} cannot be stored.");
             return;
@@ -44,7 +46,7 @@ internal sealed class EntryFile(string path)
             Refresh(retry: true);
             if (!_complete)
             {
-                Log.Error($"Not saving key \"{key}\": '{FilePath}' could not be read, and writing now would lose its entries.");
+                Log.Error($"Not saving key \"{key}\": '{FilePath}' could not be read ({_unread}), and writing now would lose its entries.");
                 return;
             }
             _entries[key] = EntryJson.Copy(value!);
@@ -85,7 +87,8 @@ internal sealed class EntryFile(string path)
 
     /// <summary>
     /// Brings the mirror up to date with the disk. A file that could not be read is tried again only when it
-    /// changes, or when <paramref name="retry"/> asks (before a write), so a failing read is not logged every frame.
+    /// changes, or when <paramref name="retry"/> asks (before a write, which reports a failure itself), so a failing
+    /// read is not logged every frame.
     /// </summary>
     private void Refresh(bool retry = false)
     {
@@ -93,24 +96,38 @@ internal sealed class EntryFile(string path)
         if (_loadedFrom == now && (_complete || !retry)) return;
         _loadedFrom = now;
         _entries = new Dictionary<string, object>(StringComparer.Ordinal);
-        _complete = !now.Exists || Load();
+        _complete = !now.Exists || Load(announce: !retry);
     }
 
-    private bool Load()
+    private bool Load(bool announce)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(FilePath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var read = RegularFile.Read(FilePath);
+        switch (read.Outcome)
         {
-            // Not damage: the file may be fine and readable on the next try, so it stays where it is.
-            Log.Error($"Could not read '{FilePath}': {e.Message}; answering defaults.");
+            case FileReadOutcome.Missing:
+                return true;
+            case FileReadOutcome.Failed:
+                // Not damage: the file may be fine and readable on the next try, so it stays where it is.
+                _unread = read.Problem;
+                if (announce) Log.Error($"Could not read '{FilePath}': {read.Problem}; answering defaults.");
+                return false;
+            case FileReadOutcome.Unusable:
+                return MoveAside(read.Problem);
+        }
+        if (EntryJson.Parse(read.Bytes, FilePath, out var damage, out var skipped) is not { } entries) return MoveAside(damage);
+        // The next save would drop what could not be read, so the file as it was is kept first.
+        if (skipped > 0 && !DamagedFile.KeepCopy(FilePath, read.Bytes, skipped == 1 ? "an entry that could not be read" : $"{skipped} entries that could not be read"))
+        {
+            _unread = "no copy of its skipped entries could be kept";
             return false;
         }
-        if (EntryJson.Parse(bytes, FilePath, out var damage) is { } entries)
-        {
-            _entries = entries;
-            return true;
-        }
+        _entries = entries;
+        return true;
+    }
+
+    private bool MoveAside(string damage)
+    {
+        _unread = damage;
         if (!DamagedFile.MoveAside(FilePath, damage)) return false;
         _loadedFrom = FileStamp.Of(FilePath);
         return true;
@@ -130,15 +147,5 @@ internal sealed class EntryFile(string path)
             if (e is not (IOException or UnauthorizedAccessException)) throw;
             Log.Error($"Could not write '{FilePath}': {e.Message}");
         }
-    }
-}
-
-/// <summary>What a file looked like on disk, enough to tell that it changed.</summary>
-internal readonly record struct FileStamp(bool Exists, long Length, DateTime WriteTimeUtc)
-{
-    public static FileStamp Of(string path)
-    {
-        var info = new FileInfo(path);
-        return info.Exists ? new FileStamp(true, info.Length, info.LastWriteTimeUtc) : default;
     }
 }

@@ -29,20 +29,39 @@ internal static class EntryJson
     {
         null => "a null value",
         float f when !float.IsFinite(f) => $"the non-finite number {f}",
+        string s when !IsWellFormed(s) => "text holding half of a surrogate pair",
         List<string> list when list.Contains(null!) => "a list holding null",
+        List<string> list when !list.All(IsWellFormed) => "a list holding half of a surrogate pair",
         _ => null,
     };
+
+    /// <summary>
+    /// Whether the text is whole UTF-16: the writer would store a lone surrogate as an escape that no reader can
+    /// turn back into text, leaving a file that reads as damaged.
+    /// </summary>
+    public static bool IsWellFormed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1])) return false;
+            i++;
+        }
+        return true;
+    }
 
     /// <summary>Stored values are never shared with callers, so editing a list they hold changes nothing.</summary>
     public static object Copy(object value) => value is List<string> list ? new List<string>(list) : value;
 
     /// <summary>
     /// The entries of a whole file, or null with the reason when the file as a whole cannot be read.
-    /// A single entry that makes no sense is left out with a warning naming <paramref name="source"/>.
+    /// A single entry that makes no sense is left out with a warning naming <paramref name="source"/>, and counted
+    /// in <paramref name="skipped"/>.
     /// </summary>
-    public static Dictionary<string, object>? Parse(ReadOnlyMemory<byte> bytes, string source, out string damage)
+    public static Dictionary<string, object>? Parse(ReadOnlyMemory<byte> bytes, string source, out string damage, out int skipped)
     {
         damage = "";
+        skipped = 0;
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.Span.StartsWith(bom)) bytes = bytes[bom.Length..];
         // The reader leaves the UTF-8 inside strings unchecked until they are read, too late to call the file damaged.
@@ -67,10 +86,24 @@ internal static class EntryJson
                 return null;
             }
             var entries = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var member in root.EnumerateObject())
+            try
             {
-                if (TryReadEntry(member.Value, out var value, out var why)) entries[member.Name] = value;
-                else Log.Warning($"Skipped entry \"{member.Name}\" in '{source}': {why}.");
+                foreach (var member in root.EnumerateObject())
+                {
+                    if (TryReadEntry(member.Value, out var value, out var why)) entries[member.Name] = value;
+                    else
+                    {
+                        Log.Warning($"Skipped entry \"{member.Name}\" in '{source}': {why}.");
+                        skipped++;
+                    }
+                }
+            }
+            catch (InvalidOperationException)
+            {
+                // Valid JSON can escape half of a surrogate pair, which no string can hold.
+                damage = "it holds text with half of a surrogate pair";
+                skipped = 0;
+                return null;
             }
             return entries;
         }

@@ -3,9 +3,10 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>
-/// The per-user folder where the program keeps its save file and preferences. An explicit <see cref="Path"/>
-/// wins over the program's <see cref="EnvironmentVariable"/>, which wins over the platform's per-user data folder.
-/// The program names the folder and the variable at start-up; the folder is created when something is first written.
+/// The per-user folder where the program keeps its save file and preferences. The current engine's folder
+/// (<see cref="EngineHost.DataFolder"/>) wins over one set with no engine running, which wins over the program's
+/// <see cref="EnvironmentVariable"/>, which wins over the platform's per-user data folder. The program names the
+/// folder and the variable at start-up; the folder is created when something is first written.
 /// </summary>
 public static class PersistentData
 {
@@ -17,11 +18,20 @@ public static class PersistentData
     /// <summary>The environment variable that points the folder elsewhere; none until the program names one.</summary>
     public static string? EnvironmentVariable { get; set; }
 
-    /// <summary>The folder in use. Setting it points storage elsewhere; null goes back to the default.</summary>
+    /// <summary>
+    /// The folder in use. Setting it points the current engine's storage elsewhere (with no engine running, the
+    /// process's); null goes back to the default.
+    /// </summary>
     public static string Path
     {
-        get => _override ?? FromEnvironment() ?? System.IO.Path.Combine(UserDataHome(), AppFolderName);
-        set => _override = string.IsNullOrEmpty(value) ? null : value;
+        get => (EngineHost.HasCurrent ? EngineHost.Current.DataFolder : null) ?? _override ?? FromEnvironment()
+            ?? System.IO.Path.Combine(UserDataHome(), AppFolderName);
+        set
+        {
+            var folder = string.IsNullOrEmpty(value) ? null : value;
+            if (EngineHost.HasCurrent) EngineHost.Current.DataFolder = folder;
+            else _override = folder;
+        }
     }
 
     private static string? FromEnvironment()

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The font metrics in use; headless runs use a fixed-advance estimate.</summary>
-public static class TextMetrics
+/// <summary>An engine's font metrics: a fixed-advance estimate until the program installs real ones.</summary>
+public sealed class TextMetrics
 {
     private sealed class Estimate : IFontMetrics
     {
@@ -11,5 +11,10 @@ public static class TextMetrics
             new(text.Length * fontSize * (bold ? 0.56f : 0.52f), fontSize * 1.2f);
     }
 
-    public static IFontMetrics Current { get; set; } = new Estimate();
+    public static TextMetrics Of(EngineHost host) => host.Service(_ => new TextMetrics());
+
+    /// <summary>The metrics of the current engine.</summary>
+    public static IFontMetrics Current => Of(EngineHost.Current).Font;
+
+    public IFontMetrics Font { get; set; } = new Estimate();
 }

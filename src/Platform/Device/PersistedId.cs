@@ -1,23 +1,48 @@
 namespace Platform;
 
-/// <summary>Random identifiers that stay the same across runs, one file each in the data folder.</summary>
+/// <summary>
+/// Random identifiers that stay the same across runs, one file each in the data folder. When the file cannot be
+/// read or written, the identifier made in its place is kept in memory, so the run still answers one identifier.
+/// </summary>
 internal static class PersistedId
 {
     private static readonly object Gate = new();
+    private static readonly Dictionary<string, string> InMemory = new(StringComparer.Ordinal);
 
     public static string Read(string fileName)
     {
         var path = Path.Combine(Engine.PersistentData.Path, fileName);
         lock (Gate)
         {
+            if (InMemory.TryGetValue(path, out var kept)) return kept;
+            var read = Engine.RegularFile.Read(path, maxBytes: 1024);
+            if (read.Outcome == Engine.FileReadOutcome.Read && System.Text.Encoding.UTF8.GetString(read.Bytes).Trim() is { Length: 32 } stored)
+                return stored;
+            var id = Guid.NewGuid().ToString("N");
+            var unread = read.Outcome switch
+            {
+                Engine.FileReadOutcome.Missing => null,
+                Engine.FileReadOutcome.Read => "it holds no identifier",
+                _ => read.Problem,
+            };
+            if (read.Outcome == Engine.FileReadOutcome.Failed)
+            {
+                // The stored identifier may read fine later, so it is not written over.
+                Engine.Log.Warning($"Identifier file '{path}' could not be read ({unread}); using a new identifier for this run.");
+                InMemory[path] = id;
+                return id;
+            }
             try
             {
-                if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: 32 } stored) return stored;
+                Engine.AtomicFile.WriteAllText(path, id);
+                if (unread != null) Engine.Log.Warning($"Identifier file '{path}' could not be read ({unread}); stored a new identifier.");
             }
-            catch (IOException e) { Engine.Log.Warning($"Identifier file '{path}' could not be read ({e.Message}); making a new one."); }
-            var id = Guid.NewGuid().ToString("N");
-            try { Engine.AtomicFile.WriteAllText(path, id); }
-            catch (IOException e) { Engine.Log.Error($"Identifier file '{path}' could not be written: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                var why = unread != null ? $"read ({unread}) nor " : "";
+                Engine.Log.Warning($"Identifier file '{path}' could not be {why}written ({e.Message}); using a new identifier for this run.");
+                InMemory[path] = id;
+            }
             return id;
         }
     }

@@ -8,4 +8,6 @@ public enum HttpErrorKind
     Timeout,
     /// <summary>The server answered with a status outside 2xx.</summary>
     Status,
+    /// <summary>The answer was larger than the request allowed, and was not read to its end.</summary>
+    TooLarge,
 }

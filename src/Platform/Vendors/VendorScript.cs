@@ -62,10 +62,18 @@ public sealed class VendorScript(string vendor)
         public static ScriptFile Read(string path, DateTime stamp)
         {
             var outcomes = new Dictionary<string, Dictionary<string, VendorOutcome>>(StringComparer.Ordinal);
+            // Read like every file the program keeps: a pipe or a device at the path neither hangs nor floods it.
+            var read = RegularFile.Read(path);
+            if (read.Outcome != FileReadOutcome.Read)
+            {
+                if (read.Outcome != FileReadOutcome.Missing)
+                    Log.Error($"[Vendors] '{path}' could not be read ({read.Problem}); the stand-ins answer as usual.");
+                return new ScriptFile(path, stamp, outcomes);
+            }
             try
             {
                 var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-                if (JsonNode.Parse(File.ReadAllText(path), documentOptions: options) is not JsonObject root)
+                if (JsonNode.Parse(read.Bytes, documentOptions: options) is not JsonObject root)
                     Log.Error($"[Vendors] '{path}' is not a JSON object; the stand-ins answer as usual.");
                 else
                     foreach (var (vendor, section) in root)

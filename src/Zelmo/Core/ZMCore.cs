@@ -25,6 +25,9 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
     /// <summary>Template of the QA console, made when QA mode must start.</summary>
     public Prefab? QaModeConsoleTemplate;
 
+    // The session this run counted: a core made again within the run takes it instead of counting another.
+    private static int? _runSession;
+
     private readonly List<ZMAdType> _noAds = new();
     private bool _isFirstConnection;
     private int _daysSinceFirstConnection;
@@ -49,12 +52,37 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
 
     protected override void ClearInitialization() { }
 
+    static ZMCore() => SdkState.OnReset(() => _runSession = null);
+
     protected override void OnAwake()
     {
         CheckPreference();
-        var session = Preferences.HasKey(PP_CURRENT_SESSION_NUMBER) ? Preferences.GetInt(PP_CURRENT_SESSION_NUMBER) + 1 : 1;
-        Preferences.SetInt(PP_CURRENT_SESSION_NUMBER, session);
+        if (_runSession is not { } session)
+        {
+            session = NextSessionNumber();
+            Preferences.SetInt(PP_CURRENT_SESSION_NUMBER, session);
+            _runSession = session;
+        }
         _currentSessionNumber = session;
+    }
+
+    // 1 on the first run, then one more than the last; the count stops at its largest value instead of wrapping,
+    // and a count below 0, which no run could have stored, starts again.
+    private int NextSessionNumber()
+    {
+        if (!Preferences.HasKey(PP_CURRENT_SESSION_NUMBER)) return 1;
+        var previous = Preferences.GetInt(PP_CURRENT_SESSION_NUMBER);
+        if (previous < 0)
+        {
+            LogWarning($"{PP_CURRENT_SESSION_NUMBER} held {previous}, which no run counts; counting from 1.");
+            return 1;
+        }
+        if (previous == int.MaxValue)
+        {
+            LogWarning($"{PP_CURRENT_SESSION_NUMBER} is at its largest value and stays there.");
+            return previous;
+        }
+        return previous + 1;
     }
 
     protected override void OnStart()

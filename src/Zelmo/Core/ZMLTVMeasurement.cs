@@ -20,6 +20,12 @@ public static class ZMLTVMeasurement
 
     public static void AddRevenue(double revenue)
     {
+        // One revenue that is no amount would spoil the stored total for good.
+        if (!StoredNumber.IsAmount(revenue))
+        {
+            Log.Error("LTV not stored: the revenue " + revenue.ToString(CultureInfo.InvariantCulture) + " is no amount.");
+            return;
+        }
         var previous = GetLtvValue();
         var stored = (previous + revenue).ToString(CultureInfo.InvariantCulture);
         Preferences.SetString(PP_LTV, stored);
@@ -27,7 +33,8 @@ public static class ZMLTVMeasurement
         _onNewRevenueTracked?.Invoke(revenue);
     }
 
-    public static string GetLtv() => Preferences.GetString(PP_LTV, "0");
+    /// <summary>The stored total as invariant text: the same value <see cref="GetLtvValue"/> answers, "0" when absent or damaged.</summary>
+    public static string GetLtv() => GetLtvValue().ToString(CultureInfo.InvariantCulture);
 
     public static double GetLtvValue() => StoredNumber.Read(PP_LTV);
 }

@@ -36,7 +36,7 @@ public sealed class ZMPlaytimeMeasurement : ZMSingleton<ZMPlaytimeMeasurement>
         var total = StoredNumber.Read(PP_TOTAL_PLAYTIME) + elapsed;
         Preferences.SetString(PP_TOTAL_PLAYTIME, total.ToString(CultureInfo.InvariantCulture));
         _lastStoredTime = now;
-        return (int)Math.Round(total, MidpointRounding.AwayFromZero);
+        return (int)Math.Min(Math.Round(total, MidpointRounding.AwayFromZero), int.MaxValue);
     }
 
     public int GetTotalPlaytime() => StoreTime();

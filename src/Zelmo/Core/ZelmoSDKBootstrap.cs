@@ -2,6 +2,7 @@ using Engine;
 using Zelmo.Analytics;
 using Zelmo.Analytics.Firebase;
 using Zelmo.Analytics.GameAnalytics;
+using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Core;
@@ -26,6 +27,7 @@ public static class ZelmoSDKBootstrap
             root.AddComponent<KeepAcrossScenes>();
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
+            Add<ZMMediationManager>(root);
             Add<ZMAnalyticsManager>(root);
             Add<ZMGameAnalytics>(root);
             Add<ZMFireBase>(root);

@@ -1,12 +1,12 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Zelmo.Core.Utils;
 
 namespace Zelmo.RemoteConfig;
 
 /// <summary>
-/// A JSON file of cached configuration nodes kept in the data folder. Being a cache, a damaged file is logged and
-/// read as empty; the next write replaces it.
+/// A JSON file of cached configuration nodes kept in the data folder. Being a cache, a file that cannot be read is
+/// logged and started afresh, and one that cannot be written is logged; nothing is thrown to the caller.
 /// </summary>
 public static class Cache
 {
@@ -14,7 +14,7 @@ public static class Cache
 
     public static void Initialize()
     {
-        if (File.Exists(CachePath)) return;
+        if (File.Exists(CachePath) || Directory.Exists(CachePath)) return;
         SaveCache(EmptyRoot());
     }
 
@@ -27,23 +27,37 @@ public static class Cache
     public static JsonNode? GetRoot()
     {
         Initialize();
-        try
+        var read = RegularFile.Read(CachePath);
+        var problem = read.Problem;
+        if (read.Outcome == FileReadOutcome.Read && StrictJson.TryParse(read.Bytes, lenient: false, allowNull: true, out var node, out problem))
         {
-            return JsonNode.Parse(File.ReadAllText(CachePath));
+            if (node is JsonObject) return node;
+            problem = "not a JSON object";
         }
-        catch (Exception e) when (e is JsonException or IOException)
-        {
-            Log.Error($"Remote configuration cache '{CachePath}' could not be read ({e.Message}); starting afresh.");
-            return EmptyRoot();
-        }
+        if (read.Outcome == FileReadOutcome.Missing) return EmptyRoot(); // it could not be made; that was logged
+        Log.Error($"Remote configuration cache '{CachePath}' could not be read ({problem}); starting afresh.");
+        var empty = EmptyRoot();
+        // Replaced at once, so that the damage is reported once, not at every read.
+        if (read.Outcome != FileReadOutcome.Failed && !Directory.Exists(CachePath)) SaveCache(empty);
+        return empty;
     }
 
-    public static void SaveCache(JsonNode node) => AtomicFile.WriteAllText(CachePath, node.ToJsonString());
+    public static void SaveCache(JsonNode node)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(CachePath, node.ToJsonString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Remote configuration cache '{CachePath}' could not be written ({e.Message}).");
+        }
+    }
 
     public static void AddNode(JsonNode? node, string key)
     {
         if (node == null) return;
-        var root = RootObject();
+        var root = (JsonObject)GetRoot()!;
         root[key] = node.DeepClone();
         SaveCache(root);
     }
@@ -51,16 +65,9 @@ public static class Cache
     public static void RemoveNode(string? key)
     {
         if (key == null) return;
-        var root = RootObject();
+        var root = (JsonObject)GetRoot()!;
         root.Remove(key);
         SaveCache(root);
-    }
-
-    private static JsonObject RootObject()
-    {
-        if (GetRoot() is JsonObject root) return root;
-        Log.Error($"Remote configuration cache '{CachePath}' is not a JSON object; starting afresh.");
-        return EmptyRoot();
     }
 
     private static JsonObject EmptyRoot() => new() { [""] = new JsonObject() };

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.Animation;
 
+[Collection(ProcessWideState.Name)]
 public sealed class AnimatorTests
 {
     private const float Dt = 0.02f;

@@ -1,5 +1,6 @@
 namespace Engine.Tests.Core;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LifecycleTests : IDisposable
 {
     private static readonly List<string> Calls = new();

@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Engine.Tests.Core;
 
+[Collection(ProcessWideState.Name)]
 public sealed class RoutineTests : IDisposable
 {
     private readonly HeadlessEngine _e = new();

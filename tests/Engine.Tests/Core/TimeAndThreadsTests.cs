@@ -1,5 +1,6 @@
 namespace Engine.Tests.Core;
 
+[Collection(ProcessWideState.Name)]
 public sealed class TimeAndThreadsTests : IDisposable
 {
     private readonly HeadlessEngine _e = new();

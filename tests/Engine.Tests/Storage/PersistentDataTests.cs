@@ -1,5 +1,6 @@
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PersistentDataTests
 {
     [Fact]
@@ -38,6 +39,29 @@ public sealed class PersistentDataTests
             PersistentData.AppFolderName = app;
             PersistentData.Path = null!;
         }
+    }
+
+    [Fact]
+    public async Task EnginesSideBySideEachKeepTheirFolderRandomSourceAndMetrics()
+    {
+        using var a = new HeadlessEngine(seed: 5, dataFolder: "/a");
+        TextMetrics.Of(a.Host).Font = new FixedMetrics();
+        var first = Rng.Range(0, 1000);
+        var other = await Task.Run(() =>
+        {
+            using var b = new HeadlessEngine(seed: 5, dataFolder: "/b");
+            return (PersistentData.Path, Rng.Range(0, 1000), TextMetrics.Current is FixedMetrics);
+        });
+
+        Assert.Equal(("/b", first, false), other);
+        Assert.Same(a.Host, EngineHost.Current);
+        Assert.Equal("/a", PersistentData.Path);
+        Assert.IsType<FixedMetrics>(TextMetrics.Current);
+    }
+
+    private sealed class FixedMetrics : IFontMetrics
+    {
+        public System.Numerics.Vector2 Measure(string text, float fontSize, bool bold) => new(text.Length, 1);
     }
 
     [Fact]

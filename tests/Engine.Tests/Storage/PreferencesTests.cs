@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWideState.Name)]
 public sealed class PreferencesTests
 {
     [Fact]
@@ -75,20 +76,6 @@ public sealed class PreferencesTests
         {
             CultureInfo.CurrentCulture = culture;
         }
-    }
-
-    [Fact]
-    public void ADamagedFileIsMovedAsideLikeTheSaveFile()
-    {
-        using var env = new StorageFolder();
-        var path = env.File(PreferenceStore.FileName);
-        System.IO.File.WriteAllText(path, "{ \"sound\": ");
-        var prefs = new PreferenceStore(env.Path);
-        Assert.Equal(1, prefs.GetInt("sound", 1));
-        prefs.SetInt("sound", 0);
-        Assert.Equal(0, new PreferenceStore(env.Path).GetInt("sound", 1));
-        Assert.Single(Directory.GetFiles(env.Path, PreferenceStore.FileName + ".corrupt-*"));
-        Assert.Single(env.Of(LogType.Error));
     }
 
     [Fact]

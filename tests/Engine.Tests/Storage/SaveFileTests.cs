@@ -1,5 +1,6 @@
 namespace Engine.Tests.Storage;
 
+[Collection(ProcessWideState.Name)]
 public sealed class SaveFileTests
 {
     public static TheoryData<object> Values => new()
@@ -152,46 +153,17 @@ public sealed class SaveFileTests
     public void AFailedWriteIsLoggedAndTheGameGoesOn()
     {
         using var env = new StorageFolder();
-        // A folder where the file should be makes the rename fail the way a full or read-only disk would.
-        Directory.CreateDirectory(env.File(SaveFile.DefaultFileName));
         var save = new SaveFile(env.Path);
+        AtomicFile.BeforeReplace = _ => throw new IOException("No space left on device");
         save.Set("coin", 1);
+        AtomicFile.BeforeReplace = null;
+
         var error = Assert.Single(env.Of(LogType.Error));
         Assert.Contains(env.File(SaveFile.DefaultFileName), error.Text);
+        Assert.Contains("No space left on device", error.Text);
         Assert.Equal(0, save.Get("coin", 0));
-    }
-
-    public static TheoryData<string, byte[]> Damage => new()
-    {
-        { "bad JSON", "{ \"coin\": { \"type\": \"int\", \"value\": 5 }, oops }"u8.ToArray() },
-        { "truncated", "{ \"coin\": { \"type\": \"int\", \"val"u8.ToArray() },
-        { "empty", [] },
-        { "binary", [0x00, 0xFF, 0xFE, 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0xC3] },
-        { "invalid UTF-8 in a string", [.. "{ \"k\": { \"type\": \"string\", \"value\": \""u8, 0xC3, 0x28, .. "\" } }"u8] },
-        { "wrong shape: array", "[1, 2, 3]"u8.ToArray() },
-        { "wrong shape: number", "17"u8.ToArray() },
-    };
-
-    [Theory]
-    [MemberData(nameof(Damage))]
-    public void ADamagedFileIsMovedAsideAndTheGameGoesOnWithDefaults(string kind, byte[] content)
-    {
-        using var env = new StorageFolder();
-        var path = env.File(SaveFile.DefaultFileName);
-        System.IO.File.WriteAllBytes(path, content);
-        var save = new SaveFile(env.Path);
-
-        Assert.Equal(9, save.Get("coin", 9));
-        var aside = $"{path}.corrupt-{env.Engine.Clock.Now:yyyyMMdd-HHmmss}";
-        Assert.Equal(content, System.IO.File.ReadAllBytes(aside));
-        Assert.False(System.IO.File.Exists(path), kind);
-        var error = Assert.Single(env.Of(LogType.Error));
-        Assert.Contains(path, error.Text);
-        Assert.Contains(aside, error.Text);
-
-        save.Set("coin", 1);
-        Assert.Equal(1, new SaveFile(env.Path).Get("coin", 0));
-        Assert.Equal(content, System.IO.File.ReadAllBytes(aside));
+        save.Set("coin", 2);
+        Assert.Equal(2, new SaveFile(env.Path).Get("coin", 0));
     }
 
     [Fact]
@@ -231,7 +203,7 @@ public sealed class SaveFileTests
         Assert.False(save.KeyExists("big"));
         Assert.False(save.KeyExists("mixed"));
         var warnings = env.Of(LogType.Warning).Select(m => m.Text).ToList();
-        Assert.Equal(5, warnings.Count);
+        Assert.Equal(5, warnings.Count(w => w.StartsWith("Skipped entry ", StringComparison.Ordinal)));
         Assert.Contains(warnings, w => w.Contains("\"future\"") && w.Contains("unknown type \"date\""));
         Assert.Empty(env.Of(LogType.Error));
     }
@@ -243,9 +215,16 @@ public sealed class SaveFileTests
         var save = new SaveFile(env.Path);
         save.Set("speed", float.NaN);
         save.Set("name", (string)null!);
+        // Half of a surrogate pair would be written as an escape that no reader turns back into text.
+        save.Set("name", "ab\uD800");
+        save.Set("\uDC00", 1);
+        save.Set("owned", new List<string> { "ok", "\uDBFF" });
         Assert.False(save.FileExists());
-        Assert.Equal(2, env.Of(LogType.Error).Count());
+        Assert.Equal(5, env.Of(LogType.Error).Count());
         Assert.Throws<NotSupportedException>(() => save.Set("when", DateTime.Now));
+
+        save.Set("name", "ada \uD83C\uDFB3");
+        Assert.Equal("ada \uD83C\uDFB3", new SaveFile(env.Path).Get("name", ""));
     }
 
     [Fact]

@@ -27,6 +27,7 @@ internal sealed class StorageFolder : IDisposable
     {
         Log.MessageReceived -= Logs.Add;
         AtomicFile.BeforeReplace = null;
+        RegularFile.BeforeOpen = null;
         PersistentData.Path = null!;
         Directory.Delete(Path, recursive: true);
         Engine.Dispose();

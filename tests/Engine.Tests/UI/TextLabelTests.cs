@@ -1,6 +1,7 @@
 namespace Engine.Tests.UI;
 
 // Headless metrics: every character advances 0.52 × the font size, so at size 10 a character is 5.2 wide.
+[Collection(ProcessWideState.Name)]
 public sealed class TextLabelTests
 {
     private static List<UICommand> Draw(UIScene ui, string text, float width, TextAlign align = TextAlign.MiddleLeft)

@@ -24,7 +24,7 @@ internal static class SeededMatch
         var folder = Directory.CreateTempSubdirectory("bocce-seeded-").FullName;
         var echo = Log.EchoToConsole;
         PersistentData.Path = folder;
-        ClearEvents();
+        GameEvents.Clear();
         Log.EchoToConsole = false;
         try
         {
@@ -44,7 +44,7 @@ internal static class SeededMatch
         }
         finally
         {
-            ClearEvents();
+            GameEvents.Clear();
             Log.EchoToConsole = echo;
             PersistentData.Path = "";
             try { Directory.Delete(folder, true); } catch (IOException) { }
@@ -91,10 +91,5 @@ internal static class SeededMatch
         GameEvents.OnCoinCollected += c => Line("Coin " + c);
         GameEvents.OnAllBallsThrown += () => Line("AllThrown");
         GameEvents.OnGameFinished += r => Line($"Finished {r.Result} {r.PlayerScore}:{r.OpponentScore}");
-    }
-
-    private static void ClearEvents()
-    {
-        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
     }
 }

@@ -51,6 +51,7 @@ public sealed class VendorScriptTests : IDisposable
 
     [Theory]
     [InlineData("{ not json", "could not be read")]
+    [InlineData("", "could not be read")]
     [InlineData("[1, 2]", "is not a JSON object")]
     [InlineData("""{ "mediation": { "load": { "outcome": "maybe" } } }""", "'mediation.load'")]
     [InlineData("""{ "mediation": { "load": { "outcome": "fail", "delay": -1 } } }""", "'mediation.load'")]

@@ -37,6 +37,8 @@ public abstract class ZMModuleAbstract<M, C, S> : ZMSingleton<M>, ZMModule
     private InitializationStatus _initializationStatus = InitializationStatus.NOT_INITIALIZED;
     private InitializationStatus _selfInitializationStatus = InitializationStatus.NOT_INITIALIZED;
     private readonly List<ZMModule> _recursiveChildrenInitializationStatus = new();
+    // A second component of the module's type: removed at its creation, it takes no part in the tree.
+    private bool _duplicate;
 
     protected ZMModuleAbstract() => _callbacks = new C();
 
@@ -73,11 +75,24 @@ public abstract class ZMModuleAbstract<M, C, S> : ZMSingleton<M>, ZMModule
 
     protected sealed override void Awake() => RunCreationStep();
     protected sealed override void Start() => RunStartStep();
-    protected override void OnDestroy() => Clear();
+    protected override void OnDestroy()
+    {
+        if (!_duplicate) Clear();
+    }
 
     public void RunCreationStep()
     {
-        if (_initLock) return;
+        if (_initLock || _duplicate) return;
+        // The module is the one instance of its type: a later or extra component would be listed twice by the
+        // parent, start twice, and read as not initialised once removed.
+        if (!ReferenceEquals(Instance, this))
+        {
+            _duplicate = true;
+            Destroy(this);
+            return;
+        }
+        // Every module lives for the whole run, also one made on demand outside the SDK's root object.
+        if (Transform.Parent == null) DontDestroyOnLoad(GameObject);
         if (Settings == null)
         {
             LogError(EventName + "Settings is null !");
@@ -99,7 +114,7 @@ public abstract class ZMModuleAbstract<M, C, S> : ZMSingleton<M>, ZMModule
 
     public void RunStartStep()
     {
-        if (_initLock) return;
+        if (_initLock || _duplicate) return;
         try
         {
             MapRecursiveChildren(this);
@@ -113,7 +128,7 @@ public abstract class ZMModuleAbstract<M, C, S> : ZMSingleton<M>, ZMModule
 
     public void Initialize()
     {
-        if (_initLock) return;
+        if (_initLock || _duplicate) return;
         try
         {
             if (IsInitialized)

@@ -1,13 +1,18 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
+using Zelmo.Core.Utils;
 
 namespace Zelmo.Core.Settings;
 
 /// <summary>
 /// Loads a settings asset: the shipped resource, then a local file of the same name in the data folder's "Zelmo"
-/// folder, then environment variables "ZELMO_" + class + "_" + field for top-level text fields. Keys and addresses
-/// belong in those local places; the shipped assets hold placeholders only.
+/// folder, then environment variables "ZELMO_" + class + "_" + field for top-level text, number, switch and
+/// enumeration fields. Keys and addresses belong in those local places; the shipped assets hold placeholders only.
+/// A local file that cannot be read or does not fit is ignored with one error; an environment variable that does
+/// not fit its field is skipped with one warning, and the others still apply.
 /// </summary>
 public static class SettingsLoader
 {
@@ -23,12 +28,27 @@ public static class SettingsLoader
         if (local == null && variables.Count == 0) return shipped;
         if (shipped == null && local == null) return null;
 
-        var merged = shipped != null ? JsonSerializer.SerializeToNode(shipped, Engine.Resources.JsonOptions)!.AsObject() : new JsonObject();
-        if (local != null) Merge(merged, local);
-        foreach (var (field, value) in variables) SetField(merged, field, value);
+        var options = Engine.Resources.JsonOptions;
+        var merged = shipped != null ? JsonSerializer.SerializeToNode(shipped, options)!.AsObject() : new JsonObject();
+        if (local != null)
+        {
+            var withLocal = (JsonObject)merged.DeepClone();
+            Merge(withLocal, local);
+            if (Fits(withLocal, typeof(T), out var why)) merged = withLocal;
+            else Log.Error($"Local settings '{overridePath}' do not fit {name} ({why}); ignored.");
+        }
+        var fields = options.GetTypeInfo(typeof(T)).Properties;
+        foreach (var (variable, field, text) in variables)
+        {
+            if (fields.FirstOrDefault(p => string.Equals(p.Name, field, StringComparison.OrdinalIgnoreCase)) is not { } property)
+                Log.Warning($"Settings '{name}': {variable} names no field; ignored.");
+            else if (ValueFor(text, property) is not { } value)
+                Log.Warning($"Settings '{name}': {variable} = \"{text}\" is not a {property.PropertyType.Name} value for {property.Name}; ignored.");
+            else SetField(merged, property.Name, value);
+        }
         try
         {
-            return merged.Deserialize<T>(Engine.Resources.JsonOptions);
+            return merged.Deserialize<T>(options);
         }
         catch (JsonException e)
         {
@@ -39,27 +59,67 @@ public static class SettingsLoader
 
     private static JsonObject? ReadOverride(string path)
     {
-        if (!File.Exists(path)) return null;
-        try
+        var read = RegularFile.Read(path);
+        if (read.Outcome == FileReadOutcome.Missing) return null;
+        var problem = read.Problem;
+        // Every setting has a value, so a null in the file is a mistake that would reach the code as one.
+        if (read.Outcome == FileReadOutcome.Read && StrictJson.TryParse(read.Bytes, lenient: true, allowNull: false, out var node, out problem))
         {
-            if (JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) is JsonObject obj)
-                return obj;
-            Log.Error($"Local settings '{path}' are not a JSON object; ignored.");
+            if (node is JsonObject obj) return obj;
+            problem = "not a JSON object";
         }
-        catch (Exception e) when (e is JsonException or IOException)
-        {
-            Log.Error($"Local settings '{path}' could not be read ({e.Message}); ignored.");
-        }
+        Log.Error($"Local settings '{path}' could not be read ({problem}); ignored.");
         return null;
     }
 
-    private static List<(string Field, string Value)> VariablesFor(string className)
+    private static bool Fits(JsonNode node, Type type, out string why)
+    {
+        try
+        {
+            node.Deserialize(type, Engine.Resources.JsonOptions);
+            why = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            why = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>The variable's text as a JSON value of the field's type, or null when it is not one.</summary>
+    private static JsonNode? ValueFor(string text, JsonPropertyInfo property)
+    {
+        var type = Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType;
+        JsonNode? value = null;
+        if (type == typeof(string)) value = JsonValue.Create(text);
+        else if (type.IsEnum)
+        {
+            if (Enum.TryParse(type, text, ignoreCase: true, out var member) && Enum.IsDefined(type, member!))
+                value = JsonValue.Create(Convert.ToInt64(member, CultureInfo.InvariantCulture));
+        }
+        else if (type == typeof(bool)) value = text.Trim().ToLowerInvariant() switch
+        {
+            "true" or "1" => JsonValue.Create(true),
+            "false" or "0" => JsonValue.Create(false),
+            _ => null,
+        };
+        else if (type.IsPrimitive || type == typeof(decimal))
+        {
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && double.IsFinite(number))
+                value = JsonValue.Create(number);
+        }
+        // Objects and lists are set in the local file, not one variable.
+        return value != null && Fits(value, type, out _) ? value : null;
+    }
+
+    private static List<(string Variable, string Field, string Value)> VariablesFor(string className)
     {
         var prefix = "ZELMO_" + className.ToUpperInvariant() + "_";
-        var found = new List<(string, string)>();
+        var found = new List<(string, string, string)>();
         foreach (System.Collections.DictionaryEntry e in Environment.GetEnvironmentVariables())
             if (e.Key is string key && key.StartsWith(prefix, StringComparison.Ordinal) && e.Value is string value)
-                found.Add((key[prefix.Length..], value));
+                found.Add((key, key[prefix.Length..], value));
         return found;
     }
 
@@ -77,7 +137,7 @@ public static class SettingsLoader
         }
     }
 
-    private static void SetField(JsonObject target, string field, string value)
+    private static void SetField(JsonObject target, string field, JsonNode value)
     {
         var existing = FindKey(target, field);
         if (existing != null) target.Remove(existing);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
+using Zelmo.Core.Utils;
 
 namespace Zelmo.Tools.Utils;
 
@@ -31,39 +32,52 @@ public static class LocalisationUtils
         return eea.Contains(location.countryCode, StringComparer.Ordinal);
     }
 
+    /// <summary>The answer is two short codes; a few kilobytes leave room for the other members a service adds.</summary>
+    public const int MaxAnswerBytes = 4 * 1024;
+
     /// <summary>
-    /// Starts the lookup and returns at once; <paramref name="callback"/> later receives exactly one location, empty
-    /// when the lookup failed. A callback that throws is logged and not called again.
+    /// Starts the lookup and returns at once; <paramref name="callback"/> later receives exactly one location on the
+    /// main thread, never within this call, empty when the lookup failed. A callback that throws is logged and not
+    /// called again.
     /// </summary>
     public static void GetLocalisationCode(Action<Location>? callback)
     {
-        var url = ServiceUrl();
-        if (url == null)
+        var queue = EngineHost.Current.Queue;
+        if (ServiceUrl(out var refused) is not { } url)
         {
-            Fail("The geolocation service address or key is not configured.");
+            Fail(refused);
             return;
         }
-        global::Platform.Http.Get(url)
+        global::Platform.Http.Get(url, maxResponseBytes: MaxAnswerBytes)
             .Then(response =>
             {
-                Location location;
-                try
+                // Parsed off the main thread; the outcome comes back to it.
+                var bytes = response.Bytes;
+                _ = Task.Run(() =>
                 {
-                    location = Parse(response.Text);
-                }
-                catch (Exception e) when (e is JsonException or InvalidOperationException)
-                {
-                    Fail(e.ToString());
-                    return;
-                }
-                Deliver(callback, location);
+                    Location? location;
+                    string problem;
+                    try { location = Parse(bytes, out problem); }
+                    catch (Exception e)
+                    {
+                        // Whatever went wrong, the caller is still answered.
+                        location = null;
+                        problem = e.ToString();
+                    }
+                    queue.Post(() =>
+                    {
+                        if (location != null) Deliver(callback, location);
+                        else Fail(problem);
+                    });
+                });
             })
             .Catch(error => Fail(error.ToString()));
 
+        // Logged at once; the empty answer waits for the next frame like every other answer.
         void Fail(string reason)
         {
             Log.Error("An error happened when trying to get country code : " + reason);
-            Deliver(callback, new Location());
+            queue.Post(() => Deliver(callback, new Location()));
         }
     }
 
@@ -80,22 +94,42 @@ public static class LocalisationUtils
         }
     }
 
-    private static Location Parse(string body)
+    /// <summary>The location in the answer, or null with the reason; a member that is not text reads as missing.</summary>
+    private static Location? Parse(byte[] body, out string problem)
     {
-        var root = JsonNode.Parse(body) as JsonObject ?? throw new InvalidOperationException("The geolocation answer is not a JSON object.");
-        return new Location
+        if (!StrictJson.TryParse(body, lenient: false, allowNull: true, out var node, out problem)) return null;
+        if (node is not JsonObject root)
         {
-            countryCode = root["countryCode"]?.ToString() ?? "",
-            regionCode = root["region"]?.ToString() ?? "",
-        };
+            problem = "The geolocation answer is not a JSON object.";
+            return null;
+        }
+        return new Location { countryCode = Text(root["countryCode"]), regionCode = Text(root["region"]) };
     }
 
-    // The key travels in the query, as the service requires; the address is never logged, so the key stays out of logs.
-    private static string? ServiceUrl()
+    private static string Text(JsonNode? member) =>
+        member is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : "";
+
+    /// <summary>
+    /// The lookup's address, or null with the reason. The key travels in the query, as the service requires, so
+    /// the address must be https (plain http only to this machine, where nothing crosses a network); the address
+    /// is never logged, so the key stays out of logs.
+    /// </summary>
+    private static string? ServiceUrl(out string refused)
     {
         var settings = ZMLocalisationSettings.settings;
+        refused = "";
         if (settings == null || string.IsNullOrWhiteSpace(settings.ServiceBaseAddress) || string.IsNullOrWhiteSpace(settings.ServiceApiKey))
+        {
+            refused = "The geolocation service address or key is not configured.";
             return null;
-        return settings.ServiceBaseAddress.TrimEnd('/') + "/json/?key=" + Uri.EscapeDataString(settings.ServiceApiKey);
+        }
+        if (!Uri.TryCreate(settings.ServiceBaseAddress.Trim(), UriKind.Absolute, out var address)
+            || !(address.Scheme == Uri.UriSchemeHttps || (address.Scheme == Uri.UriSchemeHttp && address.IsLoopback)))
+        {
+            refused = "The geolocation service address must be an https address"
+                + (address != null ? $" (it is a {address.Scheme} address)." : " (it is no address).");
+            return null;
+        }
+        return address.AbsoluteUri.TrimEnd('/') + "/json/?key=" + Uri.EscapeDataString(settings.ServiceApiKey);
     }
 }

@@ -43,21 +43,21 @@ public static class DataManager
     /// <summary>The coin balance; every write announces itself, also an unchanged one.</summary>
     public static int Coin
     {
-        get => GetInt(CoinKey, 0);
+        get => GetCount(CoinKey);
         set
         {
-            SaveData.Set(CoinKey, value);
+            SetCount(CoinKey, value);
             GameEvents.OnCoinUpdate?.Invoke();
         }
     }
 
     public static string PlayerName { get => GetString(PlayerNameKey, "Player"); set => SaveData.Set(PlayerNameKey, value); }
     public static string OpponentName { get => GetString(OpponentNameKey, "Opponent"); set => SaveData.Set(OpponentNameKey, value); }
-    public static int Trophy { get => GetInt(TrophyKey, 0); set => SaveData.Set(TrophyKey, value); }
+    public static int Trophy { get => GetCount(TrophyKey); set => SetCount(TrophyKey, value); }
     public static int LeaderboardRank { get => GetInt(LeaderboardRankKey, 2001); set => SaveData.Set(LeaderboardRankKey, value); }
-    public static int Win { get => GetInt(WinKey, 0); set => SaveData.Set(WinKey, value); }
-    public static int Loose { get => GetInt(LooseKey, 0); set => SaveData.Set(LooseKey, value); }
-    public static int BaciCount { get => GetInt(BaciKey, 0); set => SaveData.Set(BaciKey, value); }
+    public static int Win { get => GetCount(WinKey); set => SetCount(WinKey, value); }
+    public static int Loose { get => GetCount(LooseKey); set => SetCount(LooseKey, value); }
+    public static int BaciCount { get => GetCount(BaciKey); set => SetCount(BaciKey, value); }
 
     public static string OpponentCharacterID
     {
@@ -81,5 +81,36 @@ public static class DataManager
     public static bool IsTutorialLevel() => SeasonIndex == 0 && LevelID == 0;
 
     private static int GetInt(string key, int defaultValue) => SaveData.Get(key, defaultValue);
+
+    // Coins, trophies and match counts cannot be below 0: a stored negative count is damage, put right once.
+    private static int GetCount(string key)
+    {
+        var count = SaveData.Get(key, 0);
+        if (count >= 0) return count;
+        Log.Warning($"Saved \"{key}\" held {count}, which no count can be; it is 0 again.");
+        SaveData.Set(key, 0);
+        return 0;
+    }
+
+    // Callers add to or take from the stored count, so a negative value is either an addition that wrapped past the
+    // largest int or a spend beyond the balance. One addition or subtraction of a non-negative int tells them apart
+    // exactly: only a wrap lands more than 2^31 below the stored count. A wrap stops at the largest count; a spend
+    // beyond the balance is refused.
+    private static void SetCount(string key, int value)
+    {
+        if (value >= 0)
+        {
+            SaveData.Set(key, value);
+            return;
+        }
+        var stored = GetCount(key);
+        if ((long)value < stored - (1L << 31))
+        {
+            Log.Warning($"\"{key}\" would pass {int.MaxValue}; it stays at {int.MaxValue}.");
+            SaveData.Set(key, int.MaxValue);
+            return;
+        }
+        Log.Warning($"Not saving \"{key}\" = {value}: a count cannot be below 0; it stays at {stored}.");
+    }
     private static string GetString(string key, string defaultValue) => SaveData.Get(key, defaultValue, SaveFileName);
 }

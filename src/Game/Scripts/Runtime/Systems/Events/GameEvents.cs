@@ -36,4 +36,33 @@ public static class GameEvents
     public static Action<UIButton>? OnButtonClicked;
     public static Action<ItemCategory, ItemData>? OnShopItemPreview;
     public static Action<ItemCategory, ItemData>? OnShopItemBought;
+
+    /// <summary>Drops every handler, as a new run of the program starts with none.</summary>
+    public static void Clear()
+    {
+        OnLevelLoaded = null;
+        OnBallStopped = null;
+        OnNewBall = null;
+        OnScoreEvaluationCompleted = null;
+        OnBallThrow = null;
+        OnAllBallsThrown = null;
+        OnScoreUpdated = null;
+        OnVisualScoreFeedback = null;
+        OnBonusConfigured = null;
+        OnBaci = null;
+        OnOpponentFound = null;
+        OnEquippedChanged = null;
+        OnCoinUpdate = null;
+        OnCoinCollected = null;
+        TryShowRewardedAd = null;
+        OnSoundSettingsUpdate = null;
+        OnHapticSettingsUpdate = null;
+        OnPanelOpened = null;
+        OnPanelClosed = null;
+        OnPlayRequest = null;
+        OnGameFinished = null;
+        OnButtonClicked = null;
+        OnShopItemPreview = null;
+        OnShopItemBought = null;
+    }
 }
