@@ -3,6 +3,7 @@ using Platform.Vendors;
 using Zelmo.Analytics;
 using Zelmo.Analytics.Firebase;
 using Zelmo.Core.Modules;
+using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.UserConsent;
 
 namespace Zelmo.Tests;
@@ -150,5 +151,72 @@ public sealed class FirebaseTests
         Assert.True(ZMFireBase.Instance.IsInitialized);
         Assert.Single(firebase.Calls.Named("checkAndFixDependencies"));
         Assert.Empty(run.Firebase.Calls.All);
+    }
+
+    private static ZMAdInfo Info(string unit, string network, double revenue) =>
+        new(unit, "REWARDED", network, "placement-1", "default", "creative-1", revenue, "exact");
+
+    public static TheoryData<string, Action<ZMMediationCallbacks, ZMAdInfo>> Impressions => new()
+    {
+        { "INTER", (hub, info) => hub.RaiseOnInterstitialAdImpression(info.AdUnitIdentifier, info) },
+        { "BANNER", (hub, info) => hub.RaiseOnBannerAdImpression(info.AdUnitIdentifier, info) },
+        { "REWARDED", (hub, info) => hub.RaiseOnRewardedAdImpression(info.AdUnitIdentifier, info) },
+        { "XPROMO", (hub, info) => hub.RaiseOnCrosspromoAdImpression(info.AdUnitIdentifier, info) },
+        { "MREC", (hub, info) => hub.RaiseOnMrecAdImpression(info.AdUnitIdentifier, info) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Impressions))]
+    public void AnImpressionIsReportedWithItsFormatAndRevenue(string format, Action<ZMMediationCallbacks, ZMAdInfo> raise)
+    {
+        using var sdk = new SdkFixture();
+        var run = new AnalyticsRun(sdk);
+        run.CompleteConsent();
+
+        raise(ZMMediation.Callbacks, Info("unit-1", "TestNetwork", 0.0125));
+
+        Assert.Equal(["ad_impression {\"ad_platform\":\"AppLovin\",\"ad_source\":\"TestNetwork\",\"ad_unit_name\":\"unit-1\",\"ad_format\":\""
+            + format + "\",\"currency\":\"USD\",\"value\":0.0125}"], run.Firebase.Journal.ReadAll().Select(Line));
+        Assert.True(sdk.Logged("[ZM Firebase] Ad Impression event sent : " + format));
+    }
+
+    [Fact]
+    public void ImpressionsBeforeTheCheckAnswersAreReportedRightAfterItWithTheirOwnValuesAndAppOpenOnesNever()
+    {
+        using var sdk = new SdkFixture();
+        var run = new AnalyticsRun(sdk);
+        var hub = ZMMediation.Callbacks;
+        var showing = Info("rv-unit", "NetworkA", 0.02);
+        hub.RaiseOnRewardedAdImpression("rv-unit", showing);
+        hub.RaiseOnAppOpenAdImpression("ao-unit", Info("ao-unit", "NetworkA", 0.5));
+        showing.Set(Info("rv-unit", "NetworkB", 0.07)); // the unit's record, reused by its next ad
+        Assert.Single(ZMFireBase.Instance.PoolEvents);
+
+        run.CompleteConsent();
+
+        var line = Assert.Single(run.Firebase.Journal.ReadAll());
+        Assert.Equal("REWARDED", line["parameters"]!["ad_format"]!.GetValue<string>());
+        Assert.Equal(("NetworkA", 0.02), (line["parameters"]!["ad_source"]!.GetValue<string>(), line["parameters"]!["value"]!.GetValue<double>()));
+        Assert.Empty(ZMFireBase.Instance.PoolEvents);
+    }
+
+    [Fact]
+    public void TheCustomImpressionWaitsInTheFirebasePoolAndGoesOutOnceItsOwnAnswerCame()
+    {
+        using var sdk = new SdkFixture();
+        var run = new AnalyticsRun(sdk);
+        // Made after the module, so the module hears the answer first and replays before this component knows it.
+        EngineHost.Current.Lifecycle.Build(() => new GameObject("custom").AddComponent<ZMFirebaseCustomAdImpression>());
+        ZMMediation.Callbacks.RaiseOnMrecAdImpression("mrec-unit", Info("mrec-unit", "NetworkA", 0.001));
+        Assert.Equal(2, ZMFireBase.Instance.PoolEvents.Count);
+
+        run.CompleteConsent();
+
+        Assert.Equal(["ad_impression", "custom_ad_impression"], run.Firebase.Journal.ReadAll().Select(l => l["event"]!.GetValue<string>()));
+        Assert.True(sdk.Logged("[ZM Firebase] Custom Ad Impression event sent : MREC"));
+        Assert.Empty(ZMFireBase.Instance.PoolEvents);
+
+        ZMMediation.Callbacks.RaiseOnBannerAdImpression("bn-unit", Info("bn-unit", "NetworkA", 0.001));
+        Assert.Equal(4, run.Firebase.Journal.ReadAll().Count);
     }
 }

@@ -1,18 +1,21 @@
 using System.Globalization;
 using Platform.Analytics;
 using Zelmo.Core.Modules;
+using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.UserConsent;
 
 namespace Zelmo.Analytics.Firebase;
 
 /// <summary>
 /// The measurement back end. It starts once the SDK's dependency check answers (or fails by its 8-second watchdog)
-/// and passes the user's analytics consent to the SDK. The facade's events do not reach it: other modules call its
-/// senders directly.
+/// and passes the user's analytics consent to the SDK. It reports every mediation impression but app-open ones as the
+/// SDK's standard ad-impression event; the facade's events do not reach it: other modules call its senders directly.
 /// </summary>
 public sealed class ZMFireBase : ZMAnalyticsAbstract<ZMFireBase, ZMAnalyticsCallbacks, ZMFirebaseSettings>
 {
     private const float MaxInitTime = 8f;
+
+    private ZMFirebaseImpressionHandlers? _impressionHandlers;
 
     public override ZMFirebaseSettings? Settings => ZMFirebaseSettings.settings;
     public override ZMModule? Parent => ZMAnalyticsManager.Instance;
@@ -26,12 +29,15 @@ public sealed class ZMFireBase : ZMAnalyticsAbstract<ZMFireBase, ZMAnalyticsCall
         base.InitializeCallbacks();
         UnsubscribeSenders();
         SetMaxInitTime(MaxInitTime);
+        _impressionHandlers = new ZMFirebaseImpressionHandlers(SendAdImpressionEvent);
+        _impressionHandlers.Subscribe(ZMMediation.Callbacks);
         ZMFirebaseDependencyChecker.Instance.OnDependencyResolved += DependencyCheckCompleted;
     }
 
     protected override void ClearInitialization()
     {
         base.ClearInitialization();
+        _impressionHandlers?.Unsubscribe();
         ZMFirebaseDependencyChecker.Instance.OnDependencyResolved -= DependencyCheckCompleted;
     }
 
@@ -81,6 +87,46 @@ public sealed class ZMFireBase : ZMAnalyticsAbstract<ZMFireBase, ZMAnalyticsCall
         Log("Dependecy Status : " + ZMFirebaseDependencyChecker.Instance.Status);
         var id = ZMAnalytics.CreateEventId("Ad" + adAction, adType.ToString(), adPlacement);
         Sdk.LogEvent(ValidEventName(id), "sdkNetwork", adSdkName ?? "");
+    }
+
+    /// <summary>
+    /// Reports one impression of the format ("INTER", "BANNER", "REWARDED", "XPROMO", "MREC") with its revenue, once
+    /// the module is initialised; until then it waits in the pool.
+    /// </summary>
+    public void SendAdImpressionEvent(string format, ZMAdInfo adInfo)
+    {
+        if (adInfo == null)
+        {
+            LogError("An impression without its ad record is not reported : " + format);
+            return;
+        }
+        if (!IsInitialized)
+        {
+            // The ad unit reuses its record for the next ad: the pool keeps this impression's own values.
+            var kept = Copy(adInfo);
+            PoolEvents.Add(() => SendAdImpressionEvent(format, kept));
+            return;
+        }
+        Sdk.LogEvent(IFirebaseAnalyticsSdk.EventAdImpression, ImpressionParameters(format, adInfo));
+        Log("Ad Impression event sent : " + format);
+    }
+
+    /// <summary>The six parameters of an impression event, in their order.</summary>
+    internal static EventParameter[] ImpressionParameters(string format, ZMAdInfo adInfo) =>
+    [
+        new("ad_platform", "AppLovin"),
+        new("ad_source", adInfo.NetworkName),
+        new("ad_unit_name", adInfo.AdUnitIdentifier),
+        new("ad_format", format),
+        new("currency", "USD"),
+        new("value", adInfo.Revenue),
+    ];
+
+    internal static ZMAdInfo Copy(ZMAdInfo adInfo)
+    {
+        var copy = new ZMAdInfo();
+        copy.Set(adInfo);
+        return copy;
     }
 
     /// <summary>The progression names joined with ";", then ";" and the score when there is one: "1_Standard;3".</summary>
