@@ -1,4 +1,7 @@
 using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop;

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Audio;
 using Raylib_cs;
 
 namespace Desktop;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Color;
 

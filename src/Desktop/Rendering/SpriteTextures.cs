@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Engine;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Desktop;

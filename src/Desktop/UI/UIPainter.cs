@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop;

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>Switches a node on and off; each key holds until the next.</summary>
 internal sealed class ActiveTrack(string path, (float Time, bool Active)[] keys) : Track(path)

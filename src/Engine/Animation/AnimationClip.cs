@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>A procedural animation: keyed tracks on an object's nodes and timed events. Made with <see cref="Create"/>.</summary>
 public sealed class AnimationClip

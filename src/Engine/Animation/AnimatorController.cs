@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>
 /// The states and transitions of an animator, shareable between objects. The first state added is the

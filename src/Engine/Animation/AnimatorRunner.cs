@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>Ticks the enabled animators of a host after Update and routines.</summary>
 internal sealed class AnimatorRunner

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>One state of an animator: a clip, and where a clip that does not loop goes when it ends.</summary>
 public sealed class AnimatorState

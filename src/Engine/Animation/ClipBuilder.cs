@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>Builds a clip track by track: keys are (time, value) pairs, rotations in Euler degrees.</summary>
 public sealed class ClipBuilder

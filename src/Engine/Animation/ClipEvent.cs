@@ -1,3 +1,3 @@
-namespace Engine;
+namespace Engine.Animation;
 
 internal readonly record struct ClipEvent(float Time, Action Action);

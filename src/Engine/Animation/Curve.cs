@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>A number keyed over time; before the first key and after the last it holds the end values.</summary>
 public sealed class Curve

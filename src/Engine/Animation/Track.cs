@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Animation;
 
 /// <summary>A keyed change of one node, addressed by its path below the animated object ("" for the object itself).</summary>
 internal abstract class Track(string path)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Animation;
 
 internal sealed class Vector3Track(string path, TrackProperty property, Interpolation mode, (float Time, Vector3 Value)[] keys) : Track(path)
 {

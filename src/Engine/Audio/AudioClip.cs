@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>A mono sound in memory: samples in -1..1 at a sample rate.</summary>
 public sealed class AudioClip(string name, float[] samples, int sampleRate = 44100)

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>A component that plays sounds through the host's <see cref="AudioSystem"/>.</summary>
 public sealed class AudioSource : Behaviour

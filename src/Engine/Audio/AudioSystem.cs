@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>
 /// The host's sound output and its voice count. The device mixes; this keeps count of what is sounding so that

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>Rises from silence over <paramref name="Attack"/> seconds, then dies away to silence over <paramref name="Decay"/>.</summary>
 public readonly record struct Envelope(float Attack, float Decay)

@@ -1,3 +1,3 @@
-namespace Engine;
+namespace Engine.Audio;
 
 public enum FilterKind { None, LowPass, HighPass, BandPass }

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>Where one-shot sounds are played; the desktop program provides a device, tests and silent runs a null output.</summary>
 public interface IAudioOutput

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>A filter for noise, its cutoff (or centre) gliding from one frequency to another over the sound.</summary>
 public readonly record struct NoiseFilter(FilterKind Kind, float FromHz, float ToHz, float Resonance = 0.707f)

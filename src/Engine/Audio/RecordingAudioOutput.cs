@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>An output that keeps every play, for tests and for runs that want to show what would sound.</summary>
 public sealed class RecordingAudioOutput : IAudioOutput

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>A mono sound being put together at <see cref="Synth.SampleRate"/>; every operation makes a new one.</summary>
 public sealed class Signal

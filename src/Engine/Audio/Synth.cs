@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Audio;
 
 /// <summary>
 /// Makes sounds in code: tones, glides, filtered noise, chords and arpeggios, combined with <see cref="Signal"/>

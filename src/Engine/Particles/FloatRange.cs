@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>A value picked at random between two ends (equal ends: a constant).</summary>
 public readonly record struct FloatRange(float Min, float Max)

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>Colours keyed over 0..1, blended linearly between keys.</summary>
 public sealed class Gradient

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>Where particles are born and which way they leave, in the emitter's space (cones and boxes face +z).</summary>
 public sealed class ParticleShape

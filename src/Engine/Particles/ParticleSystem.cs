@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Particles;
 
 /// <summary>
 /// Emits and moves particles in scaled time. While playing it emits at a rate and in bursts for each cycle of

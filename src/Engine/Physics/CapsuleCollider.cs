@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>A capsule along the object's local y axis.</summary>
 public sealed class CapsuleCollider : Collider

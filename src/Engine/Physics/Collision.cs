@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>What a collision-enter message tells about the other body.</summary>
 public sealed class Collision

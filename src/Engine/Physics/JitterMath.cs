@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Conversions between the engine's vectors and Jitter's; both use the same component order and quaternion convention.</summary>
 internal static class JitterMath

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>Surface response of a collider. Edits apply when the collider is next rebuilt; assign it again to apply at once.</summary>
 public sealed class PhysicsMaterial

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// The rigid-body world of one host. Each fixed step it takes in transforms moved by game code, applies drag,

@@ -3,7 +3,7 @@ using Jitter2;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Makes its object a simulated body. Colliders on the object and its descendants (without a nearer body) form its shape.

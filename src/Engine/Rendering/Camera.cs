@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A perspective view along its transform's forward axis, with the sky drawn behind the scene.</summary>
 public sealed class Camera : Behaviour

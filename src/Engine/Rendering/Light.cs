@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>A directional light shining along its transform's forward axis.</summary>
 public sealed class Light : Behaviour

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>How a surface looks: a named colour, an optional texture and a highlight strength.</summary>
 public sealed class Material(string name, Color color, Sprite? texture = null, float shininess = 0.3f)

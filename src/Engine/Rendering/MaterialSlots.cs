@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A model made of several mesh parts whose looks come from a few material slots (for a character: outfit, skin),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// Triangles of a mesh in the engine's frame; each triangle's corners run clockwise seen from outside,

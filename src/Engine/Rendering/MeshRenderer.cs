@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Draws a lit primitive at its object's placement.</summary>
 public sealed class MeshRenderer : Behaviour

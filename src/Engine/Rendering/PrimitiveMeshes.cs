@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Builds the unit meshes of <see cref="PrimitiveShape"/>.</summary>
 public static class PrimitiveMeshes

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>The mesh shapes the engine can draw; sizes are those of a unit primitive before scaling.</summary>
 public enum PrimitiveShape

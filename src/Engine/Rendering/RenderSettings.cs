@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Lighting that belongs to the whole world rather than an object.</summary>
 public sealed class RenderSettings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>
 /// A picture in memory (RGBA, 8 bits a channel, rows from the top), made in code or loaded from a file.

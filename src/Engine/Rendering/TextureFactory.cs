@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Pictures made in code: surface grain, ball skins and soft round spots. The same arguments give the same pixels.</summary>
 public static class TextureFactory

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Replaces a file's content all at once: the bytes go to a temporary file beside the target, reach the disk,

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>Keeps an unreadable file for a person to look at, under a name no store reads.</summary>
 internal static class DamagedFile

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// One file of typed entries, mirrored in memory. Every read first compares the file's length and write time

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>The result of <see cref="RegularFile.Read"/>: the bytes when read, otherwise why not.</summary>
 public readonly record struct FileRead(FileReadOutcome Outcome, byte[] Bytes, string Problem)

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>What came of reading a whole file with <see cref="RegularFile.Read"/>.</summary>
 public enum FileReadOutcome

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>What a file looked like on disk, enough to tell that it changed.</summary>
 internal readonly record struct FileStamp(bool Exists, long Length, DateTime WriteTimeUtc)

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>One store per data folder, so that pointing <see cref="PersistentData.Path"/> elsewhere switches stores.</summary>
 internal sealed class PerFolder<T>(Func<string, T> create)

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// The per-user folder where the program keeps its save file and preferences. The current engine's folder

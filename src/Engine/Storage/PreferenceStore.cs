@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Key-value preferences in one file of a folder. Ints, floats and strings are distinct: asking for a key as

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Reads the whole of a file the program keeps (save file, preferences, settings, identifiers) without letting what

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>The save file of the current data folder, for game code.</summary>
 public static class SaveData

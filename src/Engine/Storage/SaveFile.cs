@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Storage;
 
 /// <summary>
 /// Typed entries (int, float, bool, string, List&lt;string&gt;) kept in JSON files of one folder. Every set is

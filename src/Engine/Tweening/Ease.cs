@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>How a tween's progress is shaped over its duration.</summary>
 public enum Ease

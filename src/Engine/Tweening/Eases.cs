@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>The ease curves: progress in 0..1 to eased progress, with 0 → 0 and 1 → 1 for every curve.</summary>
 public static class Eases

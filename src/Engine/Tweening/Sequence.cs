@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Tweens and callbacks laid out on one time line and driven together. Callbacks run when the play head

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Something that changes over time: a value tween or a sequence. Top-level tweens are driven by the host's

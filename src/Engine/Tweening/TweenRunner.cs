@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Drives the top-level tweens of one host, after Update and routines.</summary>
 public sealed class TweenRunner

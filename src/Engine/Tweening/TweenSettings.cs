@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Chainable settings of a tween.</summary>
 public static class TweenSettings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Tweens of transforms and UI rectangles; each targets the transform and dies with its object.</summary>
 public static class TweenShortcuts

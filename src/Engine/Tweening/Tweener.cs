@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Moves one value from where it is when the tween starts to an end value.</summary>
 public sealed class Tweener<T> : Tween where T : struct

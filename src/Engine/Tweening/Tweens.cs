@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Makes tweens on the running host; each starts on the next tween update.</summary>
 public static class Tweens

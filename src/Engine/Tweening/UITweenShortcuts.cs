@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Tweens of UI colours and alphas; each targets the component and dies with its object.</summary>
 public static class UITweenShortcuts

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>An alignment as fractions: x from the left edge, y from the top edge (0, 0.5 or 1).</summary>
 internal static class Alignment

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Reads and writes one component of a vector by axis.</summary>
 internal static class Axis

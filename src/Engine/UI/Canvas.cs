@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// The root of a UI tree. A screen canvas covers the reference screen and draws over the scene; a world canvas is a

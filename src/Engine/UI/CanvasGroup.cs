@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Fades, disables or makes click-through everything below it; nested groups combine.</summary>
 public sealed class CanvasGroup : Behaviour

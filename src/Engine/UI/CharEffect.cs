@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>How one character of a text run is displaced and tinted.</summary>
 public struct CharEffect

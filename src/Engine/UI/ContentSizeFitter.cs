@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Sizes its node to the minimum or preferred size of its own layout components (a group's children, a text).</summary>
 public sealed class ContentSizeFitter : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Turns the primary pointer into UI events each frame: down and up on the pressed object, a click when the release

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Something drawn on a canvas. It adds its commands in its own local space; the collector then maps them to canvas

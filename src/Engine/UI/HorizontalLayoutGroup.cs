@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Lines children up from left to right.</summary>
 public sealed class HorizontalLayoutGroup : LayoutGroup

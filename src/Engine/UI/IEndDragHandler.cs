@@ -1,3 +1,3 @@
-namespace Engine;
+namespace Engine.UI;
 
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }

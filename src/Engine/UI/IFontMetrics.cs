@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Sizes of text as the renderer will draw it; the desktop program installs real font metrics.</summary>
 public interface IFontMetrics

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A component that knows how big its node wants to be (text, layout groups).</summary>
 public interface ILayoutElement

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A component that adjusts the commands of the graphics on its object after they are populated (vertex colours,

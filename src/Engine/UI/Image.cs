@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A coloured quad, optionally textured, rounded or partly filled. Assigning <see cref="Sprite"/> swaps the picture.</summary>
 public sealed class Image : Graphic

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Overrides the sizes a layout group reads for this node, or takes it out of the layout.</summary>
 public sealed class LayoutElement : Behaviour

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Lines up its active children along one axis, in sibling order (top to bottom, or left to right). Children it

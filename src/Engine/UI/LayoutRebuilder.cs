@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Runs layout: size fitters from the leaves up, then layout groups from the root down.</summary>
 public static class LayoutRebuilder

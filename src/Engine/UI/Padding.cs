@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Space kept free inside a layout group's rect.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The state of one press of the pointer, handed to every handler of that press.</summary>
 public sealed class PointerEventData

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Finds and calls the pointer handlers of an object tree.</summary>
 public static class PointerEvents

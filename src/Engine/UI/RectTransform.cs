@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// A UI node: placed by anchors, pivot, size and anchored position inside its parent rectangle.
@@ -116,7 +116,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>A screen canvas's root: laid out on the reference screen whatever its anchors say.</summary>
-    private bool IsScreenRoot => Parent is not Engine.RectTransform && GetComponent<Canvas>() is { Space: CanvasSpace.Screen };
+    private bool IsScreenRoot => Parent is not Engine.UI.RectTransform && GetComponent<Canvas>() is { Space: CanvasSpace.Screen };
 
     private Vector2 AnchorReference(Rect parentRect) => parentRect.Min + (_anchorMin + (_anchorMax - _anchorMin) * _pivot) * parentRect.Size;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Conversions between reference-screen points and rect nodes of screen canvases.</summary>
 public static class RectTransformUtility

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The reference screen every screen canvas lays out on (y up, origin lower-left).</summary>
 public sealed class Screen

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>A control the pointer can press: it responds only while interactable, and shrinks a little while held.</summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// Text in one font size, aligned in its rect, with colour tags split into runs. A line wider than the rect is
@@ -91,7 +91,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
         var key = (_text, RichText);
         if (_parsedFor == key) return _lines;
         _parsedFor = key;
-        var runs = RichText ? Engine.RichText.Parse(_text) : new List<TextRun> { new(_text, null) };
+        var runs = RichText ? Engine.UI.RichText.Parse(_text) : new List<TextRun> { new(_text, null) };
         _lines = new List<List<TextRun>> { new() };
         foreach (var run in runs)
         {

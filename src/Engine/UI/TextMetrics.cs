@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>An engine's font metrics: a fixed-advance estimate until the program installs real ones.</summary>
 public sealed class TextMetrics

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>An on/off switch; a click flips it, and its graphic (a check mark) shows while it is on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>
 /// One thing to draw: a quad (colour, sprite, rounded corners, fill) or a text run, given as a rectangle in the

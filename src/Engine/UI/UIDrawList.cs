@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The commands of one canvas for one frame, in drawing order.</summary>
 public sealed class UIDrawList

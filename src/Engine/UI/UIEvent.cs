@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 public sealed class UIEvent : UIEventBase<Action>
 {

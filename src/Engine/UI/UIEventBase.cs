@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Listeners of a UI event; a listener that throws is logged and the others still run.</summary>
 public abstract class UIEventBase<TListener> where TListener : Delegate

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Finds the top-most graphic under a point of the reference screen.</summary>
 public static class UIRaycast

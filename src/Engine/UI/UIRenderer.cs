@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Gathers the frame's UI commands for the renderer.</summary>
 public static class UIRenderer

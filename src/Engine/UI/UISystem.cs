@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>The per-host UI state: the canvases in creation order, the event systems, and the per-frame layout pass.</summary>
 internal sealed class UISystem

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.UI;
 
 /// <summary>Stacks children from the top down.</summary>
 public sealed class VerticalLayoutGroup : LayoutGroup

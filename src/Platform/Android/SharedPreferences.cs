@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Platform;
 
 /// <summary>A shared-preferences file: texts and integers by key, written at once.</summary>

@@ -13,7 +13,7 @@ public static class AppInfo
     /// <summary>The desktop program runs as an Android device build, so the SDK's Android paths are the ones exercised.</summary>
     public static BuildTarget Target { get; set; } = BuildTarget.Android;
 
-    public static string PersistentDataPath => Engine.PersistentData.Path;
+    public static string PersistentDataPath => PersistentData.Path;
 
     /// <summary>Back to no identity; tests change these freely.</summary>
     public static void Reset()

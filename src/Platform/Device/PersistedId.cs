@@ -11,21 +11,21 @@ internal static class PersistedId
 
     public static string Read(string fileName)
     {
-        var path = Path.Combine(Engine.PersistentData.Path, fileName);
+        var path = Path.Combine(PersistentData.Path, fileName);
         lock (Gate)
         {
             if (InMemory.TryGetValue(path, out var kept)) return kept;
-            var read = Engine.RegularFile.Read(path, maxBytes: 1024);
-            if (read.Outcome == Engine.FileReadOutcome.Read && System.Text.Encoding.UTF8.GetString(read.Bytes).Trim() is { Length: 32 } stored)
+            var read = RegularFile.Read(path, maxBytes: 1024);
+            if (read.Outcome == FileReadOutcome.Read && System.Text.Encoding.UTF8.GetString(read.Bytes).Trim() is { Length: 32 } stored)
                 return stored;
             var id = Guid.NewGuid().ToString("N");
             var unread = read.Outcome switch
             {
-                Engine.FileReadOutcome.Missing => null,
-                Engine.FileReadOutcome.Read => "it holds no identifier",
+                FileReadOutcome.Missing => null,
+                FileReadOutcome.Read => "it holds no identifier",
                 _ => read.Problem,
             };
-            if (read.Outcome == Engine.FileReadOutcome.Failed)
+            if (read.Outcome == FileReadOutcome.Failed)
             {
                 // The stored identifier may read fine later, so it is not written over.
                 Engine.Log.Warning($"Identifier file '{path}' could not be read ({unread}); using a new identifier for this run.");
@@ -34,7 +34,7 @@ internal static class PersistedId
             }
             try
             {
-                Engine.AtomicFile.WriteAllText(path, id);
+                AtomicFile.WriteAllText(path, id);
                 if (unread != null) Engine.Log.Warning($"Identifier file '{path}' could not be read ({unread}); stored a new identifier.");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,3 @@
-using Engine;
 using Runtime.Enums;
 using Runtime.Managers;
 using Runtime.Systems.Events;

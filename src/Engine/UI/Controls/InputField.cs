@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// Single-line text entry. A click focuses it; while focused it takes the typed text and the editing keys, shows a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// Scrolls a content node inside a viewport that clips it: by dragging (with inertia after the release), by the mouse

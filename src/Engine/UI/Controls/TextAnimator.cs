@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// Animates the characters of the <see cref="TextLabel"/> on its object through the label's per-character effects.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.UI.Controls;
 
 /// <summary>
 /// Particles drawn on a screen canvas, emitted in bursts on the emitter's own clock (scaled time, so a paused game

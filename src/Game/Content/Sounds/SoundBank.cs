@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Runtime.Content.Sounds;
 
 /// <summary>The game's seven sound effects, synthesised once on first use.</summary>

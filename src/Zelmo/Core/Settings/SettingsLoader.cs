@@ -28,7 +28,7 @@ public static class SettingsLoader
         if (local == null && variables.Count == 0) return shipped;
         if (shipped == null && local == null) return null;
 
-        var options = Engine.Resources.JsonOptions;
+        var options = Engine.Assets.Resources.JsonOptions;
         var merged = shipped != null ? JsonSerializer.SerializeToNode(shipped, options)!.AsObject() : new JsonObject();
         if (local != null)
         {
@@ -76,7 +76,7 @@ public static class SettingsLoader
     {
         try
         {
-            node.Deserialize(type, Engine.Resources.JsonOptions);
+            node.Deserialize(type, Engine.Assets.Resources.JsonOptions);
             why = "";
             return true;
         }

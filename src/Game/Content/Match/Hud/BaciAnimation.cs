@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Runtime.Systems.UI;
 
 namespace Runtime.Content.Match.Hud;

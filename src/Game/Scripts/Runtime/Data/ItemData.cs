@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Runtime.Data;
 
 /// <summary>One item of the shop; its id is its material's name.</summary>

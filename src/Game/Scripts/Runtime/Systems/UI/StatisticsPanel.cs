@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine;
 using Runtime.Managers;
 
 namespace Runtime.Systems.UI;

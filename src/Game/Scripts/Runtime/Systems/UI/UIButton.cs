@@ -1,4 +1,3 @@
-using Engine;
 using Runtime.Systems.Events;
 
 namespace Runtime.Systems.UI;

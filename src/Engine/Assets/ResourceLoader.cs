@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Assets;
 
 /// <summary>Static access to the running engine's resources.</summary>
 public static class ResourceLoader

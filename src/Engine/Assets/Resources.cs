@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Engine;
+namespace Engine.Assets;
 
 /// <summary>
 /// Assets by name: factories registered in code (generated meshes, sprites, sounds, scene templates) first,

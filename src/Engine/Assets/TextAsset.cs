@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Assets;
 
 /// <summary>A text resource.</summary>
 public sealed class TextAsset(string text, string name = "")
