@@ -106,10 +106,10 @@ public static class UIKit
         return button;
     }
 
-    /// <summary>A square icon picture, kept in its proportions.</summary>
-    public static Image Icon(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, float size)
+    /// <summary>A square icon picture, kept in its proportions, named after its sprite unless a name is given.</summary>
+    public static Image Icon(Transform parent, Sprite sprite, Vector2 position, float size, Vector2? anchor = null, string? name = null)
     {
-        var image = Image(Node(name, parent, anchor, position, new Vector2(size, size)), Color.White);
+        var image = Image(Node(name ?? sprite.Name, parent, anchor ?? Center, position, new Vector2(size, size)), Color.White);
         image.Sprite = sprite;
         image.PreserveAspect = true;
         return image;

@@ -61,7 +61,7 @@ public static class MenuPanels
         ui.seasonCountText = UIKit.OverSceneText(UIKit.Node("Count", band, UIKit.Center, new Vector2(0, 30), new Vector2(560, 100)), "", 84);
         ui.seasonNameText = UIKit.Text(UIKit.Node("Name", band, UIKit.Center, new Vector2(0, -55), new Vector2(560, 60)), "", 44, true, Color.White);
 
-        Icon(card, Icons.Trophy, new Vector2(0, 160), 200);
+        UIKit.Icon(card, Icons.Trophy, new Vector2(0, 160), 200);
         var bar = UIKit.Node("Bar", card, UIKit.Center, new Vector2(0, -20), new Vector2(520, 44));
         UIKit.Image(bar, Track, 22);
         var fill = UIKit.Node("Fill", bar, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(520, 44));
@@ -75,19 +75,19 @@ public static class MenuPanels
         var holder = UIKit.Node("RewardsHolder", card, UIKit.Center, new Vector2(23, -190), Vector2.Zero);
         var badge = UIKit.Node("RewardsPerWin", holder, UIKit.Center, Vector2.Zero, new Vector2(420, 90));
         ui.rewardsPerWinRect = UIKit.Image(badge, Color.FromHex("#FFF4D6"), 45);
-        Icon(badge, Icons.Coin, new Vector2(-150, 0), 64);
+        UIKit.Icon(badge, Icons.Coin, new Vector2(-150, 0), 64);
         ui.rewardsPerWinText = Text(badge, "Amount", UIKit.Center, new Vector2(-50, 0), new Vector2(130, 80), "", 52, align: TextAlign.MiddleLeft);
         Text(badge, "PerWin", UIKit.Center, new Vector2(110, 0), new Vector2(200, 80), "per win", 38, bold: false, Muted);
 
         ui.playButton = Primary("Play", card, UIKit.Bottom, new Vector2(0, 130), new Vector2(440, 150), "PLAY");
         var done = UIKit.Node("Completed", card, UIKit.Bottom, new Vector2(0, 130), new Vector2(440, 120));
         UIKit.Image(done, Palette.Primary.WithAlpha(0.15f), 60);
-        Icon(done, Icons.Check, new Vector2(-150, 0), 60).Color = Palette.Primary;
+        UIKit.Icon(done, Icons.Check, new Vector2(-150, 0), 60).Color = Palette.Primary;
         Text(done, "Label", UIKit.Center, new Vector2(30, 0), new Vector2(320, 100), "COMPLETED", 52, color: Palette.PrimaryEdge);
         ui.completeText = done.GameObject;
 
         var locked = UIKit.Image(UIKit.Fill("Locked", card), Color.FromHex("#2B2D42").WithAlpha(0.55f), UIKit.Radius);
-        Icon(locked.Transform, Icons.Lock, new Vector2(0, 160), 170);
+        UIKit.Icon(locked.Transform, Icons.Lock, new Vector2(0, 160), 170);
         ui.lockedBackground = locked.GameObject;
         var lockedPill = UIKit.Node("LockedLabel", card, UIKit.Center, new Vector2(0, -170), new Vector2(540, 110));
         UIKit.Image(lockedPill, Color.White, 55);
@@ -105,7 +105,7 @@ public static class MenuPanels
         var bottom = UIKit.Node("BottomBand", bg, UIKit.Bottom, new Vector2(0, 260), new Vector2(1080, 520));
         UIKit.Image(bottom, Palette.Opponent, raycast: true);
 
-        var rays = Icon(bg, MenuIcons.Rays, new Vector2(0, -320), 560, UIKit.Top);
+        var rays = UIKit.Icon(bg, MenuIcons.Rays, new Vector2(0, -320), 560, UIKit.Top);
         rays.Color = Color.White.WithAlpha(0.8f);
         rays.GameObject.AddComponent<SpriteRotatorWithScale>().rotationDuration = 8;
         UIKit.OverSceneText(UIKit.Node("VS", bg, UIKit.Top, new Vector2(0, -320), new Vector2(400, 220)), "VS", 170);
@@ -125,7 +125,7 @@ public static class MenuPanels
     private static TextLabel TrophyRow(Transform parent, Vector2 position)
     {
         var row = UIKit.Node("Trophies", parent, UIKit.Top, position, new Vector2(300, 80));
-        Icon(row, Icons.Trophy, new Vector2(-80, 0), 70);
+        UIKit.Icon(row, Icons.Trophy, new Vector2(-80, 0), 70);
         return UIKit.OverSceneText(UIKit.Node("Amount", row, UIKit.Center, new Vector2(40, 0), new Vector2(180, 80)), "", 56, TextAlign.MiddleLeft);
     }
 
@@ -164,7 +164,7 @@ public static class MenuPanels
         panel.stateText = face.Find("Label")!.GetComponent<TextLabel>();
         panel.stateText!.FontSize = 60;
         var tag = UIKit.Node("PriceTag", face, UIKit.Center, new Vector2(0, -35), new Vector2(300, 70));
-        Icon(tag, Icons.Coin, new Vector2(-70, 0), 56);
+        UIKit.Icon(tag, Icons.Coin, new Vector2(-70, 0), 56);
         panel.buyButtonText = UIKit.Text(UIKit.Node("Price", tag, UIKit.Center, new Vector2(40, 0), new Vector2(160, 70)), "", 52, true, Color.White, TextAlign.MiddleLeft);
         panel.buyButtonText.Outline = Palette.PrimaryEdge;
         panel.buyButtonText.OutlineWidth = 3;
@@ -184,11 +184,11 @@ public static class MenuPanels
         ui.iconImage.PreserveAspect = true;
         var tag = UIKit.Node("PriceTag", root, UIKit.Bottom, new Vector2(0, 40), new Vector2(200, 60));
         UIKit.Image(tag, Palette.Text.WithAlpha(0.85f), 30);
-        Icon(tag, Icons.Coin, new Vector2(-62, 0), 44);
+        UIKit.Icon(tag, Icons.Coin, new Vector2(-62, 0), 44);
         ui.priceText = UIKit.Text(UIKit.Node("Price", tag, UIKit.Center, new Vector2(22, 0), new Vector2(120, 60)), "", 40, true, Color.White);
         var mark = UIKit.Node("Equipped", root, TopRight, new Vector2(-40, -40), new Vector2(70, 70));
         UIKit.Image(mark, Palette.Primary, 35);
-        Icon(mark, Icons.Check, Vector2.Zero, 44);
+        UIKit.Icon(mark, Icons.Check, Vector2.Zero, 44);
         ui.equippedMark = mark.GameObject;
         ui.selectButton = root.GameObject.AddComponent<UIButton>();
         return ui;
@@ -289,7 +289,7 @@ public static class MenuPanels
         var card = UIKit.Panel("Card", root, UIKit.Center, Vector2.Zero, new Vector2(600, 170), 48).RectTransform!;
         var avatar = UIKit.Node("Avatar", card, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(130, 130));
         UIKit.Image(avatar, Palette.Secondary, 65);
-        Icon(avatar, Icons.Trophy, Vector2.Zero, 84);
+        UIKit.Icon(avatar, Icons.Trophy, Vector2.Zero, 84);
         var field = UIKit.Node("Name", card, UIKit.Center, new Vector2(70, 32), new Vector2(420, 76));
         UIKit.Image(field, Color.FromHex("#F1F3F8"), 20, raycast: true);
         var input = field.GameObject.AddComponent<InputField>();
@@ -298,7 +298,7 @@ public static class MenuPanels
         input.TextComponent = UIKit.Text(UIKit.Fill("Text", field, 14), "", 46, true, Palette.Text, TextAlign.MiddleLeft);
         ui.nameInputField = input;
         ui.trophyText = Text(card, "Trophies", UIKit.Center, new Vector2(110, -45), new Vector2(340, 60), "", 46, align: TextAlign.MiddleLeft);
-        Icon(card, Icons.Trophy, new Vector2(-110, -45), 50);
+        UIKit.Icon(card, Icons.Trophy, new Vector2(-110, -45), 50);
         return ui;
     }
 }

@@ -43,21 +43,13 @@ public static class MenuWidgets
         Color face, Color edge)
     {
         var button = Button(name, parent, anchor, position, new Vector2(size, size), "", face, edge);
-        Icon(button.Transform, icon, Vector2.Zero, size * 0.55f);
+        UIKit.Icon(button.Transform, icon, Vector2.Zero, size * 0.55f);
         if (caption != "")
         {
             var label = UIKit.Node("Caption", button.Transform, UIKit.Bottom, new Vector2(0, -45), new Vector2(size + 80, 60));
             UIKit.OverSceneText(label, caption, 40);
         }
         return button;
-    }
-
-    public static Image Icon(Transform parent, Sprite sprite, Vector2 position, float size, Vector2? anchor = null)
-    {
-        var image = UIKit.Image(UIKit.Node(sprite.Name, parent, anchor ?? UIKit.Center, position, new Vector2(size, size)), Color.White);
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        return image;
     }
 
     public static TextLabel Text(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize,
@@ -92,7 +84,7 @@ public static class MenuWidgets
     public static TextLabel CoinAmount(Transform parent, Vector2 anchor, Vector2 position, float height, float fontSize)
     {
         var row = UIKit.Node("Coins", parent, anchor, position, new Vector2(height * 3.2f, height));
-        Icon(row, Icons.Coin, new Vector2(-height * 1.1f, 0), height * 0.9f);
+        UIKit.Icon(row, Icons.Coin, new Vector2(-height * 1.1f, 0), height * 0.9f);
         return Text(row, "Amount", UIKit.Center, new Vector2(height * 0.45f, 0), new Vector2(height * 2.2f, height), "0", fontSize,
             align: TextAlign.MiddleLeft);
     }

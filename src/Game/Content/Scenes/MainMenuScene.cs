@@ -11,6 +11,7 @@ using Runtime.Data;
 using Runtime.Data.ValueData;
 using Runtime.Enums;
 using Runtime.Managers;
+using Runtime.Systems.UI;
 
 namespace Runtime.Content.Scenes;
 
@@ -113,7 +114,7 @@ public static class MainMenuScene
         menu.playButton = MenuWidgets.Primary("PlayButton", canvas, UIKit.Bottom, new Vector2(0, 230), new Vector2(600, 190), "PLAY");
         menu.bonusPlayButton = MenuWidgets.Button("BonusPlayButton", canvas, UIKit.Bottom, new Vector2(0, 230), new Vector2(640, 190),
             "BONUS LEVEL", Palette.Coin, Palette.CoinRim);
-        var bonusRays = MenuWidgets.Icon(menu.bonusPlayButton.Transform, MenuIcons.Rays, Vector2.Zero, 520);
+        var bonusRays = UIKit.Icon(menu.bonusPlayButton.Transform, MenuIcons.Rays, Vector2.Zero, 520);
         bonusRays.Transform.SetAsFirstSibling();
         bonusRays.GameObject.AddComponent<SpriteRotatorWithScale>();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
+using Runtime.Art;
 using Runtime.Content.Look;
 using Runtime.Systems.UI;
 
@@ -64,7 +65,7 @@ internal static class HudBoards
         var pill = UIKit.Node("CoinUI", parent, UIKit.Top, new Vector2(0, -70), new Vector2(224, 84));
         UIKit.Image(UIKit.Node("Shadow", pill, UIKit.Center, new Vector2(0, -8), pill.SizeDelta), Palette.Shadow, 42);
         UIKit.Image(UIKit.Fill("Face", pill), Palette.Panel, 42);
-        var icon = UIKit.Icon("Coin Icon", pill, Icons.Coin, UIKit.Left, new Vector2(42, 0), 72).RectTransform!;
+        var icon = UIKit.Icon(pill, Icons.Coin, new Vector2(42, 0), 72, anchor: UIKit.Left, name: "Coin Icon").RectTransform!;
         var counter = pill.GameObject.AddComponent<CoinUI>();
         counter.coinText = UIKit.Text(UIKit.Node("Amount", pill, UIKit.Center, new Vector2(34, 0), new Vector2(140, 70)), "0", 52, bold: true, Palette.Text);
         pill.GameObject.AddComponent<CounterPulse>().icon = icon;
@@ -78,7 +79,7 @@ internal static class HudBoards
         var root = UIKit.Node("BonusCoinUI", parent, UIKit.TopLeft, new Vector2(BoardMargin + size.X / 2, -BoardMargin - size.Y / 2), size);
         UIKit.Image(UIKit.Node("Shadow", root, UIKit.Center, new Vector2(0, -12), size), Palette.Shadow, UIKit.Radius);
         UIKit.Image(UIKit.Fill("Face", root), Palette.Panel, UIKit.Radius);
-        UIKit.Icon("Coin Icon", root, Icons.Coin, UIKit.Left, new Vector2(90, 0), 120);
+        UIKit.Icon(root, Icons.Coin, new Vector2(90, 0), 120, anchor: UIKit.Left, name: "Coin Icon");
         var caption = UIKit.Node("Caption", root, UIKit.Center, new Vector2(70, 52), new Vector2(220, 40));
         UIKit.Text(caption, "COINS", 32, bold: true, Palette.Text.WithAlpha(0.55f));
         var amount = UIKit.Node("Amount", root, UIKit.Center, new Vector2(70, -18), new Vector2(220, 100));

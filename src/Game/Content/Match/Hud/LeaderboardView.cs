@@ -24,7 +24,7 @@ internal static class LeaderboardView
         gradient.m_color1 = Palette.SkyTop;
         gradient.m_color2 = Palette.SkyHorizon;
 
-        UIKit.Icon("Trophy", root, Icons.Trophy, UIKit.Center, new Vector2(-330, 790), 150);
+        UIKit.Icon(root, Icons.Trophy, new Vector2(-330, 790), 150, name: "Trophy");
         UIKit.OverSceneText(UIKit.Node("Title", root, UIKit.Center, new Vector2(70, 790), new Vector2(760, 140)), "LEADERBOARD", 96);
 
         var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, -80), new Vector2(980, 1560)).RectTransform!;
@@ -70,7 +70,7 @@ internal static class LeaderboardView
         item.rankText = UIKit.OverSceneText(UIKit.Fill("Rank", badge, 6), "#1", 42);
         var name = UIKit.Node("Name", face, UIKit.Left, new Vector2(200 + 240, 0), new Vector2(480, 80));
         item.nameText = UIKit.Text(name, "", 44, bold: true, Palette.Text, TextAlign.MiddleLeft);
-        UIKit.Icon("Trophy Icon", face, Icons.Trophy, UIKit.Right, new Vector2(-196, 0), 64);
+        UIKit.Icon(face, Icons.Trophy, new Vector2(-196, 0), 64, anchor: UIKit.Right, name: "Trophy Icon");
         var trophies = UIKit.Node("Trophies", face, UIKit.Right, new Vector2(-86, 0), new Vector2(140, 80));
         item.trophyText = UIKit.Text(trophies, "0", 44, bold: true, Palette.Text, TextAlign.MiddleLeft);
         return item;

@@ -21,7 +21,7 @@ internal static class ResultPanels
         panel.backgroundCanvas = group;
         panel.leaderboardPanel = leaderboard;
 
-        UIKit.Icon("Trophy", root, Icons.Trophy, UIKit.Center, new Vector2(0, 720), 240);
+        UIKit.Icon(root, Icons.Trophy, new Vector2(0, 720), 240, name: "Trophy");
         Title(root, "YOU WIN!", Palette.Coin, 560);
         var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 20), CardSize).RectTransform!;
 
@@ -37,7 +37,7 @@ internal static class ResultPanels
         UIKit.Text(bonusTitle, "BONUS LEVEL", UIKit.TitleSize, bold: true, Palette.Primary);
         Caption(bonus, "COINS COLLECTED", 80);
         var emitterAt = new Vector2(WinPanel.BonusEmitterPosition.X, WinPanel.BonusEmitterPosition.Y);
-        UIKit.Icon("Coin", bonus, Icons.Coin, UIKit.Center, emitterAt, 170);
+        UIKit.Icon(bonus, Icons.Coin, emitterAt, 170, name: "Coin");
         var collected = UIKit.Node("Collected", bonus, UIKit.Center, new Vector2(90, emitterAt.Y), new Vector2(420, 150));
         panel.collectedCoinText = UIKit.Text(collected, "+0", 130, bold: true, Palette.CoinRim);
         panel.bonusPanelRoot = bonus.GameObject;
@@ -129,7 +129,7 @@ internal static class ResultPanels
     {
         var chip = UIKit.Node("Chip " + icon.Name, parent, UIKit.Center, at, new Vector2(340, 130));
         UIKit.Image(UIKit.Fill("Back", chip), Palette.Coin.WithAlpha(0.16f), 65);
-        UIKit.Icon("Icon", chip, icon, UIKit.Left, new Vector2(70, 0), 100);
+        UIKit.Icon(chip, icon, new Vector2(70, 0), 100, anchor: UIKit.Left, name: "Icon");
         return UIKit.Text(UIKit.Node("Amount", chip, UIKit.Center, new Vector2(50, 0), new Vector2(200, 110)), "+0", 72, bold: true, Palette.Text);
     }
 
@@ -142,7 +142,7 @@ internal static class ResultPanels
         label.AnchoredPosition = new Vector2(40, 0);
         var badge = UIKit.Node("Play", face, UIKit.Left, new Vector2(110, 0), new Vector2(92, 92));
         UIKit.Image(badge, Color.White.WithAlpha(0.25f), 46);
-        var play = UIKit.Icon("Play Icon", badge, Icons.Play, UIKit.Center, new Vector2(4, 0), 52);
+        var play = UIKit.Icon(badge, Icons.Play, new Vector2(4, 0), 52, name: "Play Icon");
         play.RaycastTarget = false;
         return button.GameObject.AddComponent<RewardedAdButton>();
     }

@@ -24,7 +24,7 @@ internal static class TutorialGuide
         frame.GameObject.SetActive(false);
         guide.tutorialText = text.GameObject;
 
-        var hand = UIKit.Icon("Tutorial Hand", guideNode, Icons.Hand, UIKit.Center, new Vector2(40, -620), 230);
+        var hand = UIKit.Icon(guideNode, Icons.Hand, new Vector2(40, -620), 230, name: "Tutorial Hand");
         var animator = hand.GameObject.AddComponent<Animator>();
         animator.Controller = new AnimatorController().State("Swipe", SwipeClip());
         hand.GameObject.SetActive(false);

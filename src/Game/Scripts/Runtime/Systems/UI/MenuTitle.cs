@@ -1,8 +1,7 @@
 using Engine;
 using Runtime.Systems.Events;
-using Runtime.Systems.UI;
 
-namespace Runtime.Content.Menu;
+namespace Runtime.Systems.UI;
 
 /// <summary>The game's name over the menu, out of the way while a panel is open.</summary>
 public sealed class MenuTitle : Behaviour

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine;
-using Runtime.Systems.Events;
 
-namespace Runtime.Content.Match.Hud;
+namespace Runtime.Art;
 
 /// <summary>A turn banner's own show: it slides in from the side, holds, then slides on and hides itself.</summary>
 public sealed class TurnBannerMotion : Behaviour
@@ -29,23 +28,5 @@ public sealed class TurnBannerMotion : Behaviour
             .Append(rect.TweenAnchorPos(_rest + new Vector2(offscreen, 0), slideOut).SetEase(Ease.InBack))
             .AppendCallback(() => GameObject.SetActive(false))
             .SetLink(GameObject);
-    }
-}
-
-/// <summary>A small bounce of the coin counter's icon whenever the balance changes, as coins land in it.</summary>
-public sealed class CounterPulse : Behaviour
-{
-    public Transform? icon;
-
-    protected override void OnEnable() => GameEvents.OnCoinUpdate += Pulse;
-
-    protected override void OnDisable() => GameEvents.OnCoinUpdate -= Pulse;
-
-    private void Pulse()
-    {
-        if (icon == null) return;
-        Tweens.Kill(icon);
-        icon.LocalScale = Vector3.One;
-        icon.TweenPunchScale(new Vector3(0.25f), 0.25f, vibrato: 4);
     }
 }

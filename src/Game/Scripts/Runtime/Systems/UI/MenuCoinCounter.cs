@@ -3,7 +3,7 @@ using Engine;
 using Runtime.Managers;
 using Runtime.Systems.Events;
 
-namespace Runtime.Content.Menu;
+namespace Runtime.Systems.UI;
 
 /// <summary>The menu's coin balance, rewritten on every coin change.</summary>
 public sealed class MenuCoinCounter : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Runtime.Content.Menu;
+namespace Runtime.Systems.UI;
 
 /// <summary>Lays the live children out in rows of a fixed number of cells from the top, and fits its height to them.</summary>
 public sealed class ShopGridLayout : Behaviour
