@@ -125,7 +125,8 @@ public sealed class LoggingAndSettingsTests
         sdk.Engine.Frame();
         sdk.CompleteConsent();
         Assert.True(ZelmoSDK.IsInitialized);
-        Assert.Single(sdk.Lines(LogType.Error));
+        // The damaged file's line; each lookup of the location (no geolocation service is configured) adds its own.
+        Assert.Single(sdk.Lines(LogType.Error), l => !l.StartsWith("An error happened when trying to get country code : ", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string, string, bool> EnvironmentOverrides => new()

@@ -87,7 +87,7 @@ internal sealed class FontSet : IFontMetrics, IDisposable
     {
         var lines = 1 + text.Count(ch => ch == '\n');
         var width = Raylib.MeasureTextEx(For(bold).Font, text, fontSize, 0).X;
-        return new Vector2(width, lines * fontSize * TextLayout.LineSpacing);
+        return new Vector2(width, lines * fontSize * TextMetrics.LineSpacing);
     }
 
     public void Dispose()

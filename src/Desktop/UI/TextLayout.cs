@@ -7,9 +7,6 @@ namespace Desktop;
 /// <summary>Lines of text aligned in a rectangle, glyph by glyph, measured the way raylib measures them.</summary>
 internal static class TextLayout
 {
-    /// <summary>Line pitch as a multiple of the font size; the glyph box sits centred in it.</summary>
-    public const float LineSpacing = 1.2f;
-
     /// <summary>Width of one line: the advances of its glyphs.</summary>
     public static float LineWidth(IGlyphAtlas atlas, ReadOnlySpan<char> line, float fontSize)
     {
@@ -23,27 +20,13 @@ internal static class TextLayout
     {
         var scale = fontSize / atlas.BaseSize;
         var lines = text.Split('\n');
-        var pitch = fontSize * LineSpacing;
-        var blockHeight = lines.Length * pitch;
-        var column = (int)align % 3;
-        var row = (int)align / 3;
-        var top = row switch
-        {
-            0 => rect.YMax,
-            1 => rect.Center.Y + blockHeight / 2,
-            _ => rect.YMin + blockHeight,
-        };
+        var pitch = fontSize * TextMetrics.LineSpacing;
+        var top = Alignment.BlockTop(rect, lines.Length * pitch, align);
         var pad = atlas.Padding;
         var charIndex = 0;
         foreach (var line in lines)
         {
-            var width = LineWidth(atlas, line, fontSize);
-            var x = column switch
-            {
-                0 => rect.XMin,
-                1 => rect.Center.X - width / 2,
-                _ => rect.XMax - width,
-            };
+            var x = Alignment.LineLeft(rect, LineWidth(atlas, line, fontSize), align);
             var boxTop = top - (pitch - fontSize) / 2;
             foreach (var cp in Codepoints(line))
             {

@@ -43,15 +43,14 @@ public sealed class TextLabel : Graphic, ILayoutElement
         var rect = LocalRect;
         var lines = Lines();
         var lineHeight = LineHeight;
-        var align = Alignment.Of(Align);
-        var top = rect.YMax - (rect.Height - lines.Count * lineHeight) * align.Y;
+        var top = Alignment.BlockTop(rect, lines.Count * lineHeight, Align);
         var charIndex = 0;
         for (var li = 0; li < lines.Count; li++)
         {
             var line = lines[li];
             var visible = line.Sum(r => r.Text.Length);
             var runs = Fit(line, rect.Width);
-            var x = rect.X + (rect.Width - Width(runs)) * align.X;
+            var x = Alignment.LineLeft(rect, Width(runs), Align);
             var y = top - (li + 1) * lineHeight;
             var runStart = charIndex;
             foreach (var run in runs)

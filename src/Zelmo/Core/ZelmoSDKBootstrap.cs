@@ -2,6 +2,8 @@ using Engine;
 using Zelmo.Analytics;
 using Zelmo.Analytics.Firebase;
 using Zelmo.Analytics.GameAnalytics;
+using Zelmo.MMP;
+using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.RemoteConfig;
 
@@ -28,6 +30,8 @@ public static class ZelmoSDKBootstrap
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
             Add<ZMMediationManager>(root);
+            Add<ZMMMPManager>(root);
+            Add<ZMAdjust>(root);
             Add<ZMAnalyticsManager>(root);
             Add<ZMGameAnalytics>(root);
             Add<ZMFireBase>(root);
