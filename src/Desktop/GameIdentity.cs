@@ -1,5 +1,4 @@
 using Engine.Storage;
-using Platform;
 
 namespace Desktop;
 

@@ -1,4 +1,3 @@
-using Platform;
 using Zelmo.Analytics;
 using Zelmo.Core.Modules;
 using Zelmo.UserConsent;

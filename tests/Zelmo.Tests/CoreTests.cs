@@ -254,12 +254,12 @@ public sealed class CoreTests
     public void AnInstalledQaAppHoldsTheCoreBackUntilTheConsoleStartsIt()
     {
         using var sdk = new SdkFixture(Day1);
-        Platform.AndroidBridge.InstalledApps.Add("com.zelmo.qa");
+        Platform.Android.AndroidBridge.InstalledApps.Add("com.zelmo.qa");
         _ = new Run(sdk);
 
         Assert.False(ZelmoSDK.IsInitialized);
         Assert.True(sdk.Logged("[DebugMode] App is installed: True"));
-        Assert.Contains("[ZM SDK] QaMode prefab is null", sdk.Lines(LogType.Warning));
+        Assert.Single(Component.FindObjectsOfType<Zelmo.Core.QAMode.ZMQAModeConsole>());
 
         ZMCore.Instance.Initialize();
         sdk.CompleteConsent();

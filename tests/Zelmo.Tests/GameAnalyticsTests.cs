@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Vendors;
 using Zelmo.Analytics;
 using Zelmo.Analytics.GameAnalytics;

@@ -1,6 +1,5 @@
 using System.Net;
 using Microsoft.AspNetCore.Http;
-using Platform;
 using Zelmo.Core.Settings;
 using Zelmo.Tools.Utils;
 

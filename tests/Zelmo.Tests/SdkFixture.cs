@@ -1,4 +1,3 @@
-using Platform;
 using Platform.Analytics;
 using Zelmo.Core;
 using Zelmo.Core.Modules;

@@ -1,5 +1,4 @@
 using System.Text;
-using Platform;
 using Zelmo.Core;
 
 namespace Zelmo.Tests;

@@ -1,4 +1,3 @@
-using Platform;
 using Zelmo.Tools.AppChecker;
 using Zelmo.Tools.Utils;
 using ZMPlatform = Zelmo.Tools.Utils.Platform;

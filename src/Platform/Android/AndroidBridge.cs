@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Platform;
+namespace Platform.Android;
 
 /// <summary>
 /// Stand-in for the Java bridge of an Android build. Calls made while the program presents itself as another

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Android;
 
 /// <summary>A shared-preferences file: texts and integers by key, written at once.</summary>
 public sealed class SharedPreferences(string folder)

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.App;
 
 /// <summary>The application's identity as a store build would report it; the program sets it at start-up.</summary>
 public static class AppInfo

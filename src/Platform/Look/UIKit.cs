@@ -62,12 +62,8 @@ public static class UIKit
         return Image(panel, Palette.Panel, radius, raycast: true);
     }
 
-    public static TextLabel Label(string name, Transform parent, string text, float size, bool bold, Color color,
-        TextAlign align = TextAlign.MiddleCenter)
-    {
-        var node = Fill(name, parent);
-        return Text(node, text, size, bold, color, align);
-    }
+    public static TextLabel Label(string name, Transform parent, string text, TextLook look) =>
+        Text(Fill(name, parent), text, look.Size, look.Bold, look.Color ?? Palette.Text, look.Align);
 
     public static TextLabel Text(RectTransform node, string text, float size, bool bold, Color color, TextAlign align = TextAlign.MiddleCenter)
     {
@@ -91,16 +87,16 @@ public static class UIKit
     }
 
     /// <summary>A pill button with a darker bottom edge and a bold label; T is the button component to add.</summary>
-    public static T Button<T>(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
-        Color face, Color edge, float textSize = NumberSize) where T : Button, new()
+    public static T Button<T>(string name, Transform parent, Placement at, string text, ButtonLook look) where T : Button, new()
     {
-        var root = Node(name, parent, anchor, position, size);
+        var root = Node(name, parent, at.Anchor, at.Position, at.Size);
+        var size = at.Size;
         var edgeNode = Fill("Edge", root);
         edgeNode.AnchoredPosition = new Vector2(0, -10);
-        Image(edgeNode, edge, size.Y / 2);
-        var faceImage = Image(Fill("Face", root), face, size.Y / 2, raycast: true);
+        Image(edgeNode, look.Edge, size.Y / 2);
+        var faceImage = Image(Fill("Face", root), look.Face, size.Y / 2, raycast: true);
         faceImage.GameObject.Name = "Face";
-        Label("Label", faceImage.Transform, text, textSize, bold: true, Color.White);
+        Label("Label", faceImage.Transform, text, new TextLook(look.TextSize, Color: Color.White));
         var button = root.GameObject.AddComponent<T>();
         Image(root, Color.Clear, 0, raycast: true);
         return button;

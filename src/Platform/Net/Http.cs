@@ -1,7 +1,7 @@
 using System.Text;
 using Engine;
 
-namespace Platform;
+namespace Platform.Net;
 
 /// <summary>
 /// HTTP requests with promise-style completion. The exchange runs off the main thread; its outcome is posted to the

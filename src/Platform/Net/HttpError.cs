@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Net;
 
 /// <summary>Why a request failed; a value handed to the failure callback, never thrown.</summary>
 public sealed class HttpError

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Platform;
+namespace Platform.Net;
 
 /// <summary>
 /// The pending result of one request. It settles on the main thread; callbacks added after it settled run at once.

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Platform;
+namespace Platform.Net;
 
 /// <summary>A completed HTTP exchange: status, body and response headers.</summary>
 public sealed class HttpResponse(int statusCode, string reasonPhrase, byte[] bytes, IReadOnlyDictionary<string, string> headers)

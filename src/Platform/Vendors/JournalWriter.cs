@@ -8,7 +8,7 @@ namespace Platform.Vendors;
 /// The one writer of every vendor journal: lines are appended in the order they were handed over, off the main
 /// thread, so a frame never waits on the disk and two journals never interleave a line.
 /// </summary>
-internal static class JournalWriter
+public static class JournalWriter
 {
     private static readonly BlockingCollection<(string Path, string Line)> Pending = new();
     private static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
@@ -17,7 +17,9 @@ internal static class JournalWriter
 
     static JournalWriter()
     {
-        new Thread(Run) { IsBackground = true, Name = "Vendor journal writer" }.Start();
+        // The writer serves every engine of the process: it must not carry the engine current where it was made, or
+        // its warnings would go to that engine alone, even once it is gone.
+        using (ExecutionContext.SuppressFlow()) new Thread(Run) { IsBackground = true, Name = "Vendor journal writer" }.Start();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(TimeSpan.FromSeconds(2));
     }
 

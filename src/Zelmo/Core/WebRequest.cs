@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Zelmo.Core;
 
 /// <summary>One plain web request of <see cref="WebUtils"/>: what to send, and once it finished, how it went.</summary>

@@ -1,6 +1,5 @@
 using System.Text;
 using Engine;
-using Platform;
 
 namespace Zelmo.Core;
 

@@ -4,7 +4,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
-using Platform;
 using Zelmo.Core.Settings;
 
 namespace Zelmo.Core;

@@ -23,7 +23,7 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
     public const string PP_CURRENT_SESSION_NUMBER = "CurrentSessionNumber";
 
     /// <summary>Template of the QA console, made when QA mode must start.</summary>
-    public Prefab? QaModeConsoleTemplate;
+    public Prefab? QaModeConsoleTemplate = ZMQAModeConsoleTemplate.Template;
 
     // The session this run counted: a core made again within the run takes it instead of counting another.
     private static int? _runSession;

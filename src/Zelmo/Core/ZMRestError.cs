@@ -1,5 +1,3 @@
-using Platform;
-
 namespace Zelmo.Core;
 
 /// <summary>Why a signed request failed: the HTTP client's error, or a request that was never sent.</summary>

@@ -9,7 +9,7 @@ public static class ZMAppChecker
     {
         try
         {
-            var installed = global::Platform.AndroidBridge.IsAppInstalled(queryString);
+            var installed = global::Platform.Android.AndroidBridge.IsAppInstalled(queryString);
             Log.Info("[DebugMode] App is installed: " + installed);
             return installed;
         }

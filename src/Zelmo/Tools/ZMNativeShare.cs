@@ -7,5 +7,5 @@ public static class ZMNativeShare
 
     // The file provider's authority is the application id followed by ".provider"; the stand-in needs no URI.
     private static void ShareTextFileNative(string filePath) =>
-        global::Platform.AndroidBridge.ShareFile(filePath, "text/plain", "Share File");
+        global::Platform.Android.AndroidBridge.ShareFile(filePath, "text/plain", "Share File");
 }

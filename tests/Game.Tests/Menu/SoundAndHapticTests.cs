@@ -1,5 +1,4 @@
 using Engine;
-using Platform;
 using Runtime.Content.Sounds;
 using Runtime.Data.ValueData;
 using Runtime.Enums;

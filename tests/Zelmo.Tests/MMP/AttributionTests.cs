@@ -242,7 +242,7 @@ public sealed class AttributionTests
         sdk.PumpUntil(() => adid.IsCompleted, 1.5);
         Assert.False(adid.IsCompleted);
 
-        Platform.AppInfo.Target = Platform.BuildTarget.Editor;
+        Platform.App.AppInfo.Target = Platform.App.BuildTarget.Editor;
         var inEditor = ZMAdjust.GetAdjustSdkStringParam(ZMAdjustSdkParameter.AdjustId);
         Assert.True(inEditor.IsCompletedSuccessfully);
         Assert.Equal("", await inEditor);

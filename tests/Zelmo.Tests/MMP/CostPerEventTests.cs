@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json.Nodes;
-using Platform;
 using Platform.Attribution;
 using Platform.Vendors;
 using Zelmo.Analytics;

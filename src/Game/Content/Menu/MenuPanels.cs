@@ -41,7 +41,8 @@ public static class MenuPanels
         panel.seasonList = seasons;
         panel.baseLeftPadding = 0;
         panel.seasonUITemplate = SeasonCard;
-        var close = Button("Close", bg, UIKit.Bottom, new Vector2(0, 170), new Vector2(380, 130), "BACK", Palette.Secondary, Palette.SecondaryEdge, 56);
+        var close = Button("Close", bg, new(UIKit.Bottom, new Vector2(0, 170), new Vector2(380, 130)), "BACK",
+            new(Palette.Secondary, Palette.SecondaryEdge, 56));
         close.OnClick.AddListener(panel.ClosePanel);
         return panel;
     }
@@ -68,22 +69,29 @@ public static class MenuPanels
         fill.Pivot = new Vector2(0, 0.5f);
         UIKit.Image(fill, Palette.Coin, 22);
         ui.trophyBarRect = fill;
-        ui.startTrophyAmountText = Text(card, "Start", UIKit.Center, new Vector2(-200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleLeft);
-        ui.completeTrophyAmountText = Text(card, "Complete", UIKit.Center, new Vector2(200, -90), new Vector2(200, 60), "", 44, align: TextAlign.MiddleRight);
+        ui.startTrophyAmountText = Text(card, "Start",
+            new(UIKit.Center, new Vector2(-200, -90), new Vector2(200, 60)), "",
+            new(44, Align: TextAlign.MiddleLeft));
+        ui.completeTrophyAmountText = Text(card, "Complete",
+            new(UIKit.Center, new Vector2(200, -90), new Vector2(200, 60)), "",
+            new(44, Align: TextAlign.MiddleRight));
 
         // The badge sits at its holder's origin; a locked card moves it down to the foot of the card.
         var holder = UIKit.Node("RewardsHolder", card, UIKit.Center, new Vector2(23, -190), Vector2.Zero);
         var badge = UIKit.Node("RewardsPerWin", holder, UIKit.Center, Vector2.Zero, new Vector2(420, 90));
         ui.rewardsPerWinRect = UIKit.Image(badge, Color.FromHex("#FFF4D6"), 45);
         UIKit.Icon(badge, Icons.Coin, new Vector2(-150, 0), 64);
-        ui.rewardsPerWinText = Text(badge, "Amount", UIKit.Center, new Vector2(-50, 0), new Vector2(130, 80), "", 52, align: TextAlign.MiddleLeft);
-        Text(badge, "PerWin", UIKit.Center, new Vector2(110, 0), new Vector2(200, 80), "per win", 38, bold: false, Muted);
+        ui.rewardsPerWinText = Text(badge, "Amount", new(UIKit.Center, new Vector2(-50, 0), new Vector2(130, 80)), "",
+            new(52, Align: TextAlign.MiddleLeft));
+        Text(badge, "PerWin", new(UIKit.Center, new Vector2(110, 0), new Vector2(200, 80)), "per win",
+            new(38, Bold: false, Muted));
 
-        ui.playButton = Primary("Play", card, UIKit.Bottom, new Vector2(0, 130), new Vector2(440, 150), "PLAY");
+        ui.playButton = Primary("Play", card, new(UIKit.Bottom, new Vector2(0, 130), new Vector2(440, 150)), "PLAY");
         var done = UIKit.Node("Completed", card, UIKit.Bottom, new Vector2(0, 130), new Vector2(440, 120));
         UIKit.Image(done, Palette.Primary.WithAlpha(0.15f), 60);
         UIKit.Icon(done, Icons.Check, new Vector2(-150, 0), 60).Color = Palette.Primary;
-        Text(done, "Label", UIKit.Center, new Vector2(30, 0), new Vector2(320, 100), "COMPLETED", 52, color: Palette.PrimaryEdge);
+        Text(done, "Label", new(UIKit.Center, new Vector2(30, 0), new Vector2(320, 100)), "COMPLETED",
+            new(52, Color: Palette.PrimaryEdge));
         ui.completeText = done.GameObject;
 
         var locked = UIKit.Image(UIKit.Fill("Locked", card), Color.FromHex("#2B2D42").WithAlpha(0.55f), UIKit.Radius);
@@ -91,7 +99,7 @@ public static class MenuPanels
         ui.lockedBackground = locked.GameObject;
         var lockedPill = UIKit.Node("LockedLabel", card, UIKit.Center, new Vector2(0, -170), new Vector2(540, 110));
         UIKit.Image(lockedPill, Color.White, 55);
-        ui.lockedText = Text(lockedPill, "Text", UIKit.Center, Vector2.Zero, new Vector2(520, 100), "", 46);
+        ui.lockedText = Text(lockedPill, "Text", new(UIKit.Center, Vector2.Zero, new Vector2(520, 100)), "", new(46));
         return ui;
     }
 
@@ -140,11 +148,13 @@ public static class MenuPanels
         for (var i = 0; i < items.categories.Count; i++)
         {
             var category = items.categories[i];
-            var tab = Button("Tab " + category.categoryID, sheet, UIKit.Top, new Vector2(-330 + i * 300, -80), new Vector2(270, 110),
-                category.displayName.ToUpperInvariant(), Palette.Secondary, Palette.SecondaryEdge, 46);
+            var tab = Button("Tab " + category.categoryID, sheet,
+                new(UIKit.Top, new Vector2(-330 + i * 300, -80), new Vector2(270, 110)), category.displayName.ToUpperInvariant(),
+                new(Palette.Secondary, Palette.SecondaryEdge, 46));
             tab.OnClick.AddListener(() => panel.ShowCategory(category));
         }
-        var close = Button("Close", sheet, TopRight, new Vector2(-20, 20), new Vector2(110, 110), "X", Palette.Opponent, Color.FromHex("#C9403F"), 60);
+        var close = Button("Close", sheet, new(TopRight, new Vector2(-20, 20), new Vector2(110, 110)), "X",
+            new(Palette.Opponent, Color.FromHex("#C9403F"), 60));
         close.OnClick.AddListener(panel.ClosePanel);
 
         var viewport = UIKit.Node("Viewport", sheet, UIKit.Top, new Vector2(0, -520), new Vector2(1020, 640));
@@ -157,7 +167,7 @@ public static class MenuPanels
         panel.gridContainer = grid;
         panel.tileTemplate = ShopTile;
 
-        var buy = Primary("Buy", sheet, UIKit.Bottom, new Vector2(0, 120), new Vector2(560, 170), "");
+        var buy = Primary("Buy", sheet, new(UIKit.Bottom, new Vector2(0, 120), new Vector2(560, 170)), "");
         panel.buyButton = buy;
         buy.OnClick.AddListener(panel.BuyButtonAction);
         var face = buy.Transform.Find("Face")!;
@@ -212,7 +222,8 @@ public static class MenuPanels
         hapticButton.OnClick.AddListener(panel.HapticButtonAction);
         hapticButton.OnClick.AddListener(() => panel.SetSlider(panel.hapticSlider));
         AnalyticsSwitch(card, -590);
-        panel.resumeButton = Primary("Resume", card, UIKit.Bottom, new Vector2(0, 110), new Vector2(460, 150), "RESUME");
+        panel.resumeButton = Primary("Resume", card,
+            new(UIKit.Bottom, new Vector2(0, 110), new Vector2(460, 150)), "RESUME");
         panel.resumeButton.OnClick.AddListener(panel.ResumeButtonAction);
         settingsButton.OnClick.AddListener(panel.SettingsButtonAction);
         return panel;
@@ -220,7 +231,8 @@ public static class MenuPanels
 
     private static Image Switch(Transform card, string caption, float y, out Image frame, out UIButton button)
     {
-        Text(card, caption, UIKit.Top, new Vector2(-170, y), new Vector2(360, 100), caption, 56, align: TextAlign.MiddleLeft);
+        Text(card, caption, new(UIKit.Top, new Vector2(-170, y), new Vector2(360, 100)), caption,
+            new(56, Align: TextAlign.MiddleLeft));
         var node = UIKit.Node(caption + " Switch", card, UIKit.Top, new Vector2(220, y), new Vector2(200, 100));
         frame = UIKit.Image(node, Color.White, 50, raycast: true);
         button = node.GameObject.AddComponent<UIButton>();
@@ -235,7 +247,8 @@ public static class MenuPanels
     /// </summary>
     private static void AnalyticsSwitch(Transform card, float y)
     {
-        Text(card, "Analytics", UIKit.Top, new Vector2(-170, y), new Vector2(360, 100), "Analytics", 56, align: TextAlign.MiddleLeft);
+        Text(card, "Analytics", new(UIKit.Top, new Vector2(-170, y), new Vector2(360, 100)), "Analytics",
+            new(56, Align: TextAlign.MiddleLeft));
         var node = UIKit.Node("Analytics Switch", card, UIKit.Top, new Vector2(220, y), new Vector2(200, 100));
         UIKit.Image(node, Color.White, raycast: true).Sprite = SwitchPicture("AnalyticsOff", Palette.Disabled, -1, 0.92f);
         var on = UIKit.Image(UIKit.Fill("On", node), Color.White);
@@ -266,8 +279,10 @@ public static class MenuPanels
             var y = -200 - i * 105;
             var row = UIKit.Node(caption, card, UIKit.Top, new Vector2(0, y), new Vector2(800, 90));
             UIKit.Image(row, i % 2 == 0 ? Color.FromHex("#F1F3F8") : Color.Clear, 30);
-            Text(row, "Caption", UIKit.Center, new Vector2(-180, 0), new Vector2(400, 90), caption, 46, bold: false, Muted, TextAlign.MiddleLeft);
-            return Text(row, "Value", UIKit.Center, new Vector2(180, 0), new Vector2(400, 90), "", 50, align: TextAlign.MiddleRight);
+            Text(row, "Caption", new(UIKit.Center, new Vector2(-180, 0), new Vector2(400, 90)), caption,
+                new(46, Bold: false, Muted, TextAlign.MiddleLeft));
+            return Text(row, "Value", new(UIKit.Center, new Vector2(180, 0), new Vector2(400, 90)), "",
+                new(50, Align: TextAlign.MiddleRight));
         }
         panel.nameText = Row("Name", 0);
         panel.trophyText = Row("Trophies", 1);
@@ -275,7 +290,8 @@ public static class MenuPanels
         panel.seasonText = Row("Season", 3);
         panel.winRateText = Row("Win rate", 4);
         panel.baciShotsText = Row("Baci shots", 5);
-        var close = Button("Close", card, UIKit.Bottom, new Vector2(0, 100), new Vector2(400, 130), "CLOSE", Palette.Secondary, Palette.SecondaryEdge, 56);
+        var close = Button("Close", card, new(UIKit.Bottom, new Vector2(0, 100), new Vector2(400, 130)), "CLOSE",
+            new(Palette.Secondary, Palette.SecondaryEdge, 56));
         close.OnClick.AddListener(panel.ClosePanelButtonAction);
         return panel;
     }
@@ -297,7 +313,8 @@ public static class MenuPanels
         input.CaretColor = Palette.Text;
         input.TextComponent = UIKit.Text(UIKit.Fill("Text", field, 14), "", 46, true, Palette.Text, TextAlign.MiddleLeft);
         ui.nameInputField = input;
-        ui.trophyText = Text(card, "Trophies", UIKit.Center, new Vector2(110, -45), new Vector2(340, 60), "", 46, align: TextAlign.MiddleLeft);
+        ui.trophyText = Text(card, "Trophies", new(UIKit.Center, new Vector2(110, -45), new Vector2(340, 60)), "",
+            new(46, Align: TextAlign.MiddleLeft));
         UIKit.Icon(card, Icons.Trophy, new Vector2(-110, -45), 50);
         return ui;
     }

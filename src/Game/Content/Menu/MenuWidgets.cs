@@ -25,24 +25,23 @@ public static class MenuWidgets
     public static T Root<T>(string name, Transform canvas) where T : Panel, new() =>
         UIKit.Fill(name, canvas).GameObject.AddComponent<T>();
 
-    public static UIButton Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
-        Color face, Color edge, float textSize = UIKit.NumberSize)
+    public static UIButton Button(string name, Transform parent, Placement at, string text, ButtonLook look)
     {
-        var button = UIKit.Button<UIButton>(name, parent, anchor, position, size, text, face, edge, textSize);
+        var button = UIKit.Button<UIButton>(name, parent, at, text, look);
         var gradient = button.Transform.Find("Face")!.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Color.White;
         gradient.m_color2 = new Color(0.86f, 0.86f, 0.86f);
         return button;
     }
 
-    public static UIButton Primary(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text) =>
-        Button(name, parent, anchor, position, size, text, Palette.Primary, Palette.PrimaryEdge);
+    public static UIButton Primary(string name, Transform parent, Placement at, string text) =>
+        Button(name, parent, at, text, new ButtonLook(Palette.Primary, Palette.PrimaryEdge));
 
-    /// <summary>A round icon button with a caption under it.</summary>
-    public static UIButton IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Sprite icon, string caption,
-        Color face, Color edge)
+    /// <summary>A round icon button with a caption under it; the placement's width is its diameter.</summary>
+    public static UIButton IconButton(string name, Transform parent, Placement at, Sprite icon, string caption, ButtonLook look)
     {
-        var button = Button(name, parent, anchor, position, new Vector2(size, size), "", face, edge);
+        var size = at.Size.X;
+        var button = Button(name, parent, at with { Size = new Vector2(size, size) }, "", look);
         UIKit.Icon(button.Transform, icon, Vector2.Zero, size * 0.55f);
         if (caption != "")
         {
@@ -52,9 +51,8 @@ public static class MenuWidgets
         return button;
     }
 
-    public static TextLabel Text(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize,
-        bool bold = true, Color? color = null, TextAlign align = TextAlign.MiddleCenter) =>
-        UIKit.Text(UIKit.Node(name, parent, anchor, position, size), text, fontSize, bold, color ?? Palette.Text, align);
+    public static TextLabel Text(Transform parent, string name, Placement at, string text, TextLook look) =>
+        UIKit.Text(UIKit.Node(name, parent, at.Anchor, at.Position, at.Size), text, look.Size, look.Bold, look.Color ?? Palette.Text, look.Align);
 
     /// <summary>A white card with a title band.</summary>
     public static RectTransform Card(string name, Transform parent, Vector2 position, Vector2 size, string title)
@@ -66,7 +64,7 @@ public static class MenuWidgets
         var gradient = band.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Color.White;
         gradient.m_color2 = new Color(0.82f, 0.82f, 0.85f);
-        UIKit.Label("Text", band, title, 64, bold: true, Color.White);
+        UIKit.Label("Text", band, title, new TextLook(64, Color: Color.White));
         return card;
     }
 
@@ -85,7 +83,8 @@ public static class MenuWidgets
     {
         var row = UIKit.Node("Coins", parent, anchor, position, new Vector2(height * 3.2f, height));
         UIKit.Icon(row, Icons.Coin, new Vector2(-height * 1.1f, 0), height * 0.9f);
-        return Text(row, "Amount", UIKit.Center, new Vector2(height * 0.45f, 0), new Vector2(height * 2.2f, height), "0", fontSize,
-            align: TextAlign.MiddleLeft);
+        return Text(row, "Amount",
+            new(UIKit.Center, new Vector2(height * 0.45f, 0), new Vector2(height * 2.2f, height)), "0",
+            new(fontSize, Align: TextAlign.MiddleLeft));
     }
 }

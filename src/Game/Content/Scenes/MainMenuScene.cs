@@ -12,6 +12,7 @@ using Runtime.Data.ValueData;
 using Runtime.Enums;
 using Runtime.Managers;
 using Runtime.Systems.UI;
+using Zelmo.Tools;
 
 namespace Runtime.Content.Scenes;
 
@@ -98,7 +99,7 @@ public static class MainMenuScene
 
     private static void BuildCanvas(MainMenuCameraController camera, ItemDatabase items, GameObject opponent)
     {
-        var canvas = UIKit.ScreenCanvas("Menu Canvas").Transform;
+        var canvas = SafeArea.Fit(UIKit.ScreenCanvas("Menu Canvas"));
         var title = UIKit.Node("Title", canvas, UIKit.Top, new Vector2(0, -330), new Vector2(1000, 200));
         UIKit.OverSceneText(title, "BOCCE", 170);
         title.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 16;
@@ -107,21 +108,26 @@ public static class MainMenuScene
         var menu = canvas.GameObject.AddComponent<MainMenuCanvasManager>();
         menu.cameraController = camera;
         menu.playerUI = MenuPanels.PlayerCard(canvas);
-        menu.statsButton = MenuWidgets.IconButton("StatsButton", canvas, UIKit.Bottom, new Vector2(-380, 470), 170, MenuIcons.Chart, "STATS",
-            Palette.Secondary, Palette.SecondaryEdge);
-        menu.shopButton = MenuWidgets.IconButton("ShopButton", canvas, UIKit.Bottom, new Vector2(380, 470), 170, MenuIcons.Bag, "SHOP",
-            Color.FromHex("#FF9F1C"), Color.FromHex("#D9820F"));
-        menu.playButton = MenuWidgets.Primary("PlayButton", canvas, UIKit.Bottom, new Vector2(0, 230), new Vector2(600, 190), "PLAY");
-        menu.bonusPlayButton = MenuWidgets.Button("BonusPlayButton", canvas, UIKit.Bottom, new Vector2(0, 230), new Vector2(640, 190),
-            "BONUS LEVEL", Palette.Coin, Palette.CoinRim);
+        menu.statsButton = MenuWidgets.IconButton("StatsButton", canvas,
+            new(UIKit.Bottom, new Vector2(-380, 470), new Vector2(170)), MenuIcons.Chart, "STATS",
+            new(Palette.Secondary, Palette.SecondaryEdge));
+        menu.shopButton = MenuWidgets.IconButton("ShopButton", canvas,
+            new(UIKit.Bottom, new Vector2(380, 470), new Vector2(170)), MenuIcons.Bag, "SHOP",
+            new(Color.FromHex("#FF9F1C"), Color.FromHex("#D9820F")));
+        menu.playButton = MenuWidgets.Primary("PlayButton", canvas,
+            new(UIKit.Bottom, new Vector2(0, 230), new Vector2(600, 190)), "PLAY");
+        menu.bonusPlayButton = MenuWidgets.Button("BonusPlayButton", canvas,
+            new(UIKit.Bottom, new Vector2(0, 230), new Vector2(640, 190)), "BONUS LEVEL",
+            new(Palette.Coin, Palette.CoinRim));
         var bonusRays = UIKit.Icon(menu.bonusPlayButton.Transform, MenuIcons.Rays, Vector2.Zero, 520);
         bonusRays.Transform.SetAsFirstSibling();
         bonusRays.GameObject.AddComponent<SpriteRotatorWithScale>();
 
         var coins = UIKit.Panel("CoinCounter", canvas, MenuWidgets.TopRight, new Vector2(-190, -120), new Vector2(320, 120), 60);
         coins.GameObject.AddComponent<MenuCoinCounter>().label = MenuWidgets.CoinAmount(coins.Transform, UIKit.Center, new Vector2(-10, 0), 96, 56);
-        var gear = MenuWidgets.IconButton("SettingsButton", canvas, MenuWidgets.TopRight, new Vector2(-110, -280), 130, Icons.Gear, "",
-            Color.FromHex("#8D99AE"), Color.FromHex("#6C7689"));
+        var gear = MenuWidgets.IconButton("SettingsButton", canvas,
+            new(MenuWidgets.TopRight, new Vector2(-110, -280), new Vector2(130)), Icons.Gear, "",
+            new(Color.FromHex("#8D99AE"), Color.FromHex("#6C7689")));
 
         // Panels come after the top bar so that they cover it.
         menu.seasonPanel = MenuPanels.Season(canvas, GameContent.Seasons);

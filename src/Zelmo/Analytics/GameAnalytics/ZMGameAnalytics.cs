@@ -1,5 +1,4 @@
 using System.Globalization;
-using Platform;
 using Platform.Analytics;
 using Zelmo.Core.Modules;
 using Zelmo.RemoteConfig;

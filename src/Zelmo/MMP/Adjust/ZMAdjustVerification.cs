@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Platform;
 using Zelmo.Analytics;
 using Zelmo.Core;
 

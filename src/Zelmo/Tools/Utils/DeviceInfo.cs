@@ -1,4 +1,4 @@
-using PlatformDevice = Platform.Device;
+using PlatformDevice = Platform.Hardware.Device;
 
 namespace Zelmo.Tools.Utils;
 

@@ -48,7 +48,7 @@ public static class LocalisationUtils
             Fail(refused);
             return;
         }
-        global::Platform.Http.Get(url, maxResponseBytes: MaxAnswerBytes)
+        global::Platform.Net.Http.Get(url, maxResponseBytes: MaxAnswerBytes)
             .Then(response =>
             {
                 // Parsed off the main thread; the outcome comes back to it.

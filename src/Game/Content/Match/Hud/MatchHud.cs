@@ -1,6 +1,7 @@
 using Platform.Look;
 using Runtime.Controllers;
 using Runtime.Managers;
+using Zelmo.Tools;
 
 namespace Runtime.Content.Match.Hud;
 
@@ -19,7 +20,7 @@ public static class MatchHud
         var camera = refs.Camera.GameObject.AddComponent<CameraController>();
         camera.targetBall = refs.TargetBall;
 
-        var hud = UIKit.ScreenCanvas("HUD Canvas", HudOrder).Transform;
+        var hud = SafeArea.Fit(UIKit.ScreenCanvas("HUD Canvas", HudOrder));
         var boards = HudBoards.ScoreBoards(hud);
         var banners = HudBoards.TurnBanners(hud);
         var bonusCounter = HudBoards.BonusCounter(hud);
@@ -30,12 +31,12 @@ public static class MatchHud
         modes.turnUI = banners.GameObject;
         modes.bonusCoinUI = bonusCounter.GameObject;
 
-        TutorialGuide.Build(UIKit.ScreenCanvas("Guide Canvas", GuideOrder).Transform);
+        TutorialGuide.Build(SafeArea.Fit(UIKit.ScreenCanvas("Guide Canvas", GuideOrder)));
 
-        var coins = HudBoards.CoinCounter(UIKit.ScreenCanvas("Coin Canvas", CoinOrder).Transform);
+        var coins = HudBoards.CoinCounter(SafeArea.Fit(UIKit.ScreenCanvas("Coin Canvas", CoinOrder)));
         hud.GameObject.AddComponent<HUDManager>().coinUI = coins.Counter.GameObject;
-        var leaderboard = LeaderboardView.Build(UIKit.ScreenCanvas("Leaderboard Canvas", LeaderboardOrder).Transform);
-        var results = UIKit.ScreenCanvas("Result Canvas", ResultOrder).Transform;
+        var leaderboard = LeaderboardView.Build(SafeArea.Fit(UIKit.ScreenCanvas("Leaderboard Canvas", LeaderboardOrder)));
+        var results = SafeArea.Fit(UIKit.ScreenCanvas("Result Canvas", ResultOrder));
         ResultPanels.Win(results, coins.Icon, leaderboard);
         ResultPanels.Lose(results);
     }

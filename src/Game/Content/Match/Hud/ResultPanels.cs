@@ -65,8 +65,9 @@ internal static class ResultPanels
         panel.coinParticle = particles;
 
         panel.rewardedAdButton = RewardButton(root);
-        var continueButton = UIKit.Button<UIButton>("Continue", root, UIKit.Center, new Vector2(0, -770), new Vector2(600, 150), "CONTINUE",
-            Palette.Primary, Palette.PrimaryEdge);
+        var continueButton = UIKit.Button<UIButton>("Continue", root,
+            new(UIKit.Center, new Vector2(0, -770), new Vector2(600, 150)), "CONTINUE",
+            new(Palette.Primary, Palette.PrimaryEdge));
         continueButton.OnClick.AddListener(panel.ContinueButtonAction);
         panel.tapToContinueButton = continueButton;
         return panel;
@@ -85,8 +86,9 @@ internal static class ResultPanels
         Versus(card, 110, out panel.playerNameText, out panel.playerScoreText, out panel.opponentNameText, out panel.opponentScoreText);
         var hint = UIKit.Node("Hint", card, UIKit.Center, new Vector2(0, -190), new Vector2(860, 60));
         UIKit.Text(hint, "So close! Give it another go.", UIKit.BodySize, bold: false, Palette.Text);
-        var restart = UIKit.Button<UIButton>("Restart", root, UIKit.Center, new Vector2(0, -420), new Vector2(600, 150), "TRY AGAIN",
-            Palette.Primary, Palette.PrimaryEdge);
+        var restart = UIKit.Button<UIButton>("Restart", root,
+            new(UIKit.Center, new Vector2(0, -420), new Vector2(600, 150)), "TRY AGAIN",
+            new(Palette.Primary, Palette.PrimaryEdge));
         restart.OnClick.AddListener(panel.RestartButtonAction);
         return panel;
     }
@@ -135,8 +137,9 @@ internal static class ResultPanels
 
     private static RewardedAdButton RewardButton(Transform parent)
     {
-        var button = UIKit.Button<UIButton>("Rewarded Ad", parent, UIKit.Center, new Vector2(0, -580), new Vector2(680, 140), "x2 COINS",
-            Palette.Secondary, Palette.SecondaryEdge);
+        var button = UIKit.Button<UIButton>("Rewarded Ad", parent,
+            new(UIKit.Center, new Vector2(0, -580), new Vector2(680, 140)), "x2 COINS",
+            new(Palette.Secondary, Palette.SecondaryEdge));
         var face = button.Transform.Find("Face")!;
         var label = (RectTransform)face.Find("Label")!;
         label.AnchoredPosition = new Vector2(40, 0);

@@ -1,4 +1,3 @@
-using Platform;
 using Runtime.Data.ValueData;
 using Runtime.Extensions;
 using Runtime.Systems.Core;

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Platform;
+namespace Platform.Vibration;
 
 /// <summary>
 /// Device vibration. The desktop has no motor: each play is recorded, raised as <see cref="Played"/> and logged,

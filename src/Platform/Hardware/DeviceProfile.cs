@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace Platform;
+namespace Platform.Hardware;
 
 /// <summary>
 /// A description of the device. <see cref="Detect"/> reads what the desktop can tell; what it cannot (graphics

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Hardware;
 
 /// <summary>The engine's coarse device classes.</summary>
 public enum DeviceKind { Unknown, Handheld, Console, Desktop }

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Vibration;
 
 /// <summary>The vibration patterns a device offers.</summary>
 public enum HapticPreset

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Hardware;
 
 /// <summary>The device the program runs on: its profile and its persisted unique identifier.</summary>
 public static class Device

@@ -1,4 +1,4 @@
-namespace Platform;
+namespace Platform.Hardware;
 
 /// <summary>
 /// Random identifiers that stay the same across runs, one file each in the data folder. When the file cannot be

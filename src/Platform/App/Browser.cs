@@ -1,0 +1,21 @@
+using Engine;
+
+namespace Platform;
+
+/// <summary>Stand-in for the system browser: records every address it is asked to open, and logs it.</summary>
+public static class Browser
+{
+    private static readonly List<string> OpenedUrlList = new();
+
+    /// <summary>Every address opened, oldest first.</summary>
+    public static IReadOnlyList<string> OpenedUrls => OpenedUrlList;
+
+    public static void OpenUrl(string url)
+    {
+        OpenedUrlList.Add(url);
+        Log.Info("[Browser] Opening " + url);
+    }
+
+    /// <summary>Forgets the recorded addresses (tests).</summary>
+    public static void Reset() => OpenedUrlList.Clear();
+}

@@ -1,0 +1,8 @@
+namespace Zelmo.Core.DatabaseModels;
+
+public enum ZMDBConfigType
+{
+    CpiTest = 0,
+    SoftLaunch = 1,
+    Custom = 2,
+}
