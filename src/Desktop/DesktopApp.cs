@@ -13,6 +13,7 @@ public sealed unsafe class DesktopApp : IDisposable
     private const int DefaultFrameRate = 60;
 
     private readonly FontSet _fonts;
+    private readonly WindowInput _input;
     private readonly IFontMetrics _previousMetrics;
     private bool _focused;
     private bool _minimised;
@@ -38,7 +39,8 @@ public sealed unsafe class DesktopApp : IDisposable
         Renderer.ParticleSource = () => ParticleBillboards.Collect(host);
         Audio = RaylibAudioOutput.Open();
         AudioSystem.Of(host).Output = Audio;
-        host.InputSource = WindowInput.Read;
+        _input = new WindowInput();
+        host.InputSource = _input.Read;
         _focused = Raylib.IsWindowFocused();
         _minimised = Raylib.IsWindowMinimized();
     }
@@ -129,6 +131,7 @@ public sealed unsafe class DesktopApp : IDisposable
     public void Dispose()
     {
         Host.InputSource = null;
+        _input.Dispose();
         (Audio as IDisposable)?.Dispose();
         Renderer.Dispose();
         TextMetrics.Of(Host).Font = _previousMetrics;

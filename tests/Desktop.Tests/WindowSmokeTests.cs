@@ -38,6 +38,37 @@ public sealed class WindowSmokeTests
         Assert.Equal(0, InkIn(shot, ax, ay, aw, ah));
     }
 
+    [WindowFact]
+    public void ARendererWithAMeshOfItsOwnDrawsThatMeshAndItsChanges()
+    {
+        using var host = new EngineHost(new ManualClock(), seed: 1);
+        using var app = new DesktopApp(host);
+        app.Renderer.UISource = () => [];
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 6, 0);
+        camera.Transform.Rotation = MathX.Euler(90, 0, 0);
+        new GameObject("sun").AddComponent<Light>().Transform.Rotation = MathX.Euler(90, 0, 0);
+        var red = Color.FromHex("#E63946");
+        var box = Mesh(PrimitiveShape.Box, Vector3.Zero, Vector3.One, red);
+        box.Specular = 0;
+        box.CastsShadow = false;
+        // Its own mesh: a patch of the plane, off to the left of the view.
+        var own = PrimitiveMeshes.Grid(2, 2);
+        for (var i = 0; i < own.Positions.Length; i++) own.Positions[i] = own.Positions[i] * 0.06f + new Vector3(-1.2f, 0.5f, 0);
+        box.Mesh = own;
+
+        bool RedAt(Sprite shot, float x) => shot.GetPixel((int)(shot.Width * x), shot.Height / 2) is var c && c.R > 0.5f && c.G < 0.4f;
+        var first = app.StepAndCapture();
+        Assert.False(RedAt(first, 0.5f), "the unit box of the shape is not drawn");
+        Assert.True(RedAt(first, 0.1f), "the renderer's own mesh is drawn");
+
+        for (var i = 0; i < own.Positions.Length; i++) own.Positions[i] += new Vector3(2.4f, 0, 0);
+        own.MarkChanged();
+        var moved = app.StepAndCapture();
+        Assert.False(RedAt(moved, 0.1f));
+        Assert.True(RedAt(moved, 0.9f), "a changed mesh is uploaded again");
+    }
+
     private static int InkIn(Sprite shot, int x0, int y0, int w, int h)
     {
         var count = 0;

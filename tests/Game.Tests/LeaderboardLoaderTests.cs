@@ -1,3 +1,4 @@
+using Engine;
 using Runtime.Utilities;
 
 namespace Game.Tests;
@@ -9,12 +10,26 @@ public sealed class LeaderboardLoaderTests : GameFixture
     [InlineData("header\r\n1, Ann ,10\r\n\r\n  \r\n2,Bo,-3,extra", "Ann:10 Bo:-3")]
     [InlineData("header\n1,Short\n2,Cy,+7\n", "Cy:7")]
     [InlineData("header only", "")]
-    [InlineData("h\n1,Ann,ten\n2,Bo,1", "")]
-    [InlineData("h\n1,Ann,99999999999", "")]
     public void LinesFollowTheFileRules(string text, string expected)
     {
         var entries = LeaderboardUtils.Parse(text);
         Assert.Equal(expected, string.Join(" ", entries.Select(e => $"{e.playerName}:{e.trophies}")));
+    }
+
+    [Theory]
+    [InlineData("h\n1,Ann,ten\n2,Bo,1", "Bo:1", 2)]
+    [InlineData("h\n1,Ann,99999999999\n2,Bo,1\n3,Cy,2.5", "Bo:1", 2, 4)]
+    [InlineData("h\n1,Smith, John,40\n2,Bo,1", "Bo:1", 2)] // a name with a comma moves the count along
+    public void ABadLineIsLoggedAndLeftOutAndTheRestKept(string text, string expected, params int[] badLines)
+    {
+        var logged = new List<string>();
+        void Keep(LogMessage m) => logged.Add(m.Text);
+        Log.MessageReceived += Keep;
+        var entries = LeaderboardUtils.Parse(text, "board");
+        Log.MessageReceived -= Keep;
+        Assert.Equal(expected, string.Join(" ", entries.Select(e => $"{e.playerName}:{e.trophies}")));
+        Assert.Equal(badLines.Length, logged.Count);
+        Assert.All(badLines.Zip(logged), p => Assert.StartsWith($"board: line {p.First} ", p.Second));
     }
 
     [Fact]

@@ -103,4 +103,28 @@ public sealed class SceneFlowTests : GameFixture
         Engine.RunFor(0.5f);
         Assert.Equal(new[] { "MainMenu", "GameScene", "MainMenu" }, _loads);
     }
+
+    [Fact]
+    public void AnUnknownSceneLogsLiftsTheMaskAndLeavesLaterLoadsWorking()
+    {
+        Engine.Host.Scenes.Load("MainMenu");
+        Engine.RunFor(0.3f);
+        var errors = new List<string>();
+        void Keep(LogMessage m)
+        {
+            if (m.Type == LogType.Error) errors.Add(m.Text);
+        }
+        Log.MessageReceived += Keep;
+        var manager = SceneTransitionManager.Instance!;
+        manager.LoadScene("NoSuchScene");
+        Engine.RunFor(0.8f);
+        Log.MessageReceived -= Keep;
+        Assert.Contains("NoSuchScene", Assert.Single(errors));
+        Assert.Equal(0f, MaskAlpha, 3);
+        Assert.False(manager.IsLoading);
+
+        manager.LoadScene("GameScene");
+        Engine.RunFor(0.5f);
+        Assert.Equal(new[] { "MainMenu", "GameScene" }, _loads);
+    }
 }

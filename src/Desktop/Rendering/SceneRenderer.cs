@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Color;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>Sky, lit meshes, blob shadows and billboards of the active scene.</summary>
 internal sealed class SceneRenderer : IDisposable
@@ -69,6 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         // Far to near, so nearer see-through surfaces blend over farther ones.
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in _transparent) DrawMesh(r);
+        _meshes.EndFrame();
         End3D();
     }
 
@@ -97,7 +98,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var texture = r.Texture is { } sprite ? _textures.Get(sprite, repeat: r.TextureScale != Vector2.One) : WhiteTexture;
         _shader.SetSurface(Colors.ToRay(r.Color), texture, r.TextureScale, r.Specular, r.Shininess);
-        Raylib.DrawMesh(_meshes[r.Shape], _shader.Material, RaySpace.Model(r.Transform.LocalToWorld));
+        Raylib.DrawMesh(_meshes.For(r), _shader.Material, RaySpace.Model(r.Transform.LocalToWorld));
     }
 
     private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

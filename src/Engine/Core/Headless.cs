@@ -55,21 +55,21 @@ public sealed class HeadlessEngine : IDisposable
 
     public void PointerMove(Vector2 referencePosition) => _pointer = referencePosition;
 
+    // A press or release reaches the input at once, as a window reports it between frames.
     public void PointerPress(Vector2 referencePosition)
     {
         _pointer = referencePosition;
         _held = true;
+        Host.Input.SetPointer(_pointer, _held);
     }
 
-    public void PointerRelease()
-    {
-        _held = false;
-    }
+    public void PointerRelease() => PointerRelease(_pointer);
 
     public void PointerRelease(Vector2 referencePosition)
     {
         _pointer = referencePosition;
         _held = false;
+        Host.Input.SetPointer(_pointer, _held);
     }
 
     /// <summary>A full tap at a point: press for one frame, release the next.</summary>
@@ -79,6 +79,14 @@ public sealed class HeadlessEngine : IDisposable
         Frame();
         PointerRelease(referencePosition);
         Frame();
+    }
+
+    /// <summary>A tap whose press and release both come between two frames (a touchpad tap, a short click), then the two frames that hand them over.</summary>
+    public void QuickTap(Vector2 referencePosition)
+    {
+        PointerPress(referencePosition);
+        PointerRelease(referencePosition);
+        Frames(2);
     }
 
     public void Type(string text) => Host.Input.AddText(text);

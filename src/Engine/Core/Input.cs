@@ -6,7 +6,10 @@ public enum Key { Backspace, Enter, Escape, Left, Right, Delete, Home, End, Tab 
 
 /// <summary>
 /// The primary pointer (first touch or left mouse) in pixels of the reference screen (1080 × 1920, y up),
-/// plus keyboard text for input fields. A backend sets the raw state; edges are computed per frame.
+/// plus keyboard text for input fields. A backend sets the raw state; every press and release it reports is kept
+/// and handed out one per frame in order, so a tap that begins and ends between two frames still presses and
+/// releases. Typed text and key presses are kept in order too: a frame takes the text typed before the next key
+/// and that key, so two quick Backspaces remove two characters and a key never jumps ahead of what was typed.
 /// </summary>
 public sealed class InputState
 {
@@ -15,9 +18,10 @@ public sealed class InputState
 
     private bool _rawHeld;
     private Vector2 _rawPosition;
-    private bool _wasHeld;
-    private readonly List<char> _rawText = new();
-    private readonly HashSet<Key> _rawKeys = new();
+    private readonly Queue<(bool Held, Vector2 Position)> _edges = new();
+    // Typed characters and key presses in the order they came: a key or a character each.
+    private readonly Queue<(Key? Key, char Char)> _typed = new();
+    private readonly System.Text.StringBuilder _text = new();
 
     public bool PointerDown { get; private set; }
     public bool PointerHeld { get; private set; }
@@ -28,7 +32,7 @@ public sealed class InputState
     public string TextThisFrame { get; private set; } = "";
     public IReadOnlySet<Key> KeysThisFrame => _keys;
 
-    private HashSet<Key> _keys = new();
+    private readonly HashSet<Key> _keys = new();
     private float _rawScroll;
     private readonly HashSet<object> _captures = new();
 
@@ -43,28 +47,51 @@ public sealed class InputState
 
     public void Release(object owner) => _captures.Remove(owner);
 
-    /// <summary>Backend side: the pointer now.</summary>
+    /// <summary>Backend side: the pointer now. A change of <paramref name="held"/> is a press or release, kept until a frame takes it.</summary>
     public void SetPointer(Vector2 referencePosition, bool held)
     {
         _rawPosition = referencePosition;
+        if (held != _rawHeld) _edges.Enqueue((held, referencePosition));
         _rawHeld = held;
     }
 
-    public void AddText(string text) => _rawText.AddRange(text);
-    public void AddKey(Key key) => _rawKeys.Add(key);
+    public void AddText(string text)
+    {
+        foreach (var c in text) _typed.Enqueue((null, c));
+    }
+
+    public void AddKey(Key key) => _typed.Enqueue((key, '\0'));
     public void AddScroll(float steps) => _rawScroll += steps;
 
     internal void BeginFrame()
     {
-        PointerPosition = _rawPosition;
-        PointerHeld = _rawHeld;
-        PointerDown = _rawHeld && !_wasHeld;
-        PointerUp = !_rawHeld && _wasHeld;
-        _wasHeld = _rawHeld;
-        TextThisFrame = new string(_rawText.ToArray());
-        _rawText.Clear();
-        _keys = new HashSet<Key>(_rawKeys);
-        _rawKeys.Clear();
+        // One edge a frame: a press and its release in the same frame would read as neither, or in the wrong order.
+        if (_edges.TryDequeue(out var edge))
+        {
+            PointerHeld = edge.Held;
+            PointerDown = edge.Held;
+            PointerUp = !edge.Held;
+            PointerPosition = edge.Position;
+        }
+        else
+        {
+            PointerHeld = _rawHeld;
+            PointerDown = PointerUp = false;
+            PointerPosition = _rawPosition;
+        }
+        _keys.Clear();
+        _text.Clear();
+        while (_typed.TryDequeue(out var typed))
+        {
+            if (typed.Key is not { } key)
+            {
+                _text.Append(typed.Char);
+                continue;
+            }
+            _keys.Add(key);
+            break;
+        }
+        TextThisFrame = _text.Length == 0 ? "" : _text.ToString();
         Scroll = _rawScroll;
         _rawScroll = 0;
     }

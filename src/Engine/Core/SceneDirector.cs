@@ -38,18 +38,23 @@ public sealed class SceneDirector
 
     public int IndexOf(string name) => _registry.FindIndex(r => r.Name == name);
 
-    /// <summary>Asks for a scene; it loads at the start of the next frame. A later request in the same frame wins.</summary>
-    public void Load(string name)
+    /// <summary>
+    /// Asks for a scene; it loads at the start of the next frame. A later request in the same frame wins. False,
+    /// with an error logged, when no such scene is registered.
+    /// </summary>
+    public bool Load(string name)
     {
         var i = IndexOf(name);
-        if (i < 0) { Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build list."); return; }
+        if (i < 0) { Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build list."); return false; }
         _pending = (name, _registry[i].Build, i);
+        return true;
     }
 
-    public void Load(int buildIndex)
+    public bool Load(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= _registry.Count) { Log.Error($"Cannot load scene: invalid build index {buildIndex}."); return; }
+        if (buildIndex < 0 || buildIndex >= _registry.Count) { Log.Error($"Cannot load scene: invalid build index {buildIndex}."); return false; }
         _pending = (_registry[buildIndex].Name, _registry[buildIndex].Build, buildIndex);
+        return true;
     }
 
     internal void ProcessPendingLoad()

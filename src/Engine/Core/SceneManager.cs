@@ -7,8 +7,9 @@ public static class SceneManager
 
     public static Scene ActiveScene => D.Active;
     public static int SceneCountInBuild => D.SceneCountInBuild;
-    public static void LoadScene(string name) => D.Load(name);
-    public static void LoadScene(int buildIndex) => D.Load(buildIndex);
+    /// <summary>False, with an error logged, when no such scene is registered.</summary>
+    public static bool LoadScene(string name) => D.Load(name);
+    public static bool LoadScene(int buildIndex) => D.Load(buildIndex);
 
     public static event Action<Scene, Scene>? ActiveSceneChanged
     {

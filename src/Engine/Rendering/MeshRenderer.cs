@@ -2,10 +2,12 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws a lit primitive at its object's placement.</summary>
+/// <summary>Draws a lit primitive, or a mesh of its own, at its object's placement.</summary>
 public sealed class MeshRenderer : Behaviour
 {
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+    /// <summary>A mesh this renderer alone draws, in place of the shared unit mesh of <see cref="Shape"/>; null for that one.</summary>
+    public MeshData? Mesh { get; set; }
     public Color Color { get; set; } = Color.White;
     /// <summary>Multiplied with <see cref="Color"/>; null for plain colour.</summary>
     public Sprite? Texture { get; set; }

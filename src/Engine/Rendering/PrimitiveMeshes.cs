@@ -17,6 +17,32 @@ public static class PrimitiveMeshes
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
+    /// <summary>
+    /// The plane of <see cref="PrimitiveShape.Plane"/> (10 × 10, facing up) cut into <paramref name="columns"/> ×
+    /// <paramref name="rows"/> cells, for surfaces whose vertices move.
+    /// </summary>
+    public static MeshData Grid(int columns, int rows)
+    {
+        columns = Math.Max(1, columns);
+        rows = Math.Max(1, rows);
+        var b = new Builder();
+        for (var r = 0; r <= rows; r++)
+            for (var c = 0; c <= columns; c++)
+            {
+                float u = (float)c / columns, v = (float)r / rows;
+                b.Add(new(-5 + 10 * u, 0, -5 + 10 * v), Vector3.UnitY, new(u, 1 - v));
+            }
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < columns; c++)
+            {
+                var back = r * (columns + 1) + c;
+                var front = back + columns + 1;
+                // As the plane: back-left, front-left, front-right, back-right run clockwise seen from above.
+                b.Quad(back, front, front + 1, back + 1);
+            }
+        return b.ToMesh();
+    }
+
     private sealed class Builder
     {
         public readonly List<Vector3> P = new();

@@ -14,4 +14,6 @@ public enum Ease
     InBack, OutBack, InOutBack,
     InElastic, OutElastic, InOutElastic,
     InBounce, OutBounce, InOutBounce,
+    /// <summary>Goes to the end value at once and stays there: a switch's knob that snaps across.</summary>
+    Flash,
 }

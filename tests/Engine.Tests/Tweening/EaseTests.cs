@@ -2,12 +2,12 @@ namespace Engine.Tests.Tweening;
 
 public sealed class EaseTests
 {
-    public static TheoryData<Ease> AllEases => new(Enum.GetValues<Ease>());
+    public static TheoryData<Ease> CurvedEases => new(Enum.GetValues<Ease>().Where(e => e != Ease.Flash));
     public static TheoryData<Ease> InOutEases => new(Enum.GetValues<Ease>().Where(e => e.ToString().StartsWith("InOut", StringComparison.Ordinal)));
 
     [Theory]
-    [MemberData(nameof(AllEases))]
-    public void EveryEaseRunsFromZeroToOneWithoutJumpsAtTheEnds(Ease ease)
+    [MemberData(nameof(CurvedEases))]
+    public void EveryCurvedEaseRunsFromZeroToOneWithoutJumpsAtTheEnds(Ease ease)
     {
         Assert.Equal(0f, Eases.Evaluate(ease, 0f));
         Assert.Equal(1f, Eases.Evaluate(ease, 1f));
@@ -30,5 +30,12 @@ public sealed class EaseTests
     {
         var peak = Enumerable.Range(1, 99).Max(i => Eases.Evaluate(ease, i / 100f));
         Assert.True(peak > 1.02f, $"{ease} peaked at {peak}");
+    }
+
+    [Fact]
+    public void FlashJumpsToTheEndAtTheFirstStepAndStays()
+    {
+        Assert.Equal(0f, Eases.Evaluate(Ease.Flash, 0f));
+        Assert.All(new[] { 0.001f, 0.3f, 0.999f, 1f }, t => Assert.Equal(1f, Eases.Evaluate(Ease.Flash, t)));
     }
 }

@@ -118,7 +118,11 @@ public sealed class LeaderboardPanelTests : HudFixture
     {
         Open(Ladder(100), trophies: 705, earned: 250); // rank 30 to 5: passes 25 entries, 20 of them on screen
         var player = _board.PlayerBoardItem!;
-        Engine.RunFor(1.9f);
+        Engine.RunFor(0.9f);
+        // While the list scrolls beneath the lifted row, it already shows the entries that will follow the player.
+        Assert.Same(_board.fixedUIHolder, player.Transform.Parent);
+        Assert.Equal(Enumerable.Range(6, 39), Children().Select(r => r.Rank));
+        Engine.RunFor(1.0f);
         var rows = Children();
         Assert.Same(player, rows[0]);
         Assert.Equal(5, player.Rank);
@@ -144,14 +148,34 @@ public sealed class LeaderboardPanelTests : HudFixture
     }
 
     [Fact]
-    public void BelowEveryEntryThePlayerStillClimbsAndTheLevelAdvances()
+    public void AnEmptyListStillAddsTheTrophiesAndAdvancesButLeavesTheSavedRank()
     {
+        DataManager.LeaderboardRank = 1234;
         Open(new List<LeaderboardEntryData>(), trophies: 0, earned: 30);
         Engine.RunFor(0.3f);
         Assert.Same(_board.PlayerBoardItem, Assert.Single(_board.SpawnedItems));
         Assert.True(Engine.RunUntil(() => Loads.Count > 0, maxSeconds: 4f));
         Assert.Equal(30, DataManager.Trophy);
-        Assert.Equal(1, DataManager.LeaderboardRank);
+        Assert.Equal(1234, DataManager.LeaderboardRank);
+    }
+
+    [Fact]
+    public void WithTheShippedListTheRowsAndTheSavedRankAgreeWithThePlace()
+    {
+        StartMatch();
+        DataManager.Trophy = 30;
+        _board = Find<LeaderboardPanel>();
+        var sorted = _board.Sorted();
+        Assert.True(sorted.Count > 4000, "the panel reads the shipped list");
+        _board.InitializeAndOpen(30);
+        Engine.RunFor(2f); // faded in, climbed and settled; the next level loads 0.75 s later
+        var rank = LeaderboardPanel.GetPlayerRank(60, sorted);
+        Assert.True(rank < LeaderboardPanel.GetPlayerRank(30, sorted) - 40, "the climb passes the window's top");
+        var rows = Children();
+        var at = rows.IndexOf(_board.PlayerBoardItem!);
+        Assert.Equal(Enumerable.Range(rank - at, rows.Count), rows.Select(r => r.Rank));
+        Assert.Equal(rank, DataManager.LeaderboardRank);
+        Assert.Equal(sorted[rank - 1].playerName, rows[at + 1].PlayerName); // the entry the player now ranks above
     }
 
     [Fact]

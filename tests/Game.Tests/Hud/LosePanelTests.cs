@@ -32,4 +32,17 @@ public sealed class LosePanelTests : HudFixture
         Assert.Equal(new[] { scene }, Loads);
         Assert.Equal(level, DataManager.LevelID);
     }
+
+    [Fact]
+    public void TheRestartButtonTakesNoClicksUntilThePanelHasFadedIn()
+    {
+        StartMatch();
+        var lose = Find<LoosePanel>();
+        var restart = lose.background!.Transform.Find("Restart")!.GetComponent<Button>()!;
+        GameEvents.OnGameFinished!(new GameResultData(GameResult.Lose, 0, 1));
+        Engine.RunFor(LoosePanel.OpenDelay + LoosePanel.FadeDuration / 2);
+        Assert.False(restart.IsInteractable());
+        Engine.RunFor(LoosePanel.FadeDuration / 2 + 0.05f);
+        Assert.True(restart.IsInteractable());
+    }
 }

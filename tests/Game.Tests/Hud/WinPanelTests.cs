@@ -58,6 +58,19 @@ public sealed class WinPanelTests : HudFixture
     }
 
     [Fact]
+    public void TheTutorialWinSavesTheRankOfTheTrophiesItSets()
+    {
+        StartMatch(level: 0);
+        Finish();
+        Pay();
+        PressContinue();
+        RunToTheEnd();
+        Assert.Equal(30, DataManager.Trophy);
+        Assert.Equal(LeaderboardPanel.GetPlayerRank(30, _board.Sorted()), DataManager.LeaderboardRank);
+        Assert.NotEqual(2001, DataManager.LeaderboardRank);
+    }
+
+    [Fact]
     public void TheNormalWinShowsTheResultAndPaysParticleByParticle()
     {
         DataManager.PlayerName = "Ann";
@@ -102,7 +115,7 @@ public sealed class WinPanelTests : HudFixture
         _win.ContinueButtonAction();
         RunToTheEnd();
         Assert.Equal(7, DataManager.Coin); // the second press did not settle the balance again
-        Assert.InRange(DataManager.LevelID, 0, 1); // the level manager advanced at most once
+        Assert.Equal(1, DataManager.LevelID); // the level manager advanced once, not twice
         Assert.Equal(new[] { "MainMenu" }, Loads);
         Assert.False(_win.tapToContinueButton!.Interactable);
     }
@@ -139,6 +152,22 @@ public sealed class WinPanelTests : HudFixture
         Assert.Equal(80, DataManager.Trophy);
         Assert.Contains(_board, _opened);
         Assert.Equal(new[] { "MainMenu" }, Loads);
+    }
+
+    [Fact]
+    public void ARewardEarnedWhileThePanelFadesInPaysTheLevelsCoinsAndThenTheReplay()
+    {
+        DataManager.Trophy = 50;
+        StartMatch();
+        Finish();
+        Engine.RunFor(WinPanel.OpenDelay + WinPanel.FadeDuration / 2);
+        ((IRewardedAd)_win.rewardedAdButton!).OnRewardEarned();
+        Engine.RunFor(WinPanel.FadeDuration / 2 + 0.3f);
+        Assert.DoesNotContain(_board, _opened); // the level's coins are flying: the leaderboard waits for the replay
+        RunToTheEnd();
+        Assert.Equal(Opening + 2 * 40, DataManager.Coin);
+        Assert.Contains(_board, _opened);
+        Assert.Equal(80, DataManager.Trophy);
     }
 
     [Fact]

@@ -71,34 +71,36 @@ public sealed class BotThrowTests : GameFixture
         Assert.Equal(length, v.Length(), 1);
     }
 
-    [Fact]
-    public void ASecondThrowRedrawsUntilItsLaneDiffersByOneOrTheTenthDraw()
+    /// <summary>The values the random source gives from <paramref name="seed"/> on, each draw scaled to [min, max].</summary>
+    private static float[] Draws(int seed, int count, float min, float max)
+    {
+        Rng.Seed(seed);
+        return Enumerable.Range(0, count).Select(_ => Rng.Range(min, max)).ToArray();
+    }
+
+    [Theory]
+    [InlineData(0.6f, false)] // bounds ±1.28: a later draw leaves the first throw's lane
+    [InlineData(0.95f, true)] // bounds ±0.5: no draw can, so the tenth is taken
+    public void ASecondThrowTakesTheFirstDrawOutsideTheFirstLaneOrTheTenth(float accuracy, bool tenth)
     {
         var target = new Vector3(0, 0, 20);
-        // Wide bounds: the redraw stops at the first draw at least 1 away from the last deviation.
-        var wide = Bot(0.6f);
-        Rng.Seed(5);
-        wide.ComputeAimPoint(target);
-        var first = wide.lastXDeviation!.Value;
-        wide.ComputeAimPoint(target);
-        Rng.Seed(5);
-        Rng.Range(-1.28f, 1.28f);
-        Rng.Range(-1.6f, 1.6f);
-        float expected;
-        var draws = 0;
-        do { expected = Rng.Range(-1.28f, 1.28f); draws++; } while (MathF.Abs(expected - first) < 1 && draws < 10);
-        Assert.Equal(expected, wide.lastXDeviation!.Value);
+        var bot = Bot(accuracy);
+        var (xMax, zMax) = bot.DeviationBounds(target);
+        // Draw 0 is the first throw's lane and draw 1 its length; draws 2 to 11 are the second throw's candidates.
+        var seed = Enumerable.Range(0, 500).First(s =>
+        {
+            var d = Draws(s, 12, -xMax, xMax);
+            return MathF.Abs(d[2] - d[0]) < 1 && (tenth || d.Skip(3).Take(9).Any(x => MathF.Abs(x - d[0]) >= 1));
+        });
+        var lanes = Draws(seed, 12, -xMax, xMax);
+        var chosen = tenth ? 11 : Enumerable.Range(3, 9).First(k => MathF.Abs(lanes[k] - lanes[0]) >= 1);
+        var lengths = Draws(seed, chosen + 2, -zMax, zMax);
 
-        // Narrow bounds (±0.5): no draw can be 1 away, so the tenth is used.
-        var narrow = Bot(0.95f);
-        Rng.Seed(9);
-        narrow.ComputeAimPoint(target);
-        narrow.ComputeAimPoint(target);
-        Rng.Seed(9);
-        Rng.Range(-0.5f, 0.5f);
-        Rng.Range(-0.005f, 0.005f);
-        var tenth = 0f;
-        for (var i = 0; i < 10; i++) tenth = Rng.Range(-0.5f, 0.5f);
-        Assert.Equal(tenth, narrow.lastXDeviation!.Value);
+        Rng.Seed(seed);
+        bot.ComputeAimPoint(target);
+        Assert.Equal(lanes[0], bot.lastXDeviation);
+        var second = bot.ComputeAimPoint(target);
+        Assert.Equal(lanes[chosen], bot.lastXDeviation);
+        Assert.Equal(target.Z + lengths[chosen + 1], second.Z, 4); // the length is drawn right after the lane taken
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine;
+using Runtime.Controllers;
 using Runtime.Data;
 using Runtime.Data.ValueData;
 using Runtime.Enums;
 using Runtime.Managers;
+using Runtime.Systems.Core;
 using Runtime.Systems.Events;
 
 namespace Game.Tests.Match;
@@ -37,6 +39,9 @@ public sealed class ProgressionTests : GameFixture
             _manager = go.AddComponent<LevelManager>();
             _manager.seasonList = seasons;
             _manager.targetBall = new GameObject("Target").Transform;
+            var opponent = new GameObject("Opponent");
+            _manager.opponent = opponent.AddComponent<Opponent>();
+            _manager.opponent.botController = opponent.AddComponent<BotBallController>();
         });
         GameEvents.OnLevelLoaded += (s, l) => _events.Add($"loaded {s.displayName} {(l == null ? "bonus" : seasons.seasons.SelectMany(x => x.levels).ToList().IndexOf(l))}");
         GameEvents.OnBonusConfigured += shots => _events.Add($"bonus {shots}");
@@ -127,17 +132,20 @@ public sealed class ProgressionTests : GameFixture
     }
 
     [Fact]
-    public void GetSeasonClampsItsIndex()
+    public void GetSeasonClampsItsIndexAndAMissingListHasNoSeasons()
     {
         var list = Seasons((1, false), (1, false), (1, false));
         Assert.Same(list.seasons[0], list.GetSeason(-3));
         Assert.Same(list.seasons[2], list.GetSeason(list.SeasonCount + 5));
         Assert.Null(new SeasonList().GetSeason(0));
         Assert.Equal(0, new SeasonList().SeasonCount);
+        var missing = new SeasonList { seasons = null! };
+        Assert.Null(missing.GetSeason(0));
+        Assert.Equal(0, missing.SeasonCount);
     }
 
     [Fact]
-    public void EveryObstaclePositionGetsAnUnrotatedCopyAndTheBotItsAccuracy()
+    public void EveryObstaclePositionGetsAnUnrotatedCopy()
     {
         var seasons = Seasons((1, false));
         var crate = new Prefab("crate", _ => { });
@@ -153,6 +161,17 @@ public sealed class ProgressionTests : GameFixture
         Assert.Equal(6, obstacles.Count);
         Assert.All(obstacles, o => Assert.Equal(Quaternion.Identity, o.Rotation));
         Assert.Equal(new Vector3(-3, 0, 6), obstacles[5].Position);
+    }
+
+    [Theory]
+    [InlineData(0, 0.5f)]
+    [InlineData(1, 0.6f)]
+    [InlineData(2, 0.7f)]
+    public void EachLevelGivesTheBotItsOwnAccuracy(int level, float accuracy)
+    {
+        Save(GameMode.Normal, 0, level);
+        Build(Seasons((3, false)));
+        Assert.Equal(accuracy, _manager.opponent!.botController!.accuracy, 4);
     }
 
     [Fact]

@@ -49,6 +49,8 @@ public sealed class MainMenuTests : GameFixture
             _menu.statsPanel = new GameObject("stats panel", root.Transform, rect: true).AddComponent<StatisticsPanel>();
             _menu.shopPanel = new GameObject("shop panel", root.Transform, rect: true).AddComponent<ShopPanel>();
             _menu.seasonPanel = new GameObject("season panel", root.Transform, rect: true).AddComponent<SeasonPanel>();
+            _menu.seasonPanel.background = new GameObject("season background", _menu.seasonPanel.Transform, rect: true);
+            _menu.seasonPanel.background.SetActive(false);
             var versus = new GameObject("versus panel", root.Transform, rect: true);
             _menu.versusPanel = versus.AddComponent<VersusPanel>();
             _menu.cameraController = _camera;
@@ -109,7 +111,7 @@ public sealed class MainMenuTests : GameFixture
     {
         Build(GameMode.Normal);
         _menu.playButton!.OnClick.Invoke();
-        Assert.True(_menu.seasonPanel!.background == null || _menu.seasonPanel.background.ActiveSelf);
+        Assert.True(_menu.seasonPanel!.background!.ActiveSelf);
         _menu.seasonPanel.OnPlayPressed(0);
         Assert.Equal(MainMenuState.Versus, _menu.State);
         Engine.RunFor(0.45f);

@@ -59,13 +59,24 @@ public sealed class SettingsAndStatisticsTests : GameFixture
         Assert.Equal(new[] { "sound", "haptic", "sound" }, heard);
     }
 
-    [Fact]
-    public void TheKnobSlidesToTheOtherSideFromWhereItStands()
+    [Theory]
+    [InlineData(1, -50)]
+    [InlineData(2, 50)]
+    [InlineData(3, -50)]
+    public void QuickPressesLeaveTheKnobOnTheSideOfTheSetting(int presses, float knobX)
     {
         var panel = Settings();
-        panel.SetSlider(panel.soundSlider!);
-        Engine.RunFor(0.15f);
-        Assert.Equal(new Vector3(-50, 0, 0), panel.soundSlider!.Transform.LocalPosition);
+        for (var i = 0; i < presses; i++)
+        {
+            // As the switch is bound: the value first, then the slide, one frame apart.
+            panel.HapticButtonAction();
+            panel.SetSlider(panel.hapticSlider!);
+            Engine.Frame();
+            Assert.Equal(DataManager.Haptic != 0 ? 50 : -50, panel.hapticSlider!.Transform.LocalPosition.X);
+        }
+        Engine.RunFor(0.2f);
+        Assert.Equal(new Vector3(knobX, 0, 0), panel.hapticSlider!.Transform.LocalPosition);
+        Assert.Equal(new Vector3(50, 0, 0), panel.soundSlider!.Transform.LocalPosition);
     }
 
     [Fact]
@@ -75,7 +86,10 @@ public sealed class SettingsAndStatisticsTests : GameFixture
         Engine.Host.Time.TimeScale = 0;
         panel.SettingsButtonAction();
         Assert.False(panel.settingsButton!.Interactable);
-        Engine.RunFor(0.6f);
+        Engine.RunFor(0.3f);
+        Assert.False(panel.resumeButton!.IsInteractable()); // still popping in: a second click on the gear lands nowhere
+        Engine.RunFor(0.3f);
+        Assert.True(panel.resumeButton.IsInteractable());
         Assert.Equal(Vector3.One, panel.panelTransform!.LocalScale);
 
         panel.ResumeButtonAction();

@@ -7,6 +7,7 @@ public sealed class ShopOwnershipTests : ShopFixture
 {
     [Theory]
     [InlineData("CharacterSkin", "Character_Male_Outfit_01")]
+    [InlineData("SkinColor", "Character_Male_01")]
     [InlineData("BallSkin", "Ball_Skin_Blue")]
     public void OnAFreshSaveADefaultCategoryOwnsAndEquipsItsDefault(string categoryId, string expected)
     {
@@ -24,9 +25,10 @@ public sealed class ShopOwnershipTests : ShopFixture
     [Fact]
     public void ACategoryWithoutDefaultAnswersEmptyAndWritesNothing()
     {
-        Assert.Equal("", ShopItemManager.GetEquippedItemID(Colours));
+        var hats = Category("Hats", "Hat_Straw");
+        Assert.Equal("", ShopItemManager.GetEquippedItemID(hats));
         Assert.False(SaveData.FileExists());
-        Assert.False(ShopItemManager.IsEquipped(Colours, Colours.items[0]));
+        Assert.False(ShopItemManager.IsEquipped(hats, hats.items[0]));
     }
 
     [Fact]

@@ -144,9 +144,44 @@ public sealed class ShopPanelTests : ShopFixture
     [Fact]
     public void ACategoryWithoutDefaultEquipsItsFirstOwnedItemButSelectsNothing()
     {
-        ShopItemManager.Unlock(Colours.items[1]);
-        _shop.ShowCategory(Colours);
+        var hats = Category("Hats", "Hat_Straw", "Hat_Cap");
+        ShopItemManager.Unlock(hats.items[1]);
+        _shop.ShowCategory(hats);
         Assert.Null(_shop.selectedItem);
-        Assert.Equal("Character_Male_02", ShopItemManager.GetEquippedItemID(Colours));
+        Assert.Equal("Hat_Cap", ShopItemManager.GetEquippedItemID(hats));
+    }
+
+    [Fact]
+    public void ATabWithoutASelectionLeavesNoStaleOfferOnTheButton()
+    {
+        SaveData.Set("coin", 500);
+        _shop.ShowCategory(Outfits);
+        Select("Character_Male_Outfit_12");
+        Assert.Equal(("Buy", true), (State, _shop.buyButton!.Interactable));
+        var hats = Category("Hats", "Hat_Straw");
+        _shop.ShowCategory(hats);
+        Assert.Equal(("", false), (State, _shop.buyButton.Interactable));
+        Assert.False(_priceTag.ActiveSelf);
+        _shop.BuyButtonAction();
+        Assert.Equal(500, DataManager.Coin);
+    }
+
+    [Fact]
+    public void AnItemThatCostsTooMuchShowsTheButtonDisabled()
+    {
+        var face = new GameObject("face", _shop.buyButton!.Transform, rect: true).AddComponent<Image>();
+        face.Color = Color.FromHex("#38B000");
+        _shop.buyButtonFace = face;
+        _shop.disabledFaceColor = Color.FromHex("#BFC0C0");
+        SaveData.Set("coin", 50);
+        _shop.ShowCategory(Outfits);
+        Select("Character_Male_Outfit_12");
+        Assert.Equal(("Buy", false), (State, _shop.buyButton.Interactable));
+        Assert.Equal(Color.FromHex("#BFC0C0"), face.Color);
+        Select("Character_Male_Outfit_01");
+        Assert.Equal(Color.FromHex("#BFC0C0"), face.Color); // equipped: nothing to press either
+        SaveData.Set("coin", 500);
+        Select("Character_Male_Outfit_12");
+        Assert.Equal(Color.FromHex("#38B000"), face.Color);
     }
 }

@@ -109,24 +109,37 @@ public sealed class SkinApplierTests : ShopFixture
     {
         var applier = Applier(BallOwner.Player);
         Assert.Equal("Character_Male_Outfit_01", _model.Get(0)!.Name);
+        Assert.Equal("Character_Male_01", _model.Get(1)!.Name);
         Assert.Equal(Balls.items[0].material!.Color, _ball.Color);
 
         GameEvents.OnShopItemPreview!(Colours, Colours.items[1]);
-        Assert.Null(_model.Get(1));
         GameEvents.OnShopItemPreview!(Outfits, Outfits.items[1]);
         GameEvents.OnShopItemPreview!(Balls, Balls.items[2]);
         Assert.Equal("Character_Male_Outfit_12", _model.Get(0)!.Name);
+        Assert.Equal("Character_Male_02", _model.Get(1)!.Name);
         Assert.Equal(Balls.items[2].material!.Color, _ball.Color);
 
         GameEvents.OnPanelClosed!(new GameObject("other").AddComponent<OtherPanel>());
         Assert.Equal("Character_Male_Outfit_12", _model.Get(0)!.Name);
         GameEvents.OnPanelClosed!(new GameObject("shop").AddComponent<ShopPanel>());
         Assert.Equal("Character_Male_Outfit_01", _model.Get(0)!.Name);
+        Assert.Equal("Character_Male_01", _model.Get(1)!.Name);
         Assert.Equal(Balls.items[0].material!.Color, _ball.Color);
         Assert.Equal("Character_Male_Outfit_01", SaveData.Get("equippedItem_CharacterSkin", ""));
 
         applier.ApplyCharacterSkin("");
         applier.ApplyCharacterSkin("missing");
         Assert.Equal("Character_Male_Outfit_01", _model.Get(0)!.Name);
+    }
+
+    [Fact]
+    public void TheEquippedSkinColourDressesThePlayerButNotTheOpponent()
+    {
+        ShopItemManager.Equip(Colours, Colours.items[1]);
+        DataManager.OpponentColorID = "Character_Male_01";
+        Applier(BallOwner.Player);
+        Assert.Equal("Character_Male_02", _model.Get(1)!.Name);
+        Applier(BallOwner.Opponent);
+        Assert.Equal("Character_Male_01", _model.Get(1)!.Name);
     }
 }

@@ -108,9 +108,22 @@ public sealed class SoundAndHapticTests : GameFixture
         var bank = SoundBank.Instance;
         Assert.All(new[] { bank.Win, bank.BallThrow, bank.Close, bank.Far, bank.CoinEarn, bank.CoinCollect, bank.Button },
             c => Assert.InRange(c.Length, 0.03f, 1.5f));
-        AudioSystem.Of(Engine.Host).Output = new NullAudioOutput();
-        GameEvents.OnBallThrow!(new GameObject("ball").AddComponent<Ball>());
+        var audio = AudioSystem.Of(Engine.Host);
+        audio.Output = new NullAudioOutput();
+        var problems = new List<string>();
+        void Keep(LogMessage m)
+        {
+            if (m.Type is LogType.Error or LogType.Exception) problems.Add(m.Text + m.StackTrace);
+        }
+        Log.MessageReceived += Keep;
+        var ball = Runtime.Content.Match.BallBuilder.Build("ball", new GameObject("rack").Transform, BallOwner.Player, Color.White, System.Numerics.Vector3.Zero);
+        GameEvents.OnBallThrow!(ball);
         Engine.Frame();
+        Log.MessageReceived -= Keep;
+        // Silent, but the game still plays its clip and haptic as with a device, and nothing goes wrong.
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Equal(bank.BallThrow, Assert.Single(audio.Voices).Clip);
+        Assert.Equal(new[] { HapticPreset.SoftImpact }, Haptics.History);
     }
 
     [Fact]

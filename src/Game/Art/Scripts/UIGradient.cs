@@ -18,15 +18,14 @@ public sealed class UIGradient : Behaviour, IUICommandModifier
         var dir = UIGradientUtils.RotationDir(m_angle);
         if (!m_ignoreRatio) dir = UIGradientUtils.CompensateAspectRatio(r, dir);
         var m = UIGradientUtils.LocalPositionMatrix(r, dir);
+        Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var cmd in commands)
         {
-            var c = cmd.Rect;
-            // Corners: lower-left, upper-left, upper-right, lower-right.
-            var corners = new[] { new Vector2(c.XMin, c.YMin), new Vector2(c.XMin, c.YMax), new Vector2(c.XMax, c.YMax), new Vector2(c.XMax, c.YMin) };
+            UIGradientUtils.VerticePositions(cmd.Rect, corners);
             var colors = new Color[4];
             for (var i = 0; i < 4; i++)
             {
-                var t = Math.Clamp((m * corners[i]).Y, 0f, 1f);
+                var t = UIGradientUtils.InverseLerp(0, 1, (m * corners[i]).Y);
                 var g = UIGradientUtils.Lerp(m_color2, m_color1, t);
                 var before = cmd.CornerColors?[i] ?? Color.White;
                 colors[i] = new Color(before.R * g.R, before.G * g.G, before.B * g.B, before.A * g.A);

@@ -40,6 +40,25 @@ public static class UIGradientUtils
         return new Matrix2x3(m00, m01, m02, m10, m11, m12);
     }
 
+    /// <summary>The corners of a rectangle in the order the drawn quads keep: lower-left, upper-left, upper-right, lower-right.</summary>
+    public static void VerticePositions(Rect rect, Span<Vector2> corners)
+    {
+        corners[0] = new Vector2(rect.XMin, rect.YMin);
+        corners[1] = new Vector2(rect.XMin, rect.YMax);
+        corners[2] = new Vector2(rect.XMax, rect.YMax);
+        corners[3] = new Vector2(rect.XMax, rect.YMin);
+    }
+
+    /// <summary>Where <paramref name="value"/> lies from <paramref name="a"/> (0) to <paramref name="b"/> (1), kept within 0..1; 0 when a and b are the same.</summary>
+    public static float InverseLerp(float a, float b, float value) => a == b ? 0 : Math.Clamp((value - a) / (b - a), 0f, 1f);
+
+    /// <summary>
+    /// The point at <paramref name="t"/> (0..1 on each axis) of a quad with corners lower-left <paramref name="a1"/>,
+    /// upper-left <paramref name="a2"/>, lower-right <paramref name="b1"/> and upper-right <paramref name="b2"/>.
+    /// </summary>
+    public static Vector2 Bilerp(Vector2 a1, Vector2 a2, Vector2 b1, Vector2 b2, Vector2 t) =>
+        Vector2.Lerp(Vector2.Lerp(a1, a2, t.Y), Vector2.Lerp(b1, b2, t.Y), t.X);
+
     public static Color Lerp(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 }

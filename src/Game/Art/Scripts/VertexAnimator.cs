@@ -3,7 +3,7 @@ using Engine;
 
 namespace Runtime.Art;
 
-/// <summary>Runs a sine wave along x through the vertices of its object's own copy of its mesh.</summary>
+/// <summary>Runs a sine wave along x through the vertices of its object's own copy of the mesh its renderer draws.</summary>
 public sealed class VertexAnimator : Behaviour
 {
     public float amplitude = 0.1f;
@@ -16,7 +16,9 @@ public sealed class VertexAnimator : Behaviour
     protected override void Start()
     {
         if (GetComponent<MeshRenderer>() is not { } renderer) return;
-        mesh = PrimitiveMeshes.Build(renderer.Shape);
+        // A copy of whatever the renderer draws, so the wave changes this object alone; the renderer then draws it.
+        mesh = renderer.Mesh?.Copy() ?? PrimitiveMeshes.Build(renderer.Shape);
+        renderer.Mesh = mesh;
         originalVertices = (Vector3[])mesh.Positions.Clone();
         displacedVertices = new Vector3[originalVertices.Length];
     }
@@ -32,6 +34,7 @@ public sealed class VertexAnimator : Behaviour
         }
         displacedVertices.CopyTo(mesh.Positions, 0);
         RecalculateNormals(mesh);
+        mesh.MarkChanged();
     }
 
     /// <summary>Each vertex normal becomes the normalised sum of the face normals around it.</summary>

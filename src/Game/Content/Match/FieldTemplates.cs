@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
+using Runtime.Art;
 using Runtime.Handlers;
 using Runtime.Systems.Core;
 
@@ -57,9 +58,16 @@ public static class FieldTemplates
         splash.waterSplashParticle = particles;
 
         Visual("Rim", root.Transform, new Vector3(0, 0.015f, 0), new Vector3(size.X + 0.3f, 0.03f, size.Y + 0.3f), Color.FromHex("#C9B79C"));
-        Visual("Surface", root.Transform, new Vector3(0, 0.03f, 0), new Vector3(size.X, 0.03f, size.Y), Palette.Water);
-        Visual("Ripple", root.Transform, new Vector3(size.X * 0.15f, 0.048f, 0), new Vector3(size.X * 0.4f, 0.005f, size.Y * 0.35f),
-            Color.Lerp(Palette.Water, Color.White, 0.35f), PrimitiveShape.Cylinder);
+        Visual("Basin", root.Transform, new Vector3(0, 0.02f, 0), new Vector3(size.X, 0.03f, size.Y), Palette.Water);
+        // The water's face: a fine grid that a slow wave runs across, its troughs kept above the basin.
+        var surface = Visual("Surface", root.Transform, new Vector3(0, 0.06f, 0), new Vector3(size.X / 10, 1, size.Y / 10), Palette.Water,
+            PrimitiveShape.Plane);
+        surface.Mesh = PrimitiveMeshes.Grid(24, 16);
+        surface.Specular = 0.6f;
+        var wave = surface.GameObject.AddComponent<VertexAnimator>();
+        wave.amplitude = 0.02f;
+        wave.frequency = 2.2f;
+        wave.speed = 2.5f;
         var volume = new GameObject("Volume", root.Transform);
         volume.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
         var trigger = volume.AddComponent<BoxCollider>();

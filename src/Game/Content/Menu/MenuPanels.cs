@@ -21,6 +21,7 @@ public static class MenuPanels
         var panel = Root<SeasonPanel>("SeasonPanel", canvas);
         panel.background = Background(panel.Transform, 0.62f);
         var bg = panel.background.Transform;
+        panel.backgroundCanvas = UIKit.FadeGroup(bg.RectTransform!, 0);
         UIKit.OverSceneText(UIKit.Node("Title", bg, UIKit.Top, new Vector2(0, -455), new Vector2(1000, 120)), "SEASONS", 96);
         var viewport = UIKit.Node("Viewport", bg, UIKit.Center, new Vector2(0, -80), new Vector2(1080, 1160));
         var content = UIKit.Node("Content", viewport, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 1100));
@@ -171,6 +172,8 @@ public static class MenuPanels
         panel.buyButton = buy;
         buy.OnClick.AddListener(panel.BuyButtonAction);
         var face = buy.Transform.Find("Face")!;
+        panel.buyButtonFace = face.GetComponent<Image>();
+        panel.disabledFaceColor = Palette.Disabled;
         panel.stateText = face.Find("Label")!.GetComponent<TextLabel>();
         panel.stateText!.FontSize = 60;
         var tag = UIKit.Node("PriceTag", face, UIKit.Center, new Vector2(0, -35), new Vector2(300, 70));

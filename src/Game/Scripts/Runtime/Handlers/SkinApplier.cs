@@ -47,7 +47,7 @@ public sealed class SkinApplier : Behaviour
     {
         var outfits = characterCategory?.items ?? new List<ItemData>();
         var colours = skinColorCategory?.items ?? new List<ItemData>();
-        var playerBall = ballCategory == null ? "" : ShopItemManager.GetEquippedItemID(ballCategory);
+        var playerBall = Equipped(ballCategory);
         var balls = (ballCategory?.items ?? new List<ItemData>()).Where(i => i != null && i.itemID != playerBall).ToList();
 
         var outfit = Pick(outfits);
@@ -94,18 +94,21 @@ public sealed class SkinApplier : Behaviour
         characterRenderer.Set(slot, item.material);
     }
 
+    // The skin colour is bought in the shop like the rest, so the player wears the equipped one too.
     private void ApplyEquippedSkins()
     {
-        var character = characterCategory == null ? "" : ShopItemManager.GetEquippedItemID(characterCategory);
-        var ball = ballCategory == null ? "" : ShopItemManager.GetEquippedItemID(ballCategory);
-        ApplyCharacterSkin(character);
-        ApplyBallSkin(ball);
+        ApplyCharacterSkin(Equipped(characterCategory));
+        ApplySkinColor(Equipped(skinColorCategory));
+        ApplyBallSkin(Equipped(ballCategory));
     }
+
+    private static string Equipped(ItemCategory? category) => category == null ? "" : ShopItemManager.GetEquippedItemID(category);
 
     private void SetPreviewItems(ItemCategory category, ItemData item)
     {
         if (ownerType != BallOwner.Player) return;
         if (category.categoryID == characterCategory?.categoryID) ApplyCharacterSkin(item.itemID);
+        else if (category.categoryID == skinColorCategory?.categoryID) ApplySkinColor(item.itemID);
         else if (category.categoryID == ballCategory?.categoryID) ApplyBallSkin(item.itemID);
     }
 

@@ -33,7 +33,11 @@ public sealed class SceneTransitionManager : Singleton<SceneTransitionManager>
     {
         if (_loadRequested) return;
         _loadRequested = true;
-        Fade(1, () => SceneManager.LoadScene(sceneName));
+        Fade(1, () =>
+        {
+            // A scene that cannot load must not leave the screen dark and every later load refused.
+            if (!SceneManager.LoadScene(sceneName)) CloseFade();
+        });
     }
 
     private void OnActiveSceneChanged(Scene previous, Scene next) => CloseFade();

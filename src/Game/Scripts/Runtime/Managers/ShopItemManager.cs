@@ -17,6 +17,7 @@ public static class ShopItemManager
     private static readonly Dictionary<string, string> DefaultEquippedIDs = new()
     {
         ["CharacterSkin"] = "Character_Male_Outfit_01",
+        ["SkinColor"] = "Character_Male_01",
         ["BallSkin"] = "Ball_Skin_Blue",
     };
 

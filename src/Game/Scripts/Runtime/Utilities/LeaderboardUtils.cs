@@ -10,7 +10,7 @@ public static class LeaderboardUtils
     /// <summary>The list that ships with the game; the leaderboard and the versus search each read their own copy.</summary>
     public const string ResourceName = "LeaderboardData_5k";
 
-    /// <summary>The entries in file order; empty when the resource is missing or a trophy count is not a number.</summary>
+    /// <summary>The entries in file order; empty when the resource is missing. A line without a whole trophy count is left out.</summary>
     public static List<LeaderboardEntryData> LoadLeaderboardFromCsv(string resourcePath)
     {
         var asset = ResourceLoader.Load<TextAsset>(resourcePath);
@@ -27,10 +27,11 @@ public static class LeaderboardUtils
             if (line.Length == 0) continue;
             var fields = line.Split(',');
             if (fields.Length < 3) continue;
+            // One bad line (a name with a comma shifts the count along) costs that line, not the whole list.
             if (!int.TryParse(fields[2].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var trophies))
             {
-                Log.Error($"{source}: line {i + 1} has no valid trophy count ('{fields[2].Trim()}'); the leaderboard stays empty.");
-                return new List<LeaderboardEntryData>();
+                Log.Warning($"{source}: line {i + 1} has no whole trophy count ('{fields[2].Trim()}') and is left out.");
+                continue;
             }
             entries.Add(new LeaderboardEntryData(fields[1].Trim(), trophies));
         }

@@ -161,15 +161,18 @@ public sealed class LeaderboardPanel : Panel
             row.AnimateScaleUp();
             _spawnedItems.RemoveAt(k);
             row.AnimateRankChange(fromRank, toRank, RankCountDuration);
+            // A climb past the window's first row ends beyond the rows built: the rows take the entries that will
+            // follow the player before the list scrolls, so what passes beneath agrees with the rank counting down.
+            var passedTop = climb > k;
+            if (passedTop) Renumber(-1, toRank, RowsAfter(toRank, fromRank - 1, sorted));
 
             var step = RowHeight + Spacing;
             var at = content.AnchoredPosition;
-            // A climb past the window's first row would scroll beyond the list's top; the list stops there.
+            // The list stops at its top rather than scroll past it.
             var scroll = content.TweenAnchorPos(new Vector2(at.X, Math.Max(0, at.Y - step * climb)), ScrollDuration).SetEase(Ease.InOutCubic);
             yield return new WaitWhile(() => scroll.IsActive);
 
             var n = Math.Max(0, k - climb);
-            var passedTop = climb > k;
             if (passedTop)
             {
                 var settle = row.Transform.TweenMove(RowCentre(n), SettleDuration).SetEase(Ease.OutCubic);
@@ -179,17 +182,28 @@ public sealed class LeaderboardPanel : Panel
             row.Transform.SetSiblingIndex(n);
             row.Setup(toRank, PlayerLabel, newTrophy, true);
             row.AnimateScaleDown();
-            Renumber(n, toRank, passedTop ? RowsAfter(toRank, fromRank - 1, sorted) : null);
+            if (!passedTop) Renumber(n, toRank, null);
         }
 
-        DataManager.LeaderboardRank = toRank;
+        SaveRank(newTrophy, sorted);
         yield return new WaitSeconds(LeaveDelay);
         LevelManager.Instance?.LoadNextLevel();
     }
 
     /// <summary>
-    /// Ranks the rows after the player's new place from <paramref name="toRank"/> + 1 on. After a climb past the
-    /// window's top the rows also take the entries that now follow the player.
+    /// Saves the rank of a trophy count, the one the statistics show. Without entries there is no place to take,
+    /// so the saved rank stays as it was.
+    /// </summary>
+    public void SaveRank(int trophies) => SaveRank(trophies, Sorted());
+
+    private static void SaveRank(int trophies, List<LeaderboardEntryData> sorted)
+    {
+        if (sorted.Count > 0) DataManager.LeaderboardRank = GetPlayerRank(trophies, sorted);
+    }
+
+    /// <summary>
+    /// Ranks the rows after child <paramref name="playerChild"/> from <paramref name="toRank"/> + 1 on; with
+    /// <paramref name="entries"/> the rows also take the entries that follow the player.
     /// </summary>
     private void Renumber(int playerChild, int toRank, IEnumerator<LeaderboardEntryData>? entries)
     {

@@ -51,7 +51,7 @@ public sealed class LoosePanel : Panel
         yield return new WaitSeconds(OpenDelay);
         background?.SetActive(true);
         base.OpenPanel();
-        backgroundCanvas?.TweenFade(1, FadeDuration).SetEase(Ease.InOutSine);
+        if (backgroundCanvas != null) BlockClicksUntilOpened(backgroundCanvas.TweenFade(1, FadeDuration).SetEase(Ease.InOutSine));
     }
 
     public void RestartButtonAction()

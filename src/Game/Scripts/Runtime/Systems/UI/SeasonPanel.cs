@@ -13,7 +13,11 @@ namespace Runtime.Systems.UI;
 /// </summary>
 public sealed class SeasonPanel : Panel
 {
+    public const float FadeDuration = 0.25f;
+
     public SeasonList? seasonList;
+    /// <summary>Fades the panel in when it opens; may be absent.</summary>
+    public CanvasGroup? backgroundCanvas;
     public ScrollRect? scrollRect;
     public RectTransform? content;
     /// <summary>Builds one card under the given parent.</summary>
@@ -37,6 +41,9 @@ public sealed class SeasonPanel : Panel
         background?.SetActive(true);
         if (_spawned.Count == 0) Build();
         StartRoutine(CenterAfterLayout(DataManager.SeasonIndex));
+        if (backgroundCanvas == null) return;
+        backgroundCanvas.Alpha = 0;
+        BlockClicksUntilOpened(backgroundCanvas.TweenFade(1, FadeDuration).SetEase(Ease.Linear));
     }
 
     public override void ClosePanel()

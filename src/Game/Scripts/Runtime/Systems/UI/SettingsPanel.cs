@@ -50,7 +50,7 @@ public sealed class SettingsPanel : Panel
         background?.SetActive(true);
         if (!panelTransform.Alive()) return;
         panelTransform.LocalScale = Vector3.Zero;
-        panelTransform.TweenScale(Vector3.One, PopDuration).SetEase(Ease.OutBack).SetUnscaled();
+        BlockClicksUntilOpened(panelTransform.TweenScale(Vector3.One, PopDuration).SetEase(Ease.OutBack).SetUnscaled());
     }
 
     public override void ClosePanel()
@@ -85,12 +85,16 @@ public sealed class SettingsPanel : Panel
         GameEvents.OnHapticSettingsUpdate?.Invoke();
     }
 
-    /// <summary>Slides the knob to the other side from where it stands now.</summary>
+    /// <summary>
+    /// Snaps the knob to the side of its switch's setting. A slide still running from an earlier press is stopped
+    /// first, so quick presses cannot leave the knob between the sides.
+    /// </summary>
     public void SetSlider(Image slider)
     {
         var t = slider.Transform;
-        var end = t.LocalPosition with { X = -t.LocalPosition.X };
-        t.TweenLocalMove(end, SlideDuration).SetEase(Ease.Linear).SetUnscaled();
+        t.KillTweens();
+        var on = slider == hapticSlider ? DataManager.Haptic != 0 : DataManager.Sound != 0;
+        t.TweenLocalMove(t.LocalPosition with { X = on ? KnobX : -KnobX }, SlideDuration).SetEase(Ease.Flash).SetUnscaled();
     }
 
     public void SetSoundHandleSprite() => SetFrame(soundFrame, DataManager.Sound != 0);

@@ -23,6 +23,11 @@ public sealed class ShopPanel : Panel
     public Button? buyButton;
     public TextLabel? buyButtonText;
     public TextLabel? stateText;
+    /// <summary>The buy button's face, drawn in <see cref="disabledFaceColor"/> while the button cannot be pressed.</summary>
+    public Image? buyButtonFace;
+    public Color disabledFaceColor = new(0.75f, 0.75f, 0.75f);
+
+    private Color? _faceColor;
 
     public readonly List<ShopItemUI> uiItems = new();
     public ItemCategory? currentCategory { get; private set; }
@@ -103,24 +108,34 @@ public sealed class ShopPanel : Panel
 
     private void UpdateBuyButtonUI()
     {
-        if (selectedItem is not { } item || currentCategory is not { } category) return;
+        if (currentCategory is not { } category) return;
         var priceTag = buyButtonText?.Transform.Parent?.GameObject;
-        if (ShopItemManager.IsEquipped(category, item)) ShowState("EQUIPPED", interactable: false);
+        // Without a selection (a category whose equipped item is not in it) there is nothing to buy or equip.
+        if (selectedItem is not { } item) ShowState("", interactable: false);
+        else if (ShopItemManager.IsEquipped(category, item)) ShowState("EQUIPPED", interactable: false);
         else if (ShopItemManager.IsUnlocked(item)) ShowState("EQUIP", interactable: true);
         else
         {
             priceTag?.SetActive(true);
             SetState("Buy", PricedStatePosition);
             if (buyButtonText.Alive()) buyButtonText.Text = item.price.ToString(CultureInfo.InvariantCulture);
-            if (buyButton.Alive()) buyButton.Interactable = DataManager.Coin >= item.price;
+            SetInteractable(DataManager.Coin >= item.price);
         }
 
         void ShowState(string text, bool interactable)
         {
             priceTag?.SetActive(false);
             SetState(text, Vector3.Zero);
-            if (buyButton.Alive()) buyButton.Interactable = interactable;
+            SetInteractable(interactable);
         }
+    }
+
+    private void SetInteractable(bool interactable)
+    {
+        if (buyButton.Alive()) buyButton.Interactable = interactable;
+        if (!buyButtonFace.Alive()) return;
+        _faceColor ??= buyButtonFace.Color;
+        buyButtonFace.Color = interactable ? _faceColor.Value : disabledFaceColor;
     }
 
     private void SetState(string text, Vector3 localPosition)

@@ -49,6 +49,8 @@ public sealed class WinPanel : Panel
     private int _currentCoinAmount;
     // Set once the panel leads on (continue or reward), so the way on is taken once however often it is asked for.
     private bool _leaving;
+    // A reward earned before the level's own coins have flown: its replay follows them.
+    private bool _replayAfterCoins;
 
     protected override void Start() => ShouldShowHUD = true;
 
@@ -112,12 +114,12 @@ public sealed class WinPanel : Panel
         OpenPanelRoot();
         base.OpenPanel();
         if (backgroundCanvas == null) yield break;
-        backgroundCanvas.TweenFade(1, FadeDuration).SetEase(Ease.InOutSine).OnComplete(() =>
+        BlockClicksUntilOpened(backgroundCanvas.TweenFade(1, FadeDuration).SetEase(Ease.InOutSine).OnComplete(() =>
         {
             SetCoinParticle();
             SetBonusFillAmount();
             tapToContinueButton?.Transform.TweenScale(Vector3.One, ContinueGrowDuration).SetEase(Ease.OutQuad).SetDelay(ContinueDelay);
-        });
+        }));
     }
 
     public void OpenPanelRoot()
@@ -146,6 +148,7 @@ public sealed class WinPanel : Panel
         }
         coinParticle.Play();
         coinParticle.OnParticleFinished.AddListener(GiveCoin);
+        if (_replayAfterCoins) coinParticle.OnLastParticleFinished.AddListener(ReplayAfterCoins);
     }
 
     public void GiveCoin() => DataManager.Coin += CoinsPerParticle;
@@ -184,6 +187,8 @@ public sealed class WinPanel : Panel
         else if (DataManager.IsTutorialLevel())
         {
             DataManager.Trophy = _currentSeason?.winTrophy ?? 0;
+            // No leaderboard follows the tutorial, so its rank is saved here for the statistics to agree.
+            leaderboardPanel?.SaveRank(DataManager.Trophy);
             LevelManager.Instance?.LoadNextLevel();
         }
         else
@@ -197,13 +202,30 @@ public sealed class WinPanel : Panel
         if (_leaving) return;
         _leaving = true;
         if (tapToContinueButton != null) tapToContinueButton.Interactable = false;
-        if (coinParticle == null || coinParticle.Bursts.Count == 0)
+        if (coinParticle == null || ParticleCount(baseReward) == 0)
         {
-            // No particle will fly, so no last-particle event will come to lead on.
+            // A reward under one particle's worth flies nothing, so no last-particle event will come to lead on.
             OpenLeaderboardAfterBonus();
             return;
         }
-        coinParticle.OnLastParticleFinished.AddListener(OpenLeaderboardAfterBonus);
+        if (coinParticle.Bursts.Count == 0)
+        {
+            // Still fading in: the level's coins fly first, at the end of the fade, and the replay after them.
+            _replayAfterCoins = true;
+            return;
+        }
+        PlayReward();
+    }
+
+    private void ReplayAfterCoins()
+    {
+        coinParticle!.OnLastParticleFinished.RemoveListener(ReplayAfterCoins);
+        PlayReward();
+    }
+
+    private void PlayReward()
+    {
+        coinParticle!.OnLastParticleFinished.AddListener(OpenLeaderboardAfterBonus);
         coinParticle.Play();
     }
 
