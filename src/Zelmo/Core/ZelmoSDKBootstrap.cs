@@ -5,6 +5,7 @@ using Zelmo.Analytics.GameAnalytics;
 using Zelmo.MMP;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Core;
@@ -30,6 +31,7 @@ public static class ZelmoSDKBootstrap
             Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
             Add<ZMMediationManager>(root);
+            Add<ZMMax>(root);
             Add<ZMMMPManager>(root);
             Add<ZMAdjust>(root);
             Add<ZMAnalyticsManager>(root);
