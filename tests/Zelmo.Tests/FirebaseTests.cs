@@ -116,8 +116,7 @@ public sealed class FirebaseTests
     public void WithAnalyticsRefusedCollectionIsOffAndNothingIsSent()
     {
         using var sdk = new SdkFixture();
-        ZMUserConsent.GdprStatus.AnalyticsAccepted = false;
-        var run = new AnalyticsRun(sdk);
+        var run = new AnalyticsRun(sdk, () => ZMUserConsent.GdprStatus.AnalyticsAccepted = false);
         run.CompleteConsent();
         ZMFireBase.Instance.SendDesignEventSimple("After", 1);
 

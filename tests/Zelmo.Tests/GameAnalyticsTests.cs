@@ -21,11 +21,12 @@ public sealed class GameAnalyticsTests
 
         run.CompleteConsent();
 
-        Assert.Equal(["design HardwareInfo", "progression", "design SDKLoadComplete"], AnalyticsRun.Summary(run.GameAnalytics));
+        // The consent chain's own result event came after the progression event, and waited behind it.
+        Assert.Equal(["design HardwareInfo", "progression", "design GdprResult", "design SDKLoadComplete"], AnalyticsRun.Summary(run.GameAnalytics));
         var lines = run.GameAnalytics.Journal.ReadAll();
         Assert.Equal("1_Village_Green", lines[1]["progression02"]!.GetValue<string>());
         Assert.Null(lines[1]["score"]);
-        var loaded = lines[2]["fields"]!.AsObject();
+        var loaded = lines[3]["fields"]!.AsObject();
         Assert.Subset(loaded.Select(f => f.Key).ToHashSet(), new HashSet<string> { "zm_core", "zm_analytics", "zm_gameanalytics", "zm_firebase" });
         Assert.All(loaded, f => Assert.Equal("1.0.0:True", f.Value!.GetValue<string>()));
         Assert.True(sdk.Logged("[ZM GameAnalytics] Progression Event triggered : { Start ; 1_Standard ; 1_Village_Green ; 1 ; -1}"));
@@ -100,7 +101,7 @@ public sealed class GameAnalyticsTests
         Assert.False(module.IsInitialized);
         Assert.True(sdk.Logged("[ZM GameAnalytics] Some Key is missing in ZM GameAnalytics Settings"));
         Assert.Single(run.GameAnalytics.Calls.Named("initialize"));
-        Assert.Equal(2, module.PoolEvents.Count); // the hardware and load-complete events
+        Assert.Equal(3, module.PoolEvents.Count); // the hardware, consent result and load-complete events
         Assert.Empty(run.GameAnalytics.Journal.ReadAll());
         Assert.False(Core.ZelmoSDK.IsInitialized);
     }
@@ -158,13 +159,12 @@ public sealed class GameAnalyticsTests
     public void WithAnalyticsRefusedTheSdkReceivesTheEventsAndSendsNone()
     {
         using var sdk = new SdkFixture();
-        ZMUserConsent.GdprStatus.AnalyticsAccepted = false;
-        var run = new AnalyticsRun(sdk);
+        var run = new AnalyticsRun(sdk, () => ZMUserConsent.GdprStatus.AnalyticsAccepted = false);
         run.CompleteConsent();
         ZMAnalytics.NewDesignEvent("After", 1);
 
         Assert.False(run.GameAnalytics.SubmissionEnabled);
-        Assert.Equal(["HardwareInfo", "SDKLoadComplete", "After"], run.GameAnalytics.Calls.Named("design").Select(c => (string)c["eventId"]!));
+        Assert.Equal(["HardwareInfo", "GdprResult", "SDKLoadComplete", "After"], run.GameAnalytics.Calls.Named("design").Select(c => (string)c["eventId"]!));
         Assert.Empty(run.GameAnalytics.Journal.ReadAll());
     }
 

@@ -7,6 +7,10 @@ using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
+using Zelmo.UserConsent;
+using Zelmo.UserConsent.ATT;
+using Zelmo.UserConsent.ATTPrePopup;
+using Zelmo.UserConsent.GDPR;
 
 namespace Zelmo.Core;
 
@@ -37,12 +41,21 @@ public static class ZelmoSDKBootstrap
             Add<ZMAnalyticsManager>(root);
             Add<ZMGameAnalytics>(root);
             Add<ZMFireBase>(root);
+            Add<ZMUserConsentManager>(root);
+            Add<ZMGDPRManager>(root);
+            Add<ZMCustomGDPR>(root).gdprWindows.AddRange(ZMGdprDisplayTemplates.Shipped());
+            Add<ZMGoogleUMP>(root);
+            Add<ZMGoogleMobileAdsSDK>(root);
+            Add<ZMATTPrePopupManager>(root);
+            Add<ZMCustomATTPrePopup>(root);
+            Add<ZMATTManager>(root);
+            Add<ZMVantorATT>(root);
             Add<ZMPlaytimeMeasurement>(root);
         });
         return root;
     }
 
-    private static void Add<T>(GameObject root) where T : Component, new() =>
+    private static T Add<T>(GameObject root) where T : Component, new() =>
         new GameObject(typeof(T).Name, root.Transform).AddComponent<T>();
 
     private static GameObject Root(GameObject go)

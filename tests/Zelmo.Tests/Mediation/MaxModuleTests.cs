@@ -17,8 +17,10 @@ public sealed class MaxModuleTests
     public void TheSdkHearsTheConsentAndOnlyFullConsentGivesItTheDeviceId(bool full)
     {
         using var ads = new MediationFixture();
+        // The answer is given while the consent chain runs: the status belongs to the GDPR manager of the tree.
+        ads.Start(completeConsent: false);
         if (!full) RefuseConsent();
-        ads.Start();
+        ads.Sdk.CompleteConsent();
 
         var calls = ads.StandIn.Calls;
         Assert.Equal(full, calls.Named("setHasUserConsent")[^1]["hasUserConsent"]);
