@@ -16,7 +16,9 @@ namespace Zelmo.Core;
 
 /// <summary>
 /// Creates the SDK's scene objects; the game's first scene calls it once. They live under one root that survives
-/// scene loads, in start-up order: the core first, then its children, then the play-time measure.
+/// scene loads, in start-up order: the core first, then its children, then the play-time measure. The core's popups
+/// stand under the core after remote configuration, so the store holds the authored defaults of their keys before
+/// the popups register their own (the first registration of a key wins).
 /// </summary>
 public static class ZelmoSDKBootstrap
 {
@@ -32,8 +34,10 @@ public static class ZelmoSDKBootstrap
         {
             root = new GameObject(RootName);
             root.AddComponent<KeepAcrossScenes>();
-            Add<ZMCore>(root);
+            var core = Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
+            ZMPopupTemplates.NoInternet.Instantiate(core.Transform);
+            ZMPopupTemplates.Update.Instantiate(core.Transform);
             Add<ZMMediationManager>(root);
             Add<ZMMax>(root);
             Add<ZMMMPManager>(root);
