@@ -107,6 +107,8 @@ public sealed class MediationStandIn : IMediationSdk
     public void Initialize()
     {
         Calls.Record("initialize");
+        // Asked again once initialised, the SDK answers again at once; asked while it starts, the one answer serves.
+        if (IsInitialized) _host.Queue.Post(() => Initialized?.Invoke());
         if (IsInitialized || _initializing) return;
         _initializing = true;
         if (_sdkKey.Length == 0) Log.Warning("[Mediation] No SDK key is set; the stand-in serves its test ads all the same.");

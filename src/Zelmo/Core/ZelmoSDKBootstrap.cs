@@ -1,4 +1,7 @@
 using Engine;
+using Zelmo.Analytics;
+using Zelmo.Analytics.Firebase;
+using Zelmo.Analytics.GameAnalytics;
 using Zelmo.MMP;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
@@ -13,7 +16,9 @@ namespace Zelmo.Core;
 
 /// <summary>
 /// Creates the SDK's scene objects; the game's first scene calls it once. They live under one root that survives
-/// scene loads, in start-up order: the core first, then its children, then the play-time measure.
+/// scene loads, in start-up order: the core first, then its children, then the play-time measure. The core's popups
+/// stand under the core after remote configuration, so the store holds the authored defaults of their keys before
+/// the popups register their own (the first registration of a key wins).
 /// </summary>
 public static class ZelmoSDKBootstrap
 {
@@ -29,12 +34,17 @@ public static class ZelmoSDKBootstrap
         {
             root = new GameObject(RootName);
             root.AddComponent<KeepAcrossScenes>();
-            Add<ZMCore>(root);
+            var core = Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
+            ZMPopupTemplates.NoInternet.Instantiate(core.Transform);
+            ZMPopupTemplates.Update.Instantiate(core.Transform);
             Add<ZMMediationManager>(root);
             Add<ZMMax>(root);
             Add<ZMMMPManager>(root);
             Add<ZMAdjust>(root);
+            Add<ZMAnalyticsManager>(root);
+            Add<ZMGameAnalytics>(root);
+            Add<ZMFireBase>(root);
             Add<ZMUserConsentManager>(root);
             Add<ZMGDPRManager>(root);
             Add<ZMCustomGDPR>(root).gdprWindows.AddRange(ZMGdprDisplayTemplates.Shipped());

@@ -140,5 +140,23 @@ public sealed class MaxModuleTests
         Assert.Equal(before + 5, Loads());
     }
 
+    [Fact]
+    public void ANetworkModuleMadeAfterConsentEndedLoadsItsAdsOnceItHasInitialised()
+    {
+        using var ads = new MediationFixture();
+        ads.Start();
+        Component.Destroy(ZMMax.Instance.GameObject);
+        ads.Engine.Frame();
+        var loadsBefore = ads.StandIn.Calls.Named("load").Count;
+
+        var late = ZMMax.Instance;
+        late.Initialize();
+        ads.Engine.RunFor(1.5f);
+
+        Assert.True(late.IsInitialized);
+        Assert.True(ads.StandIn.Calls.Named("load").Count > loadsBefore);
+        Assert.Equal(2, ads.Sdk.Count("[ZM ApplovinMax] Initialize Ads"));
+    }
+
     private static void ZMUserConsentComplete() => Zelmo.UserConsent.ZMUserConsent.TriggerCompleteCallback();
 }

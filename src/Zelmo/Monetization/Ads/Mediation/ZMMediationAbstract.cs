@@ -27,7 +27,9 @@ public abstract class ZMMediationAbstract<T, TSettings> : ZMModuleAbstract<T, ZM
     protected override void InitializeCallbacks()
     {
         Callbacks.InitializeAds += LoadAds;
-        ZMUserConsent.OnComplete += InitializeAds;
+        // Made after the consent chain ended, the module loads its ads once it has initialised itself.
+        if (ZMUserConsentManager.Instance.IsInitialized) Callbacks.OnInitialized += _ => InitializeAds();
+        else ZMUserConsent.OnComplete += InitializeAds;
         var manager = ZMMediationManager.Instance;
         manager.Callbacks.Initialization += Initialize;
         manager.Callbacks.InitializeAds += LoadAds;

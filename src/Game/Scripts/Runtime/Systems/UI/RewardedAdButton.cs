@@ -63,5 +63,7 @@ public sealed class RewardedAdButton : Behaviour, IRewardedAd
         if (label == null) return;
         label.Text = UnavailableText;
         label.FontSize = UnavailableTextSize;
+        // Dark on the grey face: white would not read on it.
+        label.Color = Palette.Text;
     }
 }
