@@ -13,7 +13,8 @@ namespace Bench.Window;
 /// The game's frames against a bare Raylib-cs program drawing the same content, in one window and one run:
 /// blocks of frames through the game's renderer and through <see cref="BarePainter"/> take turns, on the main menu,
 /// in a match at rest and while balls roll. The engine runs in every frame of both, so both draw the live scene.
-/// Prints the median and 95th percentile of each side and the ratio of the medians.
+/// Prints the median, 95th percentile and worst frame of each side, the game's managed bytes a frame and the ratio
+/// of the medians.
 /// Usage: window [--frames N] [--repeats N] [--capped] [--size WxH] [--shots FOLDER] (one picture of each side a scene).
 /// </summary>
 public sealed class WindowComparison : IDisposable
@@ -89,11 +90,11 @@ public sealed class WindowComparison : IDisposable
 
         var mode = _capped ? "at the game's 60 fps cap" : "uncapped";
         Console.WriteLine($"Window comparison, {size}, {_app.AntiAliasing}, {repeats} × {frames} frames a side, interleaved, {mode}:");
-        Console.WriteLine("(median and 95th percentile of the wall time, median processor time of all threads, ratios of the medians)");
-        Console.WriteLine($"{"scene",-14} {"game median",12} {"p95",9} {"cpu",9} {"bare median",12} {"p95",9} {"cpu",9} {"ratio",6} {"cpu",5}");
+        Console.WriteLine("(median, 95th percentile and worst wall time, median processor time of all threads, the game's managed bytes a frame, ratios of the medians)");
+        Console.WriteLine($"{"scene",-14} {"game median",12} {"p95",9} {"worst",9} {"cpu",9} {"bytes",7} {"bare median",12} {"p95",9} {"worst",9} {"cpu",9} {"ratio",6} {"cpu",5}");
         foreach (var (scene, game, bare) in rows)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scene,-14} {game.Median,9:0.00} ms {game.P95,6:0.00} ms {game.CpuMedian,6:0.00} ms {bare.Median,9:0.00} ms {bare.P95,6:0.00} ms {bare.CpuMedian,6:0.00} ms {game.Median / bare.Median,6:0.00} {game.CpuMedian / bare.CpuMedian,5:0.00}"));
+                $"{scene,-14} {game.Median,9:0.00} ms {game.P95,6:0.00} ms {game.Worst,6:0.00} ms {game.CpuMedian,6:0.00} ms {game.BytesPerFrame,7} {bare.Median,9:0.00} ms {bare.P95,6:0.00} ms {bare.Worst,6:0.00} ms {bare.CpuMedian,6:0.00} ms {game.Median / bare.Median,6:0.00} {game.CpuMedian / bare.CpuMedian,5:0.00}"));
     }
 
     private (string, FrameSamples, FrameSamples) Row(string scene, int frames, int repeats, Func<bool> measure)
@@ -121,8 +122,10 @@ public sealed class WindowComparison : IDisposable
                     continue;
                 }
                 var cpu = Environment.CpuUsage.TotalTime;
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var ms = gameTurn ? GameFrame() : BareFrame();
-                if (n >= 2) samples.Add(ms, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds);
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (n >= 2) samples.Add(ms, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds, bytes);
             }
         }
         return (game, bare);
