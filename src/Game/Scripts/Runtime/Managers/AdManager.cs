@@ -105,10 +105,12 @@ public sealed class AdManager : Singleton<AdManager>
     private static IEnumerator WaitForReady(Func<bool> isReady, int polls, float interval)
     {
         if (isReady()) yield break;
+        // One wait for all polls: each yield starts it afresh.
+        var wait = new WaitSeconds(interval);
         for (var i = 0; i < polls; i++)
         {
             var ready = isReady();
-            yield return new WaitSeconds(interval);
+            yield return wait;
             if (ready) yield break;
         }
     }

@@ -109,9 +109,20 @@ public sealed class ZMMediationManager : ZMModuleAbstract<ZMMediationManager, ZM
         return result;
     }
 
-    public bool IsAdReady(ZMAdType adType) => AllAdUnits.Exists(ad => isAdReady(ad, adType));
+    // Loops rather than a predicate: the game polls readiness every few frames, and a capturing lambda is garbage.
+    public bool IsAdReady(ZMAdType adType)
+    {
+        foreach (var ad in AllAdUnits)
+            if (isAdReady(ad, adType)) return true;
+        return false;
+    }
 
-    public bool IsAdShowing(ZMAdType adType) => AllAdUnits.Exists(ad => isAdShowing(ad, adType));
+    public bool IsAdShowing(ZMAdType adType)
+    {
+        foreach (var ad in AllAdUnits)
+            if (isAdShowing(ad, adType)) return true;
+        return false;
+    }
 
     public void ForceInitializeAds() => _manualInitializeAds?.Invoke();
 
