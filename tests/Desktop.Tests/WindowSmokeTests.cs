@@ -69,6 +69,39 @@ public sealed class WindowSmokeTests
         Assert.True(RedAt(moved, 0.9f), "a changed mesh is uploaded again");
     }
 
+    [WindowFact]
+    public void WithoutMultisamplingTheFilterPassBlendsSlantedEdgesAndKeepsFlatAreas()
+    {
+        using var host = new EngineHost(new ManualClock(), seed: 1);
+        using var app = new DesktopApp(host, antiAliasing: AntiAliasing.EdgeSmoothing);
+        app.Renderer.UISource = () => [];
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 6, 0);
+        camera.Transform.Rotation = MathX.Euler(90, 0, 0);
+        new GameObject("sun").AddComponent<Light>().Transform.Rotation = MathX.Euler(90, 0, 0);
+        var box = Mesh(PrimitiveShape.Box, Vector3.Zero, new Vector3(2, 0.2f, 2), Color.FromHex("#E63946"));
+        box.Transform.Rotation = MathX.Euler(0, 30, 0);
+        box.Specular = 0;
+        box.CastsShadow = false;
+
+        var shot = app.StepAndCapture();
+        var inside = shot.GetPixel(shot.Width / 2, shot.Height / 2);
+        static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.05f;
+        int rows = 0, blended = 0;
+        // Rows across the box's steep upper left edge, above its left corner.
+        for (var y = shot.Height / 2 - 150; y <= shot.Height / 2 + 40; y += 4, rows++)
+        {
+            // From the sky at the left border to the box's face: one sample a pixel alone would jump straight across.
+            var sky = shot.GetPixel(2, y);
+            var between = 0;
+            for (var x = 2; x < shot.Width / 2; x++)
+                if (shot.GetPixel(x, y) is var c && !Near(c, sky) && !Near(c, inside)) between++;
+            if (between > 0) blended++;
+            Assert.True(between <= 3, $"row {y}: {between} pixels between the sky and the box, more than an edge's width");
+        }
+        Assert.True(blended >= rows * 3 / 4, $"only {blended} of {rows} rows cross the box's edge through blended pixels");
+    }
+
     private static int InkIn(Sprite shot, int x0, int y0, int w, int h)
     {
         var count = 0;
