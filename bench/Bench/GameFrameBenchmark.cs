@@ -10,37 +10,25 @@ namespace Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class GameFrameBenchmark : IDisposable
+public class GameFrameBenchmark : SettledSceneBenchmark
 {
-    private HeadlessGame _game = null!;
     private UIPainter _painter = null!;
     private readonly SceneDrawList _list = new();
 
-    [Params("MainMenu", "GameScene")]
-    public string Scene { get; set; } = "";
-
-    [GlobalSetup]
-    public void Setup()
+    protected override void Prepare()
     {
-        _game = new HeadlessGame(Scene);
-        _painter = new UIPainter(_game.Fonts);
+        _painter = new UIPainter(Game.Fonts);
         Frame();
     }
 
-    [GlobalCleanup]
-    public void Dispose()
-    {
-        _painter.Dispose();
-        _game.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    protected override void Release() => _painter.Dispose();
 
     [Benchmark]
     public int Frame()
     {
         var (width, height, _) = HeadlessGame.Window;
-        var host = _game.Engine.Host;
-        _game.Engine.Frame();
+        var host = Game.Engine.Host;
+        Game.Engine.Frame();
         _painter.Build(UIRenderer.Collect(host), width, height);
         _list.Build(host, width, height);
         return _painter.VertexCount + _list.MeshCount;

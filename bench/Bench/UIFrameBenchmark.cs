@@ -6,35 +6,23 @@ namespace Bench;
 /// <summary>One frame of the game's UI as the window draws it: the engine collects the canvases' commands, the desktop builds their vertices (no graphics context needed).</summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class UIFrameBenchmark : IDisposable
+public class UIFrameBenchmark : SettledSceneBenchmark
 {
-    private HeadlessGame _game = null!;
     private UIPainter _painter = null!;
 
-    [Params("MainMenu", "GameScene")]
-    public string Scene { get; set; } = "";
-
-    [GlobalSetup]
-    public void Setup()
+    protected override void Prepare()
     {
-        _game = new HeadlessGame(Scene);
-        _painter = new UIPainter(_game.Fonts);
+        _painter = new UIPainter(Game.Fonts);
         CollectAndBuild();
     }
 
-    [GlobalCleanup]
-    public void Dispose()
-    {
-        _painter.Dispose();
-        _game.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    protected override void Release() => _painter.Dispose();
 
     [Benchmark]
     public int CollectAndBuild()
     {
         var (width, height, _) = HeadlessGame.Window;
-        _painter.Build(UIRenderer.Collect(_game.Engine.Host), width, height);
+        _painter.Build(UIRenderer.Collect(Game.Engine.Host), width, height);
         return _painter.VertexCount;
     }
 }
