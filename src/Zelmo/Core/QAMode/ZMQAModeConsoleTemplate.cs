@@ -25,7 +25,7 @@ public static class ZMQAModeConsoleTemplate
     private const float MenuPadding = 14;
 
     private static readonly Color Backdrop = Color.FromHex("#EEF2F7");
-    private static readonly Color Muted = Color.FromHex("#6C7689");
+    private static readonly Color Muted = Palette.Muted;
     private static readonly Color ErrorText = Color.FromHex("#C62828");
     private static readonly Color Dark = Palette.Text;
 
@@ -76,7 +76,7 @@ public static class ZMQAModeConsoleTemplate
         var field = fieldNode.GameObject.AddComponent<InputField>();
         var textNode = UIKit.Fill("Text", fieldNode, 32);
         field.TextComponent = UIKit.Text(textNode, "", 48, bold: false, Dark, TextAlign.MiddleLeft);
-        field.Placeholder = UIKit.Text(UIKit.Fill("Placeholder", fieldNode, 32), "Token", 48, bold: false, Palette.Disabled, TextAlign.MiddleLeft);
+        field.Placeholder = UIKit.Text(UIKit.Fill("Placeholder", fieldNode, 32), "Token", 48, bold: false, Muted, TextAlign.MiddleLeft);
         field.CaretColor = Dark;
 
         var error = Text(card, "Error Text", "", 38, bold: false, ErrorText, new Vector2(0, -60), new Vector2(860, 110));
@@ -120,7 +120,7 @@ public static class ZMQAModeConsoleTemplate
         var size = new Vector2(236, 130);
         config.liveButton = PillButton("Live Button", footer, UIKit.Center, new Vector2(-393, 0), size, "LIVE", Palette.Secondary, Palette.SecondaryEdge);
         config.clearAllButton = PillButton("Clear Button", footer, UIKit.Center, new Vector2(-131, 0), size, "CLEAR", Muted, Dark);
-        config.cancelButton = PillButton("Cancel Button", footer, UIKit.Center, new Vector2(131, 0), size, "CANCEL", Palette.Opponent, Color.FromHex("#C9474B"));
+        config.cancelButton = PillButton("Cancel Button", footer, UIKit.Center, new Vector2(131, 0), size, "CANCEL", Palette.OpponentDeep, Palette.OpponentEdge);
         config.submitButton = PillButton("Submit Button", footer, UIKit.Center, new Vector2(393, 0), size, "SUBMIT", Palette.Primary, Palette.PrimaryEdge);
 
         var restart = UIKit.Fill("Restart Notice", screen);
@@ -381,6 +381,7 @@ public static class ZMQAModeConsoleTemplate
         tint.color = face;
         tint.edge = button.Transform.Children.First(c => c.GameObject.Name == "Edge").GameObject.GetComponent<Image>();
         tint.edgeColor = edge;
+        tint.label = button.GetComponentInChildren<TextLabel>(includeInactive: true);
         return button;
     }
 
