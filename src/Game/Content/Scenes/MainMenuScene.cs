@@ -101,7 +101,7 @@ public static class MainMenuScene
     {
         var canvas = SafeArea.Fit(UIKit.ScreenCanvas("Menu Canvas"));
         var title = UIKit.Node("Title", canvas, UIKit.Top, new Vector2(0, -330), new Vector2(1000, 200));
-        UIKit.OverSceneText(title, "BOCCE", 170);
+        UIKit.Title(title, "BOCCE", 170);
         title.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 16;
         canvas.GameObject.AddComponent<MenuTitle>().title = title.GameObject;
 
@@ -118,7 +118,7 @@ public static class MainMenuScene
             new(UIKit.Bottom, new Vector2(0, 230), new Vector2(600, 190)), "PLAY");
         menu.bonusPlayButton = MenuWidgets.Button("BonusPlayButton", canvas,
             new(UIKit.Bottom, new Vector2(0, 230), new Vector2(640, 190)), "BONUS LEVEL",
-            new(Palette.Coin, Palette.CoinRim));
+            new(Palette.Coin, Palette.CoinRim, Label: Palette.Text));
         var bonusRays = UIKit.Icon(menu.bonusPlayButton.Transform, MenuIcons.Rays, Vector2.Zero, 520);
         bonusRays.Transform.SetAsFirstSibling();
         bonusRays.GameObject.AddComponent<SpriteRotatorWithScale>();
