@@ -8,6 +8,7 @@ namespace Game.Tests;
 public sealed class SceneFlowTests : GameFixture
 {
     private readonly List<string> _loads = new();
+    private GameObject? _cover;
 
     public SceneFlowTests()
     {
@@ -15,6 +16,11 @@ public sealed class SceneFlowTests : GameFixture
         {
             new GameObject("loading").AddComponent<LoadingScreen>();
             MakeTransitionManager();
+        });
+        Engine.Host.Scenes.Register("Covered", _ =>
+        {
+            _cover = new GameObject("cover");
+            new GameObject("loading").AddComponent<LoadingScreen>().coveringScreen = _cover;
         });
         Engine.Host.Scenes.Register("MainMenu", _ => MakeTransitionManager());
         Engine.Host.Scenes.Register("GameScene", _ => MakeTransitionManager());
@@ -61,6 +67,21 @@ public sealed class SceneFlowTests : GameFixture
         var start = Engine.Host.Time.Time;
         Assert.True(Engine.RunUntil(() => _loads.Count == 2, maxSeconds: 3f, dt: 0.01f));
         Assert.InRange(Engine.Host.Time.Time - start, 1.0, 2.03);
+    }
+
+    [Fact]
+    public void UnderAnotherScreenTheWaitStartsOnceThatScreenHasClosed()
+    {
+        Engine.Host.Scenes.Load("Covered");
+        Engine.Frame();
+        Engine.RunFor(5f);
+        Assert.Equal(new[] { "Covered" }, _loads);
+
+        _cover!.SetActive(false);
+        var closed = Engine.Host.Time.Time;
+        Assert.True(Engine.RunUntil(() => _loads.Count == 2, maxSeconds: 3f, dt: 0.01f));
+        Assert.InRange(Engine.Host.Time.Time - closed, 1.0, 2.03);
+        Assert.Equal(new[] { "Covered", "GameScene" }, _loads);
     }
 
     [Fact]

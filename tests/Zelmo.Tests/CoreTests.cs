@@ -258,6 +258,7 @@ public sealed class CoreTests
         Assert.Single(Component.FindObjectsOfType<Zelmo.Core.QAMode.ZMQAModeConsole>());
 
         ZMCore.Instance.Initialize();
+        sdk.CompleteConsent();
         Assert.True(ZelmoSDK.IsInitialized);
     }
 }

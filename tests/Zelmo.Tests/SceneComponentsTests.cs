@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform;
 using Platform.Look;
 using Zelmo.Tools;
 using Zelmo.Tools.Utils;

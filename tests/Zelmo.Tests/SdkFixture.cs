@@ -1,6 +1,7 @@
 using Zelmo.Core;
 using Zelmo.Core.Modules;
 using Zelmo.UserConsent;
+using Zelmo.UserConsent.GDPR;
 
 namespace Zelmo.Tests;
 
@@ -46,12 +47,36 @@ internal sealed class SdkFixture : IDisposable
         Engine = Start(utcStart);
     }
 
-    /// <summary>Ends the consent chain and runs frames until every child of the core has reported.</summary>
+    /// <summary>
+    /// Ends the consent chain with the answer the test arranged on the shared status (all accepted unless it changed
+    /// it), wherever the user is: given in the GDPR popup when one shows, kept when the chain decides without asking.
+    /// Then runs frames until every child of the core has reported. A tree without the consent manager gets the
+    /// completion raised directly.
+    /// </summary>
     public void CompleteConsent()
     {
-        ZMUserConsent.TriggerCompleteCallback();
+        if (Component.FindObjectOfType<ZMUserConsentManager>() is not { } consent) ZMUserConsent.TriggerCompleteCallback();
+        else
+        {
+            var arranged = new ZMGDPRStatus();
+            arranged.SetGDPRValues(ZMUserConsent.GdprStatus);
+            void Keep(ZMGDPRStatus _) => ZMUserConsent.GdprStatus.SetGDPRValues(arranged);
+            ZMGDPRManager.Instance.Callbacks.OnConsentUpdated += Keep;
+            // The location comes from a real server when the test runs one; a chain not started yet waits for nothing.
+            if (consent.InitializationStatus != InitializationStatus.NOT_INITIALIZED)
+                PumpUntil(() => consent.InitializationStatus == InitializationStatus.COMPLETED || ShownGdprPopup() != null);
+            if (ShownGdprPopup() is { } popup)
+            {
+                popup.status = arranged;
+                popup.ValidateGDPR();
+            }
+            Engine.RunUntil(() => consent.InitializationStatus == InitializationStatus.COMPLETED, 10);
+            ZMGDPRManager.Instance.Callbacks.OnConsentUpdated -= Keep;
+        }
         Engine.RunUntil(() => ZMCore.Instance.SubModules.All(m => m.InitializationStatus == InitializationStatus.COMPLETED), 10);
     }
+
+    private static ZMGDPRDisplayAbstract? ShownGdprPopup() => Component.FindObjectOfType<ZMGDPRDisplayAbstract>();
 
     /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
     public bool PumpUntil(Func<bool> condition, double seconds = 10) => Engine.PumpUntil(condition, seconds);

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// The unit primitives, uploaded once and shared by most renderers, and the meshes that renderers have of their own,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>Where the 9:16 reference screen sits in the window: centred, as large as fits, bars around it.</summary>
 internal readonly record struct Letterbox(float X, float Y, float Width, float Height)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>Lambert diffuse and Blinn-Phong highlight from one directional light, plus ambient, on a coloured or textured surface.</summary>
 internal sealed unsafe class LitShader : IDisposable

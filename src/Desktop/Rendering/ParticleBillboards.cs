@@ -2,7 +2,7 @@ using Engine;
 using Engine.Particles;
 using Engine.Rendering;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>The live particles of every playing particle system, as billboards to draw.</summary>
 internal static class ParticleBillboards

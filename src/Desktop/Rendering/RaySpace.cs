@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>
 /// The one crossing between the engine's left-handed frame and the renderer's right-handed one: z is negated.

@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Color;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>Sky, lit meshes, blob shadows and billboards of the active scene.</summary>
 internal sealed class SceneRenderer : IDisposable

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.Rendering;
 
 /// <summary>GPU copies of sprites, uploaded on first use and again when a sprite's version changes; freed once the sprite is gone.</summary>
 internal sealed unsafe class SpriteTextures : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>Where a canvas's local coordinates land: window pixels for screen canvases, the renderer's world for world canvases.</summary>
 internal readonly struct CanvasMap(Matrix4x4 transform, bool world, Letterbox box)

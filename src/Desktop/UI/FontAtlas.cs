@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>A TrueType font rendered once at a large size into a mipmapped atlas, so text stays smooth from small to large.</summary>
 internal sealed unsafe class FontAtlas : IGlyphAtlas, IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>A font's glyphs in a picture.</summary>
 internal interface IGlyphAtlas

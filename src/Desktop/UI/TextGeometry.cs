@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>Glyph quads of a text command: outline copies first, then the letters, each with its character effect.</summary>
 internal static class TextGeometry

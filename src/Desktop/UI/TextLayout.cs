@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>Lines of text aligned in a rectangle, glyph by glyph, measured the way raylib measures them.</summary>
 internal static class TextLayout

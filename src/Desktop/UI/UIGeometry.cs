@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>Triangles of quad commands: rounded rectangles, nine-slice pictures and partial fills, in local space.</summary>
 internal static class UIGeometry

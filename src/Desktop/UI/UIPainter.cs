@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Raylib_cs;
 
-namespace Desktop;
+namespace Desktop.UI;
 
 /// <summary>Draws UI draw lists: world canvases inside the 3-D view, depth-tested, then screen canvases over everything.</summary>
 internal sealed class UIPainter(SpriteTextures textures, FontSet fonts)

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Platform;
+namespace Platform.App;
 
 /// <summary>Stand-in for the system browser: records every address it is asked to open, and logs it.</summary>
 public static class Browser

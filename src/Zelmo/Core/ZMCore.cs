@@ -24,6 +24,12 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
 
     /// <summary>Template of the QA console, made when QA mode must start.</summary>
     public Prefab? QaModeConsoleTemplate = ZMQAModeConsoleTemplate.Template;
+    /// <summary>Template of the no-internet popup.</summary>
+    public Prefab? NoInternetPopupTemplate = ZMPopupTemplates.NoInternet;
+    /// <summary>The no-internet popup made from the template, or the one the scene already holds.</summary>
+    public ZMNoInternetPopup? NoInternetPopup;
+    /// <summary>Template of the update popup.</summary>
+    public Prefab? UpdateVersionPopup = ZMPopupTemplates.Update;
 
     // The session this run counted: a core made again within the run takes it instead of counting another.
     private static int? _runSession;
@@ -46,6 +52,8 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
         _ = ZMPlaytimeMeasurement.Instance;
         InitWithoutTimer();
         if (ZMQAModeConsole.ShouldStartQAMode) InitializeQAMode();
+        InitializeNoInternetPopup();
+        InitializeUpdatePopup();
         Callbacks.OnInitialized += SendAnalytics;
         ZMRemoteConfig.Callbacks.OnInitialized += OnRemoteConfigInitialized;
     }
@@ -165,8 +173,8 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
     public int DaysSinceLastConnection() => _daysSinceLastConnection;
     public int GetCurrentSessionNumber() => _currentSessionNumber;
 
-    /// <summary>Without a connectivity probe in the scene the device counts as connected.</summary>
-    public bool HasInternetConnection() => true;
+    /// <summary>The no-internet popup's last probe; without the popup the device counts as connected.</summary>
+    public bool HasInternetConnection() => !NoInternetPopup.Alive() || NoInternetPopup.HasInternetConnection;
 
     private void RemoveAllAds() => RemoveAds(Enum.GetValues<ZMAdType>());
 
@@ -252,5 +260,17 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
             return;
         }
         if (FindObjectOfType<ZMQAModeConsole>() == null) QaModeConsoleTemplate.Instantiate(Transform);
+    }
+
+    private void InitializeNoInternetPopup()
+    {
+        if (NoInternetPopupTemplate == null) return;
+        NoInternetPopup = FindObjectOfType<ZMNoInternetPopup>()
+            ?? NoInternetPopupTemplate.Instantiate(Transform).GetComponent<ZMNoInternetPopup>();
+    }
+
+    private void InitializeUpdatePopup()
+    {
+        if (UpdateVersionPopup != null && FindObjectOfType<ZMUpdatePopup>() == null) UpdateVersionPopup.Instantiate(Transform);
     }
 }

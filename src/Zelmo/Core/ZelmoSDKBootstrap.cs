@@ -2,13 +2,20 @@ using Engine;
 using Zelmo.MMP;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
+using Zelmo.UserConsent;
+using Zelmo.UserConsent.ATT;
+using Zelmo.UserConsent.ATTPrePopup;
+using Zelmo.UserConsent.GDPR;
 
 namespace Zelmo.Core;
 
 /// <summary>
 /// Creates the SDK's scene objects; the game's first scene calls it once. They live under one root that survives
-/// scene loads, in start-up order: the core first, then its children, then the play-time measure.
+/// scene loads, in start-up order: the core first, then its children, then the play-time measure. The core's popups
+/// stand under the core after remote configuration, so the store holds the authored defaults of their keys before
+/// the popups register their own (the first registration of a key wins).
 /// </summary>
 public static class ZelmoSDKBootstrap
 {
@@ -24,17 +31,29 @@ public static class ZelmoSDKBootstrap
         {
             root = new GameObject(RootName);
             root.AddComponent<KeepAcrossScenes>();
-            Add<ZMCore>(root);
+            var core = Add<ZMCore>(root);
             Add<ZMRemoteConfigManager>(root);
+            ZMPopupTemplates.NoInternet.Instantiate(core.Transform);
+            ZMPopupTemplates.Update.Instantiate(core.Transform);
             Add<ZMMediationManager>(root);
+            Add<ZMMax>(root);
             Add<ZMMMPManager>(root);
             Add<ZMAdjust>(root);
+            Add<ZMUserConsentManager>(root);
+            Add<ZMGDPRManager>(root);
+            Add<ZMCustomGDPR>(root).gdprWindows.AddRange(ZMGdprDisplayTemplates.Shipped());
+            Add<ZMGoogleUMP>(root);
+            Add<ZMGoogleMobileAdsSDK>(root);
+            Add<ZMATTPrePopupManager>(root);
+            Add<ZMCustomATTPrePopup>(root);
+            Add<ZMATTManager>(root);
+            Add<ZMVantorATT>(root);
             Add<ZMPlaytimeMeasurement>(root);
         });
         return root;
     }
 
-    private static void Add<T>(GameObject root) where T : Component, new() =>
+    private static T Add<T>(GameObject root) where T : Component, new() =>
         new GameObject(typeof(T).Name, root.Transform).AddComponent<T>();
 
     private static GameObject Root(GameObject go)

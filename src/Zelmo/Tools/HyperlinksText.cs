@@ -42,7 +42,7 @@ public sealed partial class HyperlinksText : Behaviour, IPointerClickHandler
     {
         if (FindLink(e.Position) is not { Length: > 0 } id) return;
         Log.Info($"Open link {id}");
-        global::Platform.Browser.OpenUrl("http://" + id);
+        global::Platform.App.Browser.OpenUrl("http://" + id);
     }
 
     /// <summary>The id of the link under a screen point, laid out as the label lays out its lines.</summary>

@@ -1,55 +1,50 @@
 using Zelmo.Core;
+using Zelmo.Core.Modules;
+using Zelmo.UserConsent.ATT;
+using Zelmo.UserConsent.GDPR;
 
 namespace Zelmo.UserConsent;
 
-/// <summary>The user's GDPR answer; one instance, changed in place.</summary>
-public sealed class ZMGDPRStatus
-{
-    public bool TargetedAdvertisingAccepted = true;
-    public bool AnalyticsAccepted = true;
-    public bool IsAboveAgeLimit = true;
-
-    public bool IsFullyAccepted => TargetedAdvertisingAccepted && IsAboveAgeLimit;
-
-    public void SetGDPRValues(ZMGDPRStatus other)
-    {
-        TargetedAdvertisingAccepted = other.TargetedAdvertisingAccepted;
-        AnalyticsAccepted = other.AnalyticsAccepted;
-        IsAboveAgeLimit = other.IsAboveAgeLimit;
-    }
-
-    public void SetGDPRValues(bool accepted)
-    {
-        TargetedAdvertisingAccepted = accepted;
-        IsAboveAgeLimit = accepted;
-    }
-}
-
 /// <summary>
-/// The consent facade. Until the consent chain stands, consent never completes and the status is the fully
-/// accepted default, as it is with no answer given.
+/// The consent facade. <see cref="OnComplete"/> is raised when the consent chain has ended and carries nothing: the
+/// answer is read here afterwards, from the GDPR and ATT managers.
 /// </summary>
 public static class ZMUserConsent
 {
     private static Action? _onComplete;
-    private static ZMGDPRStatus _gdprStatus = new();
 
-    static ZMUserConsent() => SdkState.OnReset(() =>
-    {
-        _onComplete = null;
-        _gdprStatus = new ZMGDPRStatus();
-    });
+    static ZMUserConsent() => SdkState.OnReset(() => _onComplete = null);
 
+    /// <summary>Raised when the consent chain has ended; modules that start on it subscribe at creation.</summary>
     public static event Action OnComplete
     {
         add => _onComplete += value;
         remove => _onComplete -= value;
     }
 
-    /// <summary>Tracking is allowed on Android.</summary>
-    public static bool IsAttCompliant => true;
-    public static ZMGDPRStatus GdprStatus => _gdprStatus;
-    public static bool HasFullConsent => IsAttCompliant && GdprStatus.IsFullyAccepted;
+    public static ZMModuleCallbacks Callbacks => ZMUserConsentManager.Instance.Callbacks;
+
+    /// <summary>Tracking is allowed (always on Android).</summary>
+    public static bool IsAttCompliant => ZMATTManager.Instance.isATTCompliant;
+
+    /// <summary>The GDPR manager's status object itself, not a copy.</summary>
+    public static ZMGDPRStatus GdprStatus => ZMGDPRManager.Instance.GdprStatus;
+
+    public static bool HasFullConsent => IsAttCompliant && GdprStatus.TargetedAdvertisingAccepted && GdprStatus.IsAboveAgeLimit;
+
+    /// <summary>A consent platform left a TCF string.</summary>
+    public static bool IsIABCompliant => ZMGDPRManager.Instance.IsIABCompliant;
+
+    public static string ConsentString => ZMGDPRManager.Instance.TcfV2String;
+
+    /// <summary>Where the custom popup's geolocation found the user; empty when it did not look or found nothing.</summary>
+    public static Location Location => ZMGDPRManager.Instance.location;
+
+    /// <summary>Shows the tracking request again.</summary>
+    public static void ShowATT() => ZMATTManager.Instance.ShowATT();
+
+    /// <summary>Shows the consent form again; it does not restart the chain.</summary>
+    public static void ShowGDPR() => ZMGDPRManager.Instance.ShowGDPR();
 
     public static void TriggerCompleteCallback() => _onComplete?.Invoke();
 }

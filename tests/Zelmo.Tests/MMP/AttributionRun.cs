@@ -25,8 +25,9 @@ internal sealed class AttributionRun
         PublisherApi.WriteSettings(sdk, ZMAdjustSettings.NAME, "{ \"AppToken\": \"" + appToken + "\"" + (settings.Length > 0 ? ", " + settings : "") + " }");
         if (remoteDefaults.Length > 0)
             PublisherApi.WriteSettings(sdk, "ZMRemoteConfigSettings", "{ \"CustomDefaultValues\": [" + remoteDefaults + "] }");
-        ZMAnalytics.Callbacks.OnSendDesignEventSimple += (id, _) => DesignEvents.Add(id);
+        // The facades find the tree's modules, so the tree is made first.
         ZelmoSDKBootstrap.CreateSdkObjects();
+        ZMAnalytics.Callbacks.OnSendDesignEventSimple += (id, _) => DesignEvents.Add(id);
         sdk.Engine.Frame();
         beforeConsent?.Invoke();
         sdk.CompleteConsent();

@@ -1,4 +1,7 @@
 using Microsoft.AspNetCore.Http;
+using Platform.Attribution;
+using Zelmo.Core;
+using Zelmo.MMP.Adjust;
 using Zelmo.Tools.Utils;
 using Zelmo.UserConsent;
 
@@ -15,16 +18,38 @@ public sealed class ConsentSharingTests : IClassFixture<GeolocationService>
         geolocation.Reset();
     }
 
+    private static AttributionStandIn StandIn(SdkFixture sdk) => (AttributionStandIn)AttributionSdk.Of(sdk.Engine.Host);
+
     [Theory]
-    // country (null: the lookup fails), targeted advertising, analytics, above the age limit,
+    // country (empty: no location), targeted advertising, analytics, above the age limit,
     // then sharing enabled, "eea", "ad_personalization" (= "ad_user_data"), measurement consent withdrawn
     [InlineData("NO", true, true, true, true, "1", "1", false)]
     [InlineData("FR", false, true, true, false, "1", "0", false)]
     [InlineData("US", true, false, true, true, "0", "1", true)]
     [InlineData("DE", true, true, false, true, "1", "0", false)]
-    [InlineData(null, true, true, true, true, "0", "1", false)]
-    public void SharingFollowsTheLocationAndTheConsentAnswer(string? country, bool targeted, bool analytics, bool aboveAge,
+    [InlineData("", true, true, true, true, "0", "1", false)]
+    public void SharingFollowsTheLocationAndTheConsentAnswer(string country, bool targeted, bool analytics, bool aboveAge,
         bool enabled, string eea, string personalised, bool withdrawn)
+    {
+        using var sdk = new SdkFixture();
+        var status = ZMUserConsent.GdprStatus;
+        (status.TargetedAdvertisingAccepted, status.AnalyticsAccepted, status.IsAboveAgeLimit) = (targeted, analytics, aboveAge);
+        var standIn = StandIn(sdk);
+
+        ZMAdjust.ShareConsent(standIn, new Location { countryCode = country });
+        ZMAdjust.PassMeasurementConsent(standIn);
+
+        var sharing = Assert.Single(standIn.Calls.Named("trackThirdPartySharing"));
+        Assert.Equal(enabled, sharing["enabled"]);
+        Assert.Equal([("google_dma", "eea", eea), ("google_dma", "ad_personalization", personalised), ("google_dma", "ad_user_data", personalised)],
+            ((string, string, string)[])sharing["granularOptions"]!);
+        Assert.Equal(withdrawn ? [false] : [], standIn.Calls.Named("trackMeasurementConsent").Select(c => (bool)c["consent"]!));
+    }
+
+    [Theory]
+    [InlineData("NO", "1")]
+    [InlineData(null, "0")] // the lookup fails
+    public void AtTheStartTheSharingWaitsForTheLocationAndIsSentBehindTheSession(string? country, string eea)
     {
         using var sdk = new SdkFixture();
         PublisherApi.WriteSettings(sdk, ZMLocalisationSettings.NAME,
@@ -34,22 +59,18 @@ public sealed class ConsentSharingTests : IClassFixture<GeolocationService>
             if (country == null) context.Response.StatusCode = 500;
             else await context.Response.WriteAsync($$"""{ "countryCode": "{{country}}", "region": "" }""");
         };
-        var run = new AttributionRun(sdk, beforeConsent: () =>
-        {
-            var status = ZMUserConsent.GdprStatus;
-            (status.TargetedAdvertisingAccepted, status.AnalyticsAccepted, status.IsAboveAgeLimit) = (targeted, analytics, aboveAge);
-        });
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        sdk.Engine.Frame();
+        // Started as consent would start it; the consent answer itself is what it is by then.
+        ZMAdjust.Instance.Initialize();
+        var standIn = StandIn(sdk);
 
-        Assert.True(sdk.PumpUntil(() => run.Calls("trackThirdPartySharing").Count > 0));
-        var sharing = Assert.Single(run.Calls("trackThirdPartySharing"));
-        Assert.Equal(enabled, sharing["enabled"]);
-        Assert.Equal([("google_dma", "eea", eea), ("google_dma", "ad_personalization", personalised), ("google_dma", "ad_user_data", personalised)],
-            ((string, string, string)[])sharing["granularOptions"]!);
-        Assert.Equal(withdrawn ? [false] : [], run.Calls("trackMeasurementConsent").Select(c => (bool)c["consent"]!));
-
-        run.SendSession();
-        var sent = run.StandIn.Journal.ReadAll();
+        Assert.True(sdk.PumpUntil(() => standIn.Calls.Named("trackThirdPartySharing").Count > 0));
+        var options = (ValueTuple<string, string, string>[])Assert.Single(standIn.Calls.Named("trackThirdPartySharing"))["granularOptions"]!;
+        Assert.Equal(("google_dma", "eea", eea), options[0]);
+        Assert.True(sdk.PumpUntil(() => standIn.SessionSent));
+        var sent = standIn.Journal.ReadAll();
+        Assert.Equal("install", (string?)sent[0]["event"]);
         Assert.Equal(eea, (string?)Assert.Single(sent, l => (string?)l["event"] == "third_party_sharing")["granularOptions"]!["google_dma"]!["eea"]);
-        Assert.Equal(withdrawn ? 1 : 0, sent.Count(l => (string?)l["event"] == "measurement_consent"));
     }
 }

@@ -32,13 +32,18 @@ public sealed class CostPerEventTests : IClassFixture<PublisherApi>
         public void Send(string eventToken = "evt123") => ZMAdjustVerification.SendEvent(eventToken, ok => Steps.Add("callback " + ok));
     }
 
-    /// <summary>The API configured, the attribution settings stored and the attribution SDK past its first session.</summary>
+    /// <summary>
+    /// The API configured and the attribution settings stored, then the SDK's tree made (consent is not given, so its
+    /// attribution module waits) and the attribution SDK past its first session.
+    /// </summary>
     private AttributionStandIn Ready(SdkFixture sdk, string? baseAddress = null, string signingKey = PublisherApi.SigningKey)
     {
         _api.Configure(sdk, signingKey);
         if (baseAddress != null)
             PublisherApi.WriteSettings(sdk, "ZMAPISettings", $$"""{ "BaseAddress": "{{baseAddress}}", "SigningKey": "{{signingKey}}" }""");
         PublisherApi.WriteSettings(sdk, ZMAdjustSettings.NAME, $$"""{ "AppToken": "{{StoredAppToken}}" }""");
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        sdk.Engine.Frame();
         var standIn = (AttributionStandIn)AttributionSdk.Of(sdk.Engine.Host);
         standIn.InitSdk(new AttributionConfig(StoredAppToken.Trim(), AttributionEnvironment.Sandbox));
         Assert.True(sdk.Engine.RunUntil(() => standIn.SessionSent, 2));
@@ -157,7 +162,8 @@ public sealed class CostPerEventTests : IClassFixture<PublisherApi>
 
         Assert.Equal(["callback False"], outcome.Steps);
         Assert.Empty(_api.Requests);
-        Assert.Equal([error], sdk.Lines(LogType.Error));
+        // One line of its own; the SDK's location lookups (no geolocation service is configured) have theirs.
+        Assert.Equal([error], sdk.Lines(LogType.Error).Where(l => !l.StartsWith("An error happened when trying to get country code", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -165,6 +171,8 @@ public sealed class CostPerEventTests : IClassFixture<PublisherApi>
     {
         using var sdk = new SdkFixture();
         _api.Configure(sdk);
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        sdk.Engine.Frame();
         var standIn = (AttributionStandIn)AttributionSdk.Of(sdk.Engine.Host);
         standIn.Script.Set("session", VendorOutcome.Silent);
         standIn.InitSdk(new AttributionConfig("app-token-1234", AttributionEnvironment.Sandbox));

@@ -1,6 +1,7 @@
 using Zelmo.Core;
 using Zelmo.Core.Modules;
 using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Tests.Mediation;
@@ -199,7 +200,7 @@ public sealed class MediationManagerTests : IDisposable
     }
 
     [Fact]
-    public void SwitchedOffTheManagerDropsItsHubAndReportsSuccessOnConsent()
+    public void SwitchedOffTheManagerDropsItsHubAndItsNetworkModuleNeverStarts()
     {
         ZMRemoteConfig.OverrideDefaultValue("ZMMediation", 0);
         var requests = 0;
@@ -209,7 +210,7 @@ public sealed class MediationManagerTests : IDisposable
         ZMMediation.ShowRewarded(_ => { }, "default");
 
         Assert.Equal(0, requests);
-        Assert.Equal(InitializationStatus.COMPLETED, ZMMediationManager.Instance.InitializationStatus);
+        Assert.Equal(InitializationStatus.NOT_INITIALIZED, ZMMax.Instance.InitializationStatus);
         Assert.True(_sdk.Logged("[ZM Mediation] Module disabled ! (Remote =False)"));
     }
 }

@@ -48,22 +48,32 @@ public sealed class CharacterModel
         slots.Set(SkinSlot, skin);
 
         var body = new GameObject("Body", root.Transform);
-        Part(slots, "Torso", body.Transform, PrimitiveShape.Capsule, new Vector3(0, 1.05f, 0), new Vector3(0.5f, 0.36f, 0.36f), OutfitSlot);
-        Part(slots, "Head", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.64f, 0), new Vector3(0.36f, 0.38f, 0.36f), SkinSlot);
+        Part(slots, "Torso", body.Transform,
+            new(PrimitiveShape.Capsule, new Vector3(0, 1.05f, 0), new Vector3(0.5f, 0.36f, 0.36f)), OutfitSlot);
+        Part(slots, "Head", body.Transform,
+            new(PrimitiveShape.Sphere, new Vector3(0, 1.64f, 0), new Vector3(0.36f, 0.38f, 0.36f)), SkinSlot);
         // The cap sits on the head: a band as wide as the head where it rests, closed by a low dome over the crown,
         // with the brim in front above the eyes; the hair meets the band, so no gap shows around it.
-        Part(slots, "Cap", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.74f, 0), new Vector3(0.356f, 0.04f, 0.356f), OutfitSlot);
-        Part(slots, "Crown", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.78f, 0), new Vector3(0.356f, 0.16f, 0.356f), OutfitSlot);
-        Part(slots, "Brim", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.715f, 0.13f), new Vector3(0.3f, 0.015f, 0.3f), OutfitSlot);
-        Part(slots, "Neck", body.Transform, PrimitiveShape.Cylinder, new Vector3(0, 1.44f, 0), new Vector3(0.16f, 0.06f, 0.16f), SkinSlot);
-        Plain("Hair", body.Transform, PrimitiveShape.Sphere, new Vector3(0, 1.64f, -0.07f), new Vector3(0.36f, 0.26f, 0.33f), Hair);
+        Part(slots, "Cap", body.Transform,
+            new(PrimitiveShape.Cylinder, new Vector3(0, 1.74f, 0), new Vector3(0.356f, 0.04f, 0.356f)), OutfitSlot);
+        Part(slots, "Crown", body.Transform,
+            new(PrimitiveShape.Sphere, new Vector3(0, 1.78f, 0), new Vector3(0.356f, 0.16f, 0.356f)), OutfitSlot);
+        Part(slots, "Brim", body.Transform,
+            new(PrimitiveShape.Cylinder, new Vector3(0, 1.715f, 0.13f), new Vector3(0.3f, 0.015f, 0.3f)), OutfitSlot);
+        Part(slots, "Neck", body.Transform,
+            new(PrimitiveShape.Cylinder, new Vector3(0, 1.44f, 0), new Vector3(0.16f, 0.06f, 0.16f)), SkinSlot);
+        Plain("Hair", body.Transform,
+            new(PrimitiveShape.Sphere, new Vector3(0, 1.64f, -0.07f), new Vector3(0.36f, 0.26f, 0.33f)), Hair);
         foreach (var side in new[] { -1f, 1f })
         {
-            Plain(side < 0 ? "LeftLeg" : "RightLeg", root.Transform, PrimitiveShape.Capsule,
-                new Vector3(0.12f * side, 0.4f, 0), new Vector3(0.18f, 0.24f, 0.18f), Trousers);
-            Plain(side < 0 ? "LeftShoe" : "RightShoe", root.Transform, PrimitiveShape.Sphere,
-                new Vector3(0.12f * side, 0.07f, 0.05f), new Vector3(0.18f, 0.12f, 0.28f), Shoes);
-            Plain("Eye", body.Transform, PrimitiveShape.Sphere, new Vector3(0.07f * side, 1.66f, 0.165f), new Vector3(0.05f, 0.065f, 0.03f), Shoes)
+            Plain(side < 0 ? "LeftLeg" : "RightLeg", root.Transform,
+
+                    new(PrimitiveShape.Capsule, new Vector3(0.12f * side, 0.4f, 0), new Vector3(0.18f, 0.24f, 0.18f)), Trousers);
+            Plain(side < 0 ? "LeftShoe" : "RightShoe", root.Transform,
+
+                    new(PrimitiveShape.Sphere, new Vector3(0.12f * side, 0.07f, 0.05f), new Vector3(0.18f, 0.12f, 0.28f)), Shoes);
+            Plain("Eye", body.Transform,
+                new(PrimitiveShape.Sphere, new Vector3(0.07f * side, 1.66f, 0.165f), new Vector3(0.05f, 0.065f, 0.03f)), Shoes)
                 .CastsShadow = false;
         }
         var leftArm = new GameObject("LeftArm", body.Transform);
@@ -88,26 +98,29 @@ public sealed class CharacterModel
     /// <summary>An arm hanging from its shoulder node.</summary>
     private static void Arm(MaterialSlots slots, Transform shoulder)
     {
-        Part(slots, "Sleeve", shoulder, PrimitiveShape.Capsule, new Vector3(0, -0.24f, 0), new Vector3(0.15f, 0.2f, 0.15f), OutfitSlot);
-        Part(slots, "Forearm", shoulder, PrimitiveShape.Capsule, new Vector3(0, -0.5f, 0), new Vector3(0.12f, 0.12f, 0.12f), SkinSlot);
-        Part(slots, "Hand", shoulder, PrimitiveShape.Sphere, new Vector3(0, -0.62f, 0), new Vector3(0.14f), SkinSlot);
+        Part(slots, "Sleeve", shoulder,
+            new(PrimitiveShape.Capsule, new Vector3(0, -0.24f, 0), new Vector3(0.15f, 0.2f, 0.15f)), OutfitSlot);
+        Part(slots, "Forearm", shoulder,
+            new(PrimitiveShape.Capsule, new Vector3(0, -0.5f, 0), new Vector3(0.12f, 0.12f, 0.12f)), SkinSlot);
+        Part(slots, "Hand", shoulder,
+            new(PrimitiveShape.Sphere, new Vector3(0, -0.62f, 0), new Vector3(0.14f)), SkinSlot);
     }
 
-    private static MeshRenderer Part(MaterialSlots slots, string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, int slot)
+    private static MeshRenderer Part(MaterialSlots slots, string name, Transform parent, PartPlacement at, int slot)
     {
-        var renderer = Plain(name, parent, shape, position, scale, Color.White);
+        var renderer = Plain(name, parent, at, Color.White);
         slots.Bind(renderer, slot);
         return renderer;
     }
 
     /// <summary>A part whose colour never changes with the shop (trousers, shoes, hair, eyes).</summary>
-    private static MeshRenderer Plain(string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
+    private static MeshRenderer Plain(string name, Transform parent, PartPlacement at, Color color)
     {
         var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
+        go.Transform.LocalPosition = at.Position;
+        go.Transform.LocalScale = at.Scale;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
+        renderer.Shape = at.Shape;
         renderer.Color = color;
         renderer.Specular = 0.15f;
         return renderer;

@@ -7,7 +7,11 @@ using Zelmo.Core;
 
 namespace Runtime.Content.Scenes;
 
-/// <summary>The first scene: the game's name over a sky, three bouncing balls and a filling bar.</summary>
+/// <summary>
+/// The first scene: the SDK's loading screen, which covers start-up until the SDK is ready (10 seconds at most) and
+/// then hides itself; under it the game's own screen, the game's name over a sky, three bouncing balls and a filling
+/// bar, whose wait starts once the SDK's screen has closed.
+/// </summary>
 public static class LoadingScene
 {
     public const string Name = "Loading";
@@ -16,6 +20,8 @@ public static class LoadingScene
     {
         ZelmoSDKBootstrap.CreateSdkObjects();
         PersistentManagers.Build();
+        var sdkScreen = ZMLoadingScreenTemplate.Template.Instantiate().GetComponent<ZMLoadingScreen>()!;
+        sdkScreen.ActionWhenLoaded = LoadedAction.ClosePanel;
         var canvas = UIKit.ScreenCanvas("Loading Canvas");
         var sky = UIKit.Image(UIKit.Fill("Sky", canvas.Transform), Color.White);
         var gradient = sky.GameObject.AddComponent<UIGradient>();
@@ -46,7 +52,7 @@ public static class LoadingScene
         var loading = UIKit.Node("Loading Text", canvas.Transform, UIKit.Center, new Vector2(0, -400), new Vector2(640, 70));
         UIKit.Text(loading, "Loading…", UIKit.BodySize, bold: false, Palette.Text);
 
-        canvas.GameObject.AddComponent<LoadingScreen>();
+        canvas.GameObject.AddComponent<LoadingScreen>().coveringScreen = sdkScreen.GameObject;
         canvas.GameObject.AddComponent<LoadingProgress>().bar = fill;
     }
 }

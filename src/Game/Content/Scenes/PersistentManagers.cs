@@ -18,6 +18,7 @@ public static class PersistentManagers
         UIKit.EnsureEventSystem();
         BuildSceneTransitions();
         BuildFeedback();
+        new GameObject("AdManager").AddComponent<AdManager>();
     }
 
     private static void BuildSceneTransitions()

@@ -11,6 +11,11 @@ public sealed class ZMMainSettings : ZMModuleSettingsAbstract<ZMMainSettings>
     public LogLevel LogLevel = LogLevel.Verbose;
     public bool AmazonStoreSetup;
     public bool QaModeInEditor;
+    /// <summary>
+    /// The web page the no-internet popup loads to learn whether the device is online (any answer without error
+    /// counts); supplied locally. Without one no probe is made and the device counts as online.
+    /// </summary>
+    public string InternetProbeAddress = "";
 
     public override ZMMainSettings? LoadResources() => SettingsLoader.Load<ZMMainSettings>(PATH);
 }

@@ -129,7 +129,7 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
             DeferredDeeplinkDelegate = link => queue.Post(() => OnDeferredDeepLink(link)),
         });
         LocalisationUtils.GetLocalisationCode(location => ShareConsent(sdk, location));
-        if (!ZMUserConsent.GdprStatus.AnalyticsAccepted) sdk.TrackMeasurementConsent(false);
+        PassMeasurementConsent(sdk);
 
         var hasToken = !string.IsNullOrEmpty(settings.AppToken);
         InitializationComplete(hasToken);
@@ -137,8 +137,8 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
         InitializePreferences();
     }
 
-    // The consent answer is read when the location arrives; no location counts as outside the EEA.
-    private static void ShareConsent(IAttributionSdk sdk, Location location)
+    /// <summary>The sharing options of the consent answer as it stands; no location counts as outside the EEA.</summary>
+    internal static void ShareConsent(IAttributionSdk sdk, Location location)
     {
         var status = ZMUserConsent.GdprStatus;
         var personalised = status.IsFullyAccepted ? "1" : "0";
@@ -147,6 +147,12 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
         sharing.AddGranularOption(ConsentPartner, "ad_personalization", personalised);
         sharing.AddGranularOption(ConsentPartner, "ad_user_data", personalised);
         sdk.TrackThirdPartySharing(sharing);
+    }
+
+    /// <summary>Measurement consent is withdrawn when analytics were refused; an acceptance sends nothing.</summary>
+    internal static void PassMeasurementConsent(IAttributionSdk sdk)
+    {
+        if (!ZMUserConsent.GdprStatus.AnalyticsAccepted) sdk.TrackMeasurementConsent(false);
     }
 
     private void UpdateRemoteConfValues(bool initialized)

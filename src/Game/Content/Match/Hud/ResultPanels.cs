@@ -148,6 +148,10 @@ internal static class ResultPanels
         UIKit.Image(badge, Color.White.WithAlpha(0.25f), 46);
         var play = UIKit.Icon(badge, Icons.Play, new Vector2(4, 0), 52, name: "Play Icon");
         play.RaycastTarget = false;
-        return button.GameObject.AddComponent<RewardedAdButton>();
+        var offer = button.GameObject.AddComponent<RewardedAdButton>();
+        offer.face = face.GetComponent<Image>();
+        offer.edge = button.Transform.Find("Edge")?.GetComponent<Image>();
+        offer.label = label.GetComponent<TextLabel>();
+        return offer;
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Look;
 using Runtime.Enums;
 using Runtime.Systems.Events;
 
@@ -7,7 +8,15 @@ namespace Runtime.Systems.UI;
 /// <summary>The win panel's rewarded-ad offer; it asks once and is told when the reward was earned.</summary>
 public sealed class RewardedAdButton : Behaviour, IRewardedAd
 {
+    public const string UnavailableText = "NO AD RIGHT NOW";
+    private const float UnavailableTextSize = 50;
+    private static readonly Color DisabledEdge = Color.FromHex("#9A9B9B");
+
     public string _key = "";
+    /// <summary>The button's face, edge and label, greyed out when no ad could be shown.</summary>
+    public Image? face;
+    public Image? edge;
+    public TextLabel? label;
 
     private Button? _button;
 
@@ -27,6 +36,9 @@ public sealed class RewardedAdButton : Behaviour, IRewardedAd
         }
     }
 
+    /// <summary>No ad could be shown: the button stays off and says so.</summary>
+    public bool IsUnavailable { get; private set; }
+
     protected override void Awake()
     {
         _button = GetComponent<Button>();
@@ -39,5 +51,19 @@ public sealed class RewardedAdButton : Behaviour, IRewardedAd
     {
         Interactable = false;
         GameEvents.TryShowRewardedAd?.Invoke(this);
+    }
+
+    public void OnAdUnavailable()
+    {
+        if (IsDestroyed) return;
+        IsUnavailable = true;
+        Interactable = false;
+        if (face != null) face.Color = Palette.Disabled;
+        if (edge != null) edge.Color = DisabledEdge;
+        if (label == null) return;
+        label.Text = UnavailableText;
+        label.FontSize = UnavailableTextSize;
+        // Dark on the grey face: white would not read on it.
+        label.Color = Palette.Text;
     }
 }

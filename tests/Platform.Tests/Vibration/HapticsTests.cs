@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Platform.Tests;
+namespace Platform.Tests.Vibration;
 
 public sealed class HapticsTests
 {

@@ -1,0 +1,83 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Platform.Mediation;
+using Platform.Vendors;
+using Runtime.Enums;
+using Runtime.Managers;
+using Runtime.Systems.Events;
+using Zelmo.Core;
+using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.UserConsent;
+
+namespace Bench;
+
+/// <summary>
+/// One rewarded request, from the press of the win panel's button to the reward applied, through the ad manager,
+/// the SDK and the ad stand-in answering at once (no latency, no countdown): the engine work of the request besides
+/// the waits, counted as the frames it takes. Each impression writes three preferences through to the disk; with the
+/// data folder in memory (where the system has a memory file system) those disk waits drop out of the measure, and the
+/// disk row shows what they add.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class RewardedAdBenchmark : IDisposable
+{
+    private string _folder = "";
+    private HeadlessEngine _engine = null!;
+    private MediationStandIn _ads = null!;
+    private readonly Request _request = new();
+
+    /// <summary>Where the data folder lives: "memory" (a memory file system, else the temporary folder) or "disk".</summary>
+    [Params("memory", "disk")]
+    public string Folder { get; set; } = "memory";
+
+    private sealed class Request : IRewardedAd
+    {
+        public int Earned;
+        public string Key => "bench";
+        public Action OnRewardEarned => () => Earned++;
+        public void OnAdUnavailable() => throw new InvalidOperationException("The stand-in had no ad.");
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.EchoToConsole = false;
+        var root = Folder == "memory" && Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+        _folder = Directory.CreateDirectory(Path.Combine(root, "bocce-bench-ads-" + Guid.NewGuid().ToString("N"))).FullName;
+        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
+        _engine = new HeadlessEngine(dataFolder: _folder);
+        _ads = (MediationStandIn)MediationSdk.Of(_engine.Host);
+        _ads.Script.Set("*", VendorOutcome.Success(0));
+        _ads.RewardSeconds = 0;
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        new GameObject("AdManager").AddComponent<AdManager>();
+        _engine.Frame();
+        ZMUserConsent.TriggerCompleteCallback();
+        while (!ZMMediation.IsRewardedReady) _engine.Frame();
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        _engine.Dispose();
+        Directory.Delete(_folder, true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Returns the frames the request took: press, ad on screen, reward, close, reward applied, next ad ready.</summary>
+    [Benchmark]
+    public int RewardedRequest()
+    {
+        var earned = _request.Earned;
+        GameEvents.TryShowRewardedAd!(_request);
+        var frames = 0;
+        for (; _request.Earned == earned; frames++)
+        {
+            _engine.Frame();
+            if (_ads.OpenAd is { RewardGranted: true } ad) ad.Close();
+        }
+        for (; !ZMMediation.IsRewardedReady; frames++) _engine.Frame();
+        return frames;
+    }
+}

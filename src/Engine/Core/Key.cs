@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum Key { Backspace, Enter, Escape, Left, Right, Delete, Home, End, Tab }

@@ -1,0 +1,184 @@
+using System.Collections;
+using Engine;
+using Runtime.Data;
+using Runtime.Data.ValueData;
+using Runtime.Enums;
+using Runtime.Extensions;
+using Runtime.Systems.Events;
+using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.RemoteConfig;
+
+namespace Runtime.Managers;
+
+/// <summary>
+/// The game's only caller of the ads facade. It shows the rewarded ad the win panel asks for and runs the request's
+/// reward when the ad was watched to the end; and it applies the remote ad policy: a banner during matches from the
+/// season's second level on, hidden when the match ends, and the end-of-level interstitial when the policy allows it.
+/// </summary>
+public sealed class AdManager : Singleton<AdManager>
+{
+    public const string BannerStartLevelID = "banner_start_level";
+    public const string InterstitialAllowEndLevelID = "interstitial_allow_end_level";
+    public const string InterstitialAllowMidLevelID = "interstitial_allow_mid_level";
+    public const string InterstitialRvDelayID = "interstitial_rv_delay";
+    public const string InterstitialStartsFromLevelID = "interstitial_starts_from_level";
+    public const string ShowBannerID = "show_banner";
+    public const string ShowInterstitialID = "show_interstitial";
+    public const string Placement = "default";
+
+    public const int ReadyPolls = 50;
+    public const float ReadyPollInterval = 0.05f;
+    public const int BannerPolls = 500;
+    public const float BannerPollInterval = 0.1f;
+    /// <summary>
+    /// How long a rewarded show may go without an answer and without an ad on screen before the requester is told
+    /// that none will come (the mediation layer never answers a show it could not make).
+    /// </summary>
+    public const float ShowAnswerTimeout = 2f;
+
+    private int bannerStartLevel = 1;
+    private bool interstitialAllowEndLevel;
+    private bool interstitialAllowMidLevel = true;
+    private float interstitialRvDelay = 600f;
+    private int interstitialStartsFromLevel = 6;
+    private bool showBanner = true;
+    private bool showInterstitial = true;
+    private Routine? midLevelDelayRoutine;
+    private Routine? _bannerRoutine;
+
+    /// <summary>Whether the mid-level interstitial may show now: allowed, and no rewarded ad shown too recently.</summary>
+    public bool MidLevelInterstitialAllowed => interstitialAllowMidLevel && midLevelDelayRoutine is not { IsRunning: true };
+
+    protected override void Awake()
+    {
+        keepAcrossScenes = true;
+        base.Awake();
+    }
+
+    protected override void OnEnable()
+    {
+        GameEvents.TryShowRewardedAd += OnTryShowRewardedAd;
+        GameEvents.OnLevelLoaded += OnLevelStarted;
+        GameEvents.OnGameFinished += OnLevelEnded;
+    }
+
+    protected override void OnDisable()
+    {
+        GameEvents.TryShowRewardedAd -= OnTryShowRewardedAd;
+        GameEvents.OnLevelLoaded -= OnLevelStarted;
+        GameEvents.OnGameFinished -= OnLevelEnded;
+    }
+
+    public void OnTryShowRewardedAd(IRewardedAd rewardedAd) => StartRoutine(RewardedRoutine(rewardedAd));
+
+    private IEnumerator RewardedRoutine(IRewardedAd rewardedAd)
+    {
+        yield return WaitForReady(() => ZMMediation.IsRewardedReady, ReadyPolls, ReadyPollInterval);
+        var answered = false;
+        var displayed = false;
+        void Displayed(ZMAdInfo _) => displayed = true;
+        void Answer(bool rewarded)
+        {
+            answered = true;
+            if (rewarded) rewardedAd.OnRewardEarned?.Invoke();
+            else if (!displayed) rewardedAd.OnAdUnavailable();
+        }
+        var hub = ZMMediation.Callbacks;
+        hub.OnRewardedAdDisplayed += Displayed;
+        ZMMediation.ShowRewarded(Answer, Placement);
+        StartMidLevelDelayAdRoutine();
+        var waited = 0f;
+        while (!answered && !displayed && waited < ShowAnswerTimeout)
+        {
+            yield return null;
+            waited += Time.Delta;
+        }
+        hub.OnRewardedAdDisplayed -= Displayed;
+        if (!answered && !displayed)
+        {
+            Log.Warning("No rewarded ad could be shown; the reward is not offered.");
+            rewardedAd.OnAdUnavailable();
+        }
+    }
+
+    /// <summary>Polls <paramref name="isReady"/>, each reading followed by a wait, until a reading was true or the polls run out.</summary>
+    private static IEnumerator WaitForReady(Func<bool> isReady, int polls, float interval)
+    {
+        if (isReady()) yield break;
+        for (var i = 0; i < polls; i++)
+        {
+            var ready = isReady();
+            yield return new WaitSeconds(interval);
+            if (ready) yield break;
+        }
+    }
+
+    private void StartMidLevelDelayAdRoutine()
+    {
+        if (midLevelDelayRoutine != null) StopRoutine(midLevelDelayRoutine);
+        midLevelDelayRoutine = StartRoutine(MidLevelDelay());
+    }
+
+    private IEnumerator MidLevelDelay()
+    {
+        yield return new WaitSeconds(interstitialRvDelay);
+        midLevelDelayRoutine = null;
+    }
+
+    private void OnLevelStarted(SeasonData season, LevelData? level)
+    {
+        GetRemoteData();
+        OnTryShowBannerAd();
+    }
+
+    private void OnLevelEnded(GameResultData result)
+    {
+        OnHideBannerAd();
+        OnTryShowEndLevelInterstitialAd();
+    }
+
+    private void GetRemoteData()
+    {
+        bannerStartLevel = ZMRemoteConfig.GetIntValue(BannerStartLevelID);
+        interstitialAllowEndLevel = ZMRemoteConfig.GetBooleanValue(InterstitialAllowEndLevelID);
+        interstitialAllowMidLevel = ZMRemoteConfig.GetBooleanValue(InterstitialAllowMidLevelID);
+        interstitialRvDelay = ZMRemoteConfig.GetFloat(InterstitialRvDelayID);
+        interstitialStartsFromLevel = ZMRemoteConfig.GetIntValue(InterstitialStartsFromLevelID);
+        showBanner = ZMRemoteConfig.GetBooleanValue(ShowBannerID);
+        showInterstitial = ZMRemoteConfig.GetBooleanValue(ShowInterstitialID);
+    }
+
+    private void OnTryShowBannerAd()
+    {
+        if (!showBanner || DataManager.LevelID < bannerStartLevel) return;
+        if (_bannerRoutine != null) StopRoutine(_bannerRoutine);
+        _bannerRoutine = StartRoutine(BannerRoutine());
+    }
+
+    private IEnumerator BannerRoutine()
+    {
+        yield return WaitForReady(() => ZMMediation.IsBannerReady, BannerPolls, BannerPollInterval);
+        _bannerRoutine = null;
+        ZMMediation.ShowBanner(Placement);
+    }
+
+    /// <summary>Hides the banner, and drops a banner still waiting to be shown.</summary>
+    private void OnHideBannerAd()
+    {
+        if (_bannerRoutine != null) StopRoutine(_bannerRoutine);
+        _bannerRoutine = null;
+        ZMMediation.HideBanner();
+    }
+
+    private void OnTryShowEndLevelInterstitialAd()
+    {
+        if (!showInterstitial || !interstitialAllowEndLevel || DataManager.LevelID < interstitialStartsFromLevel) return;
+        StartRoutine(EndLevelInterstitialRoutine());
+    }
+
+    private IEnumerator EndLevelInterstitialRoutine()
+    {
+        yield return WaitForReady(() => ZMMediation.IsInterstitialReady, ReadyPolls, ReadyPollInterval);
+        ZMMediation.ShowInterstitial(Placement);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Platform.Mediation;
+
+/// <summary>What one network of a waterfall did for a load.</summary>
+public enum MediationLoadState
+{
+    NotAttempted,
+    Loaded,
+    FailedToLoad,
+}

@@ -1,0 +1,68 @@
+using Engine;
+using Zelmo.Analytics;
+using Zelmo.RemoteConfig;
+using Zelmo.Tools;
+using Zelmo.Tools.Utils;
+using Zelmo.UserConsent;
+
+namespace Zelmo.Core;
+
+/// <summary>
+/// Once consent is complete, asks the player to update when the app is older than the version the remote
+/// configuration requires; the store button opens the app's store page, and the popup can be closed only when the
+/// configuration allows it.
+/// </summary>
+public sealed class ZMUpdatePopup : Behaviour
+{
+    public const string RC_UPDATE_POPUP_ACTIVATED = "ZMVersionToBeUpdated";
+    public const string RC_UPDATE_POPUP_CLOSABLE = "ZMUpdatePopupClosable";
+
+    public GameObject? popUp;
+    public Button? UpdateAppButton;
+    public Button? CloseButton;
+
+    protected override void Awake()
+    {
+        ZMRemoteConfig.AddDefaultValue(RC_UPDATE_POPUP_ACTIVATED, AppInfo.Version);
+        ZMRemoteConfig.AddDefaultValue(RC_UPDATE_POPUP_CLOSABLE, 1);
+        ZMUserConsent.OnComplete += ActivatePopup;
+        SetShown(false);
+        CloseButton?.GameObject.SetActive(false);
+        UpdateAppButton?.OnClick.AddListener(GoToStore);
+        CloseButton?.OnClick.AddListener(Close);
+    }
+
+    protected override void OnDestroy()
+    {
+        ZMUserConsent.OnComplete -= ActivatePopup;
+        GameObject.Host.Input.Release(this);
+    }
+
+    /// <summary>Whether the app's version is at least the required one (with the default, its own).</summary>
+    public bool IsAppUpToDate() =>
+        VersionUtils.CompareVersions(AppInfo.Version, ZMRemoteConfig.GetStringValue(RC_UPDATE_POPUP_ACTIVATED)) != CompareVersionResult.SecondIsGreater;
+
+    public void ActivatePopup()
+    {
+        if (IsAppUpToDate() || (popUp != null && popUp.ActiveSelf)) return;
+        SetShown(true);
+        CloseButton?.GameObject.SetActive(ZMRemoteConfig.GetBooleanValue(RC_UPDATE_POPUP_CLOSABLE));
+        ZMAnalytics.NewDesignEvent("UpdatePopupDisplayed", 0);
+    }
+
+    public void GoToStore()
+    {
+        AppstoreHandler.Instance.openAppInStore();
+        if (ZMRemoteConfig.GetBooleanValue(RC_UPDATE_POPUP_CLOSABLE)) Close();
+    }
+
+    public void Close() => SetShown(false);
+
+    // A shown popup holds the game's input, so nothing is played behind it.
+    private void SetShown(bool shown)
+    {
+        popUp?.SetActive(shown);
+        if (shown) GameObject.Host.Input.Capture(this);
+        else GameObject.Host.Input.Release(this);
+    }
+}
