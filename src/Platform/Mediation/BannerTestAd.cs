@@ -13,7 +13,8 @@ public sealed class BannerTestAd : StandInScreen, IViewTestAd
 {
     /// <summary>320×50 at the reference screen's density.</summary>
     public static readonly Vector2 CreativeSize = new(960, 150);
-    private static readonly Vector2 StripSize = new(1080, 170);
+    // The creative keeps the screen's 16-pixel margin inside the strip that docks at the edge.
+    private static readonly Vector2 StripSize = new(1080, CreativeSize.Y + 32);
 
     private RectTransform _strip = null!;
     private Image _background = null!;
