@@ -44,6 +44,17 @@ public static class UIKit
         return rect;
     }
 
+    /// <summary>
+    /// A picture over the whole window, past the reference screen where the window is wider or taller (an overlay
+    /// that dims what lies behind a panel, a backdrop); by default it also catches the presses that would go through.
+    /// </summary>
+    public static Image Backdrop(string name, Transform parent, Color color, bool raycast = true)
+    {
+        var image = Image(Fill(name, parent), color, raycast: raycast);
+        image.GameObject.AddComponent<FillWindow>();
+        return image;
+    }
+
     public static Image Image(RectTransform node, Color color, float radius = 0, bool raycast = false)
     {
         var image = node.GameObject.AddComponent<Image>();
