@@ -36,7 +36,7 @@ public abstract class StandInScreen : Behaviour
         screen.Root = UIKit.Fill("Content", canvas.Transform);
         if (modal)
         {
-            UIKit.Image(UIKit.Fill("Overlay", screen.Root), Palette.Overlay, raycast: true);
+            UIKit.Backdrop("Overlay", screen.Root, Palette.Overlay);
             canvas.GameObject.Host.Input.Capture(screen);
             screen._captured = true;
         }

@@ -28,8 +28,11 @@ public static class MenuPanels
         var bg = panel.background.Transform;
         panel.backgroundCanvas = UIKit.FadeGroup(bg.RectTransform!, 0);
         UIKit.Title(UIKit.Node("Title", bg, UIKit.Top, new Vector2(0, -455), new Vector2(1000, 120)), "SEASONS");
-        // The neighbouring cards peek in, cut a margin's width inside the screen's edges.
+        // The view runs across the window; the neighbouring cards peek in, cut a margin's width inside its edges.
         var viewport = UIKit.Node("Viewport", bg, UIKit.Center, new Vector2(0, -80), new Vector2(Screen.Width - 32, 1160));
+        var across = viewport.GameObject.AddComponent<FillWindow>();
+        across.Vertical = false;
+        across.Inset = 16;
         // The whole view takes drags and the wheel, the gaps between the cards too.
         UIKit.Image(viewport, Color.Clear, raycast: true);
         var content = UIKit.Node("Content", viewport, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 1100));
@@ -122,6 +125,9 @@ public static class MenuPanels
         UIKit.Image(top, Palette.Secondary, raycast: true);
         var bottom = UIKit.Node("BottomBand", bg, UIKit.Bottom, new Vector2(0, 260), new Vector2(1080, 520));
         UIKit.Image(bottom, Palette.OpponentDeep, raycast: true);
+        // The bands run across the whole window, however wide.
+        top.GameObject.AddComponent<FillWindow>().Vertical = false;
+        bottom.GameObject.AddComponent<FillWindow>().Vertical = false;
 
         var rays = UIKit.Icon(bg, MenuIcons.Rays, new Vector2(0, -320), 560, UIKit.Top);
         rays.Color = Color.White.WithAlpha(0.8f);

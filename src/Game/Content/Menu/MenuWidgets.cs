@@ -13,11 +13,14 @@ public static class MenuWidgets
     public static readonly Vector2 TopLeft = new(0, 1);
     public static readonly Vector2 TopRight = new(1, 1);
 
-    /// <summary>A hidden full-screen visual under a panel's root: a dark overlay that catches stray presses.</summary>
+    /// <summary>
+    /// A hidden full-screen visual under a panel's root, which the panel builds its content on: first a dark overlay
+    /// over the whole window that catches stray presses.
+    /// </summary>
     public static GameObject Background(Transform panelRoot, float overlayAlpha = 0.45f)
     {
         var background = UIKit.Fill("Background", panelRoot);
-        UIKit.Image(background, Color.Black.WithAlpha(overlayAlpha), raycast: true);
+        UIKit.Backdrop("Overlay", background, Color.Black.WithAlpha(overlayAlpha));
         background.GameObject.SetActive(false);
         return background.GameObject;
     }

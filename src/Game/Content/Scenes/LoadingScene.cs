@@ -23,7 +23,7 @@ public static class LoadingScene
         var sdkScreen = ZMLoadingScreenTemplate.Template.Instantiate().GetComponent<ZMLoadingScreen>()!;
         sdkScreen.ActionWhenLoaded = LoadedAction.ClosePanel;
         var canvas = UIKit.ScreenCanvas("Loading Canvas");
-        var sky = UIKit.Image(UIKit.Fill("Sky", canvas.Transform), Color.White);
+        var sky = UIKit.Backdrop("Sky", canvas.Transform, Color.White, raycast: false);
         var gradient = sky.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Palette.SkyTop;
         gradient.m_color2 = Palette.SkyHorizon;

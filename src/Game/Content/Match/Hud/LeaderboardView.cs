@@ -19,7 +19,7 @@ internal static class LeaderboardView
         var controller = UIKit.Fill("LeaderboardPanel", parent).GameObject;
         var root = UIKit.Fill("Leaderboard Screen", controller.Transform);
         var group = UIKit.FadeGroup(root, 0);
-        var sky = UIKit.Image(UIKit.Fill("Backdrop", root), Color.White, raycast: true);
+        var sky = UIKit.Backdrop("Backdrop", root, Color.White);
         var gradient = sky.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Palette.SkyTop;
         gradient.m_color2 = Palette.SkyHorizon;

@@ -99,7 +99,7 @@ internal static class ResultPanels
     {
         var root = UIKit.Fill(name, parent);
         group = UIKit.FadeGroup(root, 0);
-        UIKit.Image(UIKit.Fill("Overlay", root), Palette.Overlay, raycast: true);
+        UIKit.Backdrop("Overlay", root, Palette.Overlay);
         root.GameObject.SetActive(false);
         return root;
     }
