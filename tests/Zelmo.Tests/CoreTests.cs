@@ -14,11 +14,13 @@ public sealed class CoreTests
     {
         public readonly List<(string Id, Dictionary<string, object> Fields)> DesignEvents = new();
         public int AdsRemoved;
+        /// <summary>The local time when the core started, as it stores dates.</summary>
+        public readonly string StartedAt = Time.Now.ToString(CultureInfo.InvariantCulture);
 
         public Run(SdkFixture sdk, Action? beforeStart = null)
         {
-            ZMAnalytics.Callbacks.OnSendDesignEventDictio += (id, fields, _) => DesignEvents.Add((id, fields));
             ZelmoSDKBootstrap.CreateSdkObjects();
+            ZMAnalytics.Callbacks.OnSendDesignEventDictio += (id, fields, _) => DesignEvents.Add((id, fields));
             ZelmoSDK.Callbacks.OnAdsRemoved += () => AdsRemoved++;
             beforeStart?.Invoke();
             sdk.Engine.Frame();
@@ -40,7 +42,7 @@ public sealed class CoreTests
         Assert.Equal(0, ZelmoSDK.DaysSinceFirstCo);
         Assert.Equal(0, ZelmoSDK.DaysSinceLastCo);
         Assert.Equal(Preferences.GetString(ZMCore.PP_DATE_FIRST_CO), Preferences.GetString(ZMCore.PP_DATE_LAST_CO));
-        Assert.Equal(Time.Now.ToString(CultureInfo.InvariantCulture), Preferences.GetString(ZMCore.PP_DATE_FIRST_CO));
+        Assert.Equal(run.StartedAt, Preferences.GetString(ZMCore.PP_DATE_FIRST_CO));
 
         var hardware = Assert.Single(run.DesignEvents, e => e.Id == "HardwareInfo").Fields;
         Assert.Equal(["Type", "Model", "Name", "SystemMemory", "GraphicsMemory", "ProcessorCount", "ProcessorFrequency"], hardware.Keys);
@@ -211,6 +213,8 @@ public sealed class CoreTests
         var core = ZMCore.Instance;
         var store = ZMRemoteConfigManager.Instance;
         sdk.Engine.Frame();
+        // The core's hardware event has made the analytics manager, which waits for consent.
+        sdk.CompleteConsent();
         sdk.Engine.Host.Scenes.Register("Next", _ => { });
 
         SceneManager.LoadScene("Next");

@@ -16,9 +16,6 @@ public sealed class LoadingScreenTests : IDisposable
     private readonly List<float> _fills = new();
     private ZMLoadingScreen? _screen;
 
-    public LoadingScreenTests() =>
-        ZMAnalytics.Callbacks.OnSendDesignEventSimple += (id, value) => _events.Add((id, value));
-
     public void Dispose() => _sdk.Dispose();
 
     private HeadlessEngine Engine => _sdk.Engine;
@@ -29,6 +26,8 @@ public sealed class LoadingScreenTests : IDisposable
         Engine.Host.Scenes.Register("First", _ =>
         {
             ZelmoSDKBootstrap.CreateSdkObjects();
+            // The facade finds the tree's analytics manager, so the tree is made first.
+            ZMAnalytics.Callbacks.OnSendDesignEventSimple += (id, value) => _events.Add((id, value));
             _screen = ZMLoadingScreenTemplate.Template.Instantiate().GetComponent<ZMLoadingScreen>()!;
             setUp?.Invoke(_screen);
         });

@@ -20,6 +20,12 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
     {
         _server = server;
         server.Reset();
+    }
+
+    // The facade finds the tree's analytics manager, so the tree is made first.
+    private void MakeTree()
+    {
+        ZelmoSDKBootstrap.CreateSdkObjects();
         ZMAnalytics.Callbacks.OnSendDesignEventSimple += (id, _) => _events.Add(id);
     }
 
@@ -31,7 +37,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         _sdk.WriteLocalSettings("ZMMainSettings", $$"""{ "InternetProbeAddress": "{{probeUrl ?? _server.ProbeUrl}}" }""");
         if (switchedOn)
             _sdk.WriteLocalSettings("ZMRemoteConfigSettings", """{ "CustomDefaultValues": [ { "name": "ZMNoInternetPopup", "value": "1" } ] }""");
-        ZelmoSDKBootstrap.CreateSdkObjects();
+        MakeTree();
         _sdk.Engine.Frame(Step);
         // One probe at the popup's creation, one when remote configuration is ready.
         _popup = ZMCore.Instance.NoInternetPopup!;
@@ -151,7 +157,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         _server.Answer = n => n == 2 ? (503, 800) : (200, 0);
         _sdk.WriteLocalSettings("ZMMainSettings", $$"""{ "InternetProbeAddress": "{{_server.ProbeUrl}}" }""");
         _sdk.WriteLocalSettings("ZMRemoteConfigSettings", """{ "CustomDefaultValues": [ { "name": "ZMNoInternetPopup", "value": "1" } ] }""");
-        ZelmoSDKBootstrap.CreateSdkObjects();
+        MakeTree();
         _sdk.Engine.Frame(Step);
         var popup = ZMCore.Instance.NoInternetPopup!;
         Assert.True(_sdk.Engine.PumpUntil(() => _server.Requests == 2, 10, frame: 0));
@@ -171,7 +177,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
     public void WithoutAProbePageTheDeviceCountsAsOnline(string address, string line)
     {
         _sdk.WriteLocalSettings("ZMMainSettings", $$"""{ "InternetProbeAddress": "{{address}}" }""");
-        ZelmoSDKBootstrap.CreateSdkObjects();
+        MakeTree();
         _sdk.Engine.Frames(3);
         Assert.True(ZelmoSDK.IsConnectedToInternet);
         Assert.Equal(1, _sdk.Count(line));

@@ -1,3 +1,4 @@
+using Platform.Analytics;
 using Zelmo.Core;
 using Zelmo.Core.Modules;
 using Zelmo.UserConsent;
@@ -18,7 +19,9 @@ internal sealed class SdkFixture : IDisposable
     {
         Log.EchoToConsole = false;
         Log.MessageReceived += Record;
-        // A configured build: the attribution app token is a local setting, as on a developer's machine.
+        // A configured build: the account keys are local settings, as on a developer's machine.
+        WriteLocalSettings("ZMGameAnalyticsSettings",
+            """{ "gameAnalyticsAndroidGameKey": "test-game-key", "gameAnalyticsAndroidSecretKey": "test-secret-key" }""");
         WriteLocalSettings("ZMAdjustSettings", """{ "AppToken": "test-app-token" }""");
         Engine = Start(utcStart);
     }
@@ -87,6 +90,7 @@ internal sealed class SdkFixture : IDisposable
         SdkState.Reset();
         AppInfo.Reset();
         AndroidBridge.Reset();
+        AnalyticsSdks.Reset();
         Device.Profile = DeviceProfile.Detect();
         return engine;
     }

@@ -11,8 +11,6 @@ public sealed class UpdatePopupTests : IDisposable
     private readonly SdkFixture _sdk = new();
     private readonly List<string> _events = new();
 
-    public UpdatePopupTests() => ZMAnalytics.Callbacks.OnSendDesignEventSimple += (id, _) => _events.Add(id);
-
     public void Dispose() => _sdk.Dispose();
 
     private ZMUpdatePopup Start(string appVersion, string required, string closable)
@@ -24,6 +22,8 @@ public sealed class UpdatePopupTests : IDisposable
                                        { "name": "ZMUpdatePopupClosable", "value": "{{closable}}" } ] }
             """);
         ZelmoSDKBootstrap.CreateSdkObjects();
+        // The facade finds the tree's analytics manager, so the tree is made first.
+        ZMAnalytics.Callbacks.OnSendDesignEventSimple += (id, _) => _events.Add(id);
         _sdk.Engine.Frames(2);
         return Component.FindObjectOfType<ZMUpdatePopup>()!;
     }

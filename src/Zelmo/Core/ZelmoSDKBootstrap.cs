@@ -1,4 +1,7 @@
 using Engine;
+using Zelmo.Analytics;
+using Zelmo.Analytics.Firebase;
+using Zelmo.Analytics.GameAnalytics;
 using Zelmo.MMP;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
@@ -39,6 +42,9 @@ public static class ZelmoSDKBootstrap
             Add<ZMMax>(root);
             Add<ZMMMPManager>(root);
             Add<ZMAdjust>(root);
+            Add<ZMAnalyticsManager>(root);
+            Add<ZMGameAnalytics>(root);
+            Add<ZMFireBase>(root);
             Add<ZMUserConsentManager>(root);
             Add<ZMGDPRManager>(root);
             Add<ZMCustomGDPR>(root).gdprWindows.AddRange(ZMGdprDisplayTemplates.Shipped());

@@ -27,7 +27,12 @@ public sealed class CostPerEventTests : IClassFixture<PublisherApi>
     {
         public readonly List<string> Steps = new();
 
-        public Outcome() => ZMAnalytics.Callbacks.OnSendDesignEventSimple += (id, _) => Steps.Add("event " + id);
+        // The SDK's tree first: the facade reaches its analytics manager, which would otherwise be made on its own.
+        public Outcome()
+        {
+            ZelmoSDKBootstrap.CreateSdkObjects();
+            ZMAnalytics.Callbacks.OnSendDesignEventSimple += (id, _) => Steps.Add("event " + id);
+        }
 
         public void Send(string eventToken = "evt123") => ZMAdjustVerification.SendEvent(eventToken, ok => Steps.Add("callback " + ok));
     }

@@ -5,6 +5,7 @@ using Runtime.Art;
 using Runtime.Content.Look;
 using Runtime.Data;
 using Runtime.Systems.UI;
+using Zelmo.Analytics;
 using static Runtime.Content.Menu.MenuWidgets;
 
 namespace Runtime.Content.Menu;
@@ -240,7 +241,7 @@ public static class MenuPanels
     {
         var panel = Root<SettingsPanel>("SettingsPanel", canvas);
         panel.background = Background(panel.Transform);
-        var card = Card("Frame", panel.background.Transform, new Vector2(0, 80), new Vector2(820, 760), "SETTINGS");
+        var card = Card("Frame", panel.background.Transform, new Vector2(0, 80), new Vector2(820, 930), "SETTINGS");
         panel.panelTransform = card;
         panel.settingsButton = settingsButton;
         panel.openSpriteFrame = Flat("SwitchOn", Palette.Primary);
@@ -253,6 +254,7 @@ public static class MenuPanels
         panel.hapticFrame = hapticFrame;
         hapticButton.OnClick.AddListener(panel.HapticButtonAction);
         hapticButton.OnClick.AddListener(() => panel.SetSlider(panel.hapticSlider));
+        AnalyticsSwitch(card, -590);
         panel.resumeButton = Primary("Resume", card,
             new(UIKit.Bottom, new Vector2(0, 110), new Vector2(460, 150)), "RESUME");
         panel.resumeButton.OnClick.AddListener(panel.ResumeButtonAction);
@@ -271,6 +273,34 @@ public static class MenuPanels
         var knob = UIKit.Node("Knob", node, UIKit.Center, Vector2.Zero, new Vector2(84, 84));
         return UIKit.Image(knob, Color.White, 42);
     }
+
+    /// <summary>
+    /// The analytics consent switch: drawn like the other two, as a picture of the switch turned off with a picture
+    /// of it turned on shown over it while on.
+    /// </summary>
+    private static void AnalyticsSwitch(Transform card, float y)
+    {
+        Text(card, "Analytics", new(UIKit.Top, new Vector2(-170, y), new Vector2(360, 100)), "Analytics",
+            new(56, Align: TextAlign.MiddleLeft));
+        var node = UIKit.Node("Analytics Switch", card, UIKit.Top, new Vector2(220, y), new Vector2(200, 100));
+        UIKit.Image(node, Color.White, raycast: true).Sprite = SwitchPicture("AnalyticsOff", Palette.Disabled, -1, 0.92f);
+        var on = UIKit.Image(UIKit.Fill("On", node), Color.White);
+        // A little larger, so that its edge covers the soft edge of the picture under it.
+        on.Sprite = SwitchPicture("AnalyticsOn", Palette.Primary, 1, 0.98f);
+        var toggle = node.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = on;
+        node.GameObject.AddComponent<UIButton>().PressedScale = 1;
+        node.GameObject.AddComponent<ZMAnalyticsTrackingButton>().enableAnalyticsToggle = toggle;
+    }
+
+    // A 2:1 pill of half height h with its knob at knobX (-1 left, 1 right), painted on a square picture shown twice
+    // as wide.
+    private static Sprite SwitchPicture(string name, Color track, float knobX, float h) => SpritePainter.Paint(name, 256, p =>
+    {
+        var q = new Vector2(p.X * 2, p.Y);
+        if (SpritePainter.Disc(q, new Vector2(knobX, 0), 0.8f)) return Color.White;
+        return SpritePainter.RoundBox(q, Vector2.Zero, new Vector2(1 + h, h), h) ? track : Color.Clear;
+    });
 
     public static StatisticsPanel Statistics(Transform canvas)
     {

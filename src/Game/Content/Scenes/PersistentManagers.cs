@@ -19,6 +19,7 @@ public static class PersistentManagers
         BuildSceneTransitions();
         BuildFeedback();
         new GameObject("AdManager").AddComponent<AdManager>();
+        BuildTracking();
     }
 
     private static void BuildSceneTransitions()
@@ -45,4 +46,8 @@ public static class PersistentManagers
         manager.buttonSound = bank.Button;
         new GameObject("HapticManager").AddComponent<HapticManager>();
     }
+
+    /// <summary>The analytics tracker of play and purchases.</summary>
+    private static void BuildTracking() =>
+        new GameObject("EventTrackingSystem").AddComponent<EventTrackingSystem>().seasonList = GameContent.Seasons;
 }

@@ -29,11 +29,11 @@ public static class ItemCatalogue
     public static ItemDatabase Build()
     {
         var database = new ItemDatabase();
-        database.categories.Add(Category(CharacterSkin, "Outfits", Outfits.Select((o, i) =>
+        database.categories.Add(Category("CharacterSkins", CharacterSkin, "Outfits", Outfits.Select((o, i) =>
             Item<CharacterSkinData>(new Material($"Character_Male_Outfit_{i + 1:00}", Color.FromHex(o.Hex), shininess: 0.15f), o.Price, ItemIcons.Shirt))));
-        database.categories.Add(Category(SkinColor, "Skin", SkinTones.Select((s, i) =>
+        database.categories.Add(Category("SkinColors", SkinColor, "Skin", SkinTones.Select((s, i) =>
             Item<SkinColorData>(new Material($"Character_Male_{i + 1:00}", Color.FromHex(s.Hex), shininess: 0.1f), s.Price, ItemIcons.Face))));
-        database.categories.Add(Category(BallSkin, "Balls", Balls().Select(b => Item<BallSkinData>(b.Material, b.Price, ItemIcons.Ball))));
+        database.categories.Add(Category("BallSkins", BallSkin, "Balls", Balls().Select(b => Item<BallSkinData>(b.Material, b.Price, ItemIcons.Ball))));
         return database;
     }
 
@@ -52,9 +52,9 @@ public static class ItemCatalogue
         yield return (new Material("Ball_Skin_Purple", Color.FromHex("#8338EC"), shininess: 0.6f), 140);
     }
 
-    private static ItemCategory Category(string id, string name, IEnumerable<ItemData> items)
+    private static ItemCategory Category(string assetName, string id, string displayName, IEnumerable<ItemData> items)
     {
-        var category = new ItemCategory { categoryID = id, displayName = name };
+        var category = new ItemCategory { name = assetName, categoryID = id, displayName = displayName };
         category.items.AddRange(items);
         return category;
     }

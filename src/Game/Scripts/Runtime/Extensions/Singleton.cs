@@ -16,6 +16,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     {
         if (Instance.Alive() && Instance != this)
         {
+            // Off at once: its object goes only at the end of the frame, and until then it must not handle events.
+            Enabled = false;
             Destroy(GameObject);
             return;
         }

@@ -46,6 +46,7 @@ public sealed class ZMMax : ZMMediationAbstract<ZMMax, IZMModuleSettings>
         base.InitializeCallbacks();
         _updateConsentCallback = UpdateConsent;
         ZMUserConsent.OnComplete += _updateConsentCallback;
+        ZMMaxLoadEventSender.Instance.Initialize();
     }
 
     protected override void OnAwake()

@@ -1,0 +1,31 @@
+using Engine;
+using Zelmo.UserConsent;
+
+namespace Zelmo.Analytics;
+
+/// <summary>
+/// A settings-screen switch for the user's analytics consent. It changes the consent of this run only; the analytics
+/// SDKs read the consent when they start.
+/// </summary>
+public sealed class ZMAnalyticsTrackingButton : Behaviour
+{
+    public Toggle? enableAnalyticsToggle;
+
+    protected override void Awake()
+    {
+        if (enableAnalyticsToggle == null)
+        {
+            Log.Warning("[ZMAnalyticsTrackingButton] No toggle is set; the analytics consent cannot be changed here.");
+            return;
+        }
+        // Shown first, then connected, so that showing the current state changes nothing.
+        enableAnalyticsToggle.SetIsOnWithoutNotify(ZMUserConsent.GdprStatus.AnalyticsAccepted);
+        enableAnalyticsToggle.OnValueChanged.AddListener(UpdateAnalyticsConsent);
+    }
+
+    public void UpdateAnalyticsConsent(bool value)
+    {
+        Log.Info("Analytics consent changed to : " + (value ? "True" : "False"));
+        ZMUserConsent.GdprStatus.AnalyticsAccepted = value;
+    }
+}
