@@ -21,7 +21,8 @@ internal static class ResultPanels
         panel.backgroundCanvas = group;
         panel.leaderboardPanel = leaderboard;
 
-        UIKit.Icon(root, Icons.Trophy, new Vector2(0, 720), 240, name: "Trophy");
+        // Between the title and the coin counter above it, clear of both.
+        UIKit.Icon(root, Icons.Trophy, new Vector2(0, 725), 200, name: "Trophy");
         Title(root, "YOU WIN!", Palette.Coin, 560);
         var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 20), CardSize).RectTransform!;
 
