@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Consent;
 using Platform.Mediation;
 using Platform.Tracking;
@@ -54,5 +55,24 @@ public sealed class SdkScreenLookTests
         Assert.NotEmpty(TextContrast.Measure(lists));
         Assert.True(TextContrast.Failures(lists) is "", $"{screen}:\n{TextContrast.Failures(lists)}");
         Assert.True(ScreenFit.Failures(sdk.Engine.Host) is "", $"{screen}:\n{ScreenFit.Failures(sdk.Engine.Host)}");
+    }
+
+    [Theory]
+    [InlineData(MediationViewPosition.BottomCenter, 0)]
+    [InlineData(MediationViewPosition.TopCenter, 1920 - 182)]
+    public void ABannerStripRunsAcrossAWideWindowAtItsEdge(MediationViewPosition position, float bottom)
+    {
+        using var sdk = new SdkFixture();
+        // A 16:9 window shows about 1166 reference pixels beside each side of the screen.
+        Screen.Of(sdk.Engine.Host).Visible = new Rect(-1166, 0, 3412, 1920);
+        var banner = BannerTestAd.Open(position, Color.Black, () => { });
+        banner.ShowAd(Ad);
+        sdk.Engine.RunFor(1);
+
+        var band = (RectTransform)banner.Root.Find("Strip/Band")!;
+        var min = Vector3.Transform(new Vector3(band.Rect.Min, 0), band.LocalToCanvas);
+        var max = Vector3.Transform(new Vector3(band.Rect.Max, 0), band.LocalToCanvas);
+        Assert.Equal((-1166f, 2246f), (MathF.Round(min.X), MathF.Round(max.X)));
+        Assert.Equal((bottom, bottom + 182), (MathF.Round(min.Y), MathF.Round(max.Y)));
     }
 }
