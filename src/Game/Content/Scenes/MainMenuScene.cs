@@ -71,11 +71,12 @@ public static class MainMenuScene
 
         var grass = new GameObject("Grass").AddComponent<MeshRenderer>();
         grass.Shape = PrimitiveShape.Plane;
-        grass.Transform.LocalScale = new Vector3(6, 1, 6);
+        // Wide enough that a wide window's view meets the sky at the horizon, not at the field's corners.
+        grass.Transform.LocalScale = new Vector3(20, 1, 20);
         grass.Transform.Position = new Vector3(0, -0.08f, 10);
         grass.Color = Palette.Grass;
         grass.Texture = TextureFactory.Grain("Menu Grass", 128, Color.White, 0.08f, seed: 4);
-        grass.TextureScale = new Vector2(8, 8);
+        grass.TextureScale = new Vector2(27, 27);
         grass.Specular = 0;
         grass.CastsShadow = false;
 
