@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
-using Runtime;
 using Runtime.Content.Match.Hud;
-using Runtime.Managers;
 using Runtime.Systems.Core;
 using Runtime.Systems.UI;
 
@@ -15,11 +13,7 @@ public sealed class FloatingTextTests : GameFixture
 
     public FloatingTextTests()
     {
-        Log.EchoToConsole = false;
-        DataManager.LevelID = 1;
-        GameBoot.Register(Engine.Host);
-        Engine.Host.Scenes.Load("GameScene");
-        Engine.RunFor(0.5f);
+        OpenScene("GameScene");
         _indicator = Component.FindObjectOfType<ScoringIndicator>()!;
     }
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Runtime;
-using Runtime.Managers;
 using Runtime.Systems.UI;
 
 namespace Game.Tests.Menu;
@@ -13,11 +11,7 @@ public sealed class SeasonSnapTests : GameFixture
 
     public SeasonSnapTests()
     {
-        Log.EchoToConsole = false;
-        DataManager.LevelID = 1;
-        GameBoot.Register(Engine.Host);
-        Engine.Host.Scenes.Load("MainMenu");
-        Engine.RunFor(0.5f);
+        OpenScene("MainMenu");
         _panel = Component.FindObjectOfType<SeasonPanel>(includeInactive: true)!;
         _panel.OpenPanel();
         Engine.RunFor(0.5f);
