@@ -78,6 +78,7 @@ public static class ZMQAModeConsoleTemplate
         field.TextComponent = UIKit.Text(textNode, "", 48, bold: false, Dark, TextAlign.MiddleLeft);
         field.Placeholder = UIKit.Text(UIKit.Fill("Placeholder", fieldNode, 32), "Token", 48, bold: false, Muted, TextAlign.MiddleLeft);
         field.CaretColor = Dark;
+        field.MaskCharacter = '•';
 
         var error = Text(card, "Error Text", "", 38, bold: false, ErrorText, new Vector2(0, -60), new Vector2(860, 110));
         var submit = PillButton("Submit Button", card, UIKit.Center, new Vector2(0, -250), new Vector2(520, 150), "VERIFY", Palette.Primary, Palette.PrimaryEdge);
