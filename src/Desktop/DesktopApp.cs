@@ -79,6 +79,8 @@ public sealed unsafe class DesktopApp : IDisposable
     {
         shot = null;
         SyncFrameRate();
+        // The UI lays its backdrops over the window as it is now.
+        Screen.Of(Host).Visible = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Visible(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Host.RunFrame();
         Raylib.BeginDrawing();
         Renderer.Draw(Host);

@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The view of the frame drawn last; null when no camera was found.</summary>
     public View3D? View { get; private set; }
 
-    /// <summary>The sky from the top of the screen down to the horizon, continued into the bars around the letterbox.</summary>
+    /// <summary>The sky from the top of the view down to its horizon, across the window.</summary>
     private static void DrawSky(Camera? camera, View3D? view, Letterbox box, int windowWidth)
     {
         var top = Colors.ToRay(camera?.SkyTop ?? Color.FromHex("#8EC5FC"));
@@ -35,7 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, y, windowWidth, (int)MathF.Ceiling(horizon - y), top, bottom);
     }
 
-    /// <summary>Window row of the horizon straight ahead, kept inside the letterbox.</summary>
+    /// <summary>Window row of the horizon straight ahead, kept inside the view.</summary>
     private static float HorizonY(View3D view)
     {
         var ahead = view.Forward with { Y = 0 };
@@ -47,12 +47,12 @@ internal sealed class SceneRenderer : IDisposable
         return box.Y + Math.Clamp((1 - ndcY) / 2, 0.05f, 1f) * box.Height;
     }
 
-    /// <summary>Sky and scene of the main camera inside the letterbox.</summary>
+    /// <summary>Sky and scene of the main camera over the whole window.</summary>
     public void Draw(EngineHost host, Letterbox box, int windowWidth)
     {
         var camera = Camera.Main;
-        View = camera == null ? null : MakeView(camera, box);
-        DrawSky(camera, View, box, windowWidth);
+        View = camera == null ? null : MakeView(camera, box, windowWidth, Raylib.GetScreenHeight());
+        DrawSky(camera, View, View?.Box ?? box, windowWidth);
         if (View is not { } view) return;
 
         Begin3D(view);
@@ -73,15 +73,18 @@ internal sealed class SceneRenderer : IDisposable
         End3D();
     }
 
-    private static View3D MakeView(Camera camera, Letterbox box)
+    /// <summary>The camera's view over the whole window: the reference screen's picture with more scene around it.</summary>
+    private static View3D MakeView(Camera camera, Letterbox box, int windowWidth, int windowHeight)
     {
         var t = camera.Transform;
         var eye = RaySpace.Point(t.Position);
         var up = RaySpace.Direction(t.Up);
         var view = Raymath.MatrixLookAt(eye, RaySpace.Point(t.Position + t.Forward), up);
-        var aspect = box.Width / MathF.Max(1f, box.Height);
-        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathX.Deg2Rad, aspect, camera.Near, camera.Far);
-        return new View3D(view, projection, eye, RaySpace.Direction(t.Forward), RaySpace.Direction(t.Right), up, box);
+        var window = new Letterbox(0, 0, windowWidth, windowHeight);
+        var aspect = window.Width / MathF.Max(1f, window.Height);
+        var fieldOfView = box.FieldOfView(camera.FieldOfView, windowHeight);
+        var projection = Raymath.MatrixPerspective(fieldOfView * MathX.Deg2Rad, aspect, camera.Near, camera.Far);
+        return new View3D(view, projection, eye, RaySpace.Direction(t.Forward), RaySpace.Direction(t.Right), up, window);
     }
 
     private void SetLighting(EngineHost host, View3D view)
@@ -170,7 +173,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Enters the camera's view inside the letterbox; everything drawn until <see cref="End3D"/> is depth-tested.</summary>
+    /// <summary>Enters the camera's view; everything drawn until <see cref="End3D"/> is depth-tested.</summary>
     public static void Begin3D(View3D view)
     {
         Rlgl.DrawRenderBatchActive();

@@ -26,13 +26,14 @@ internal sealed class UIPainter(SpriteTextures textures, FontSet fonts)
     public void DrawScreen(IEnumerable<UIDrawList> lists, Letterbox box)
     {
         Rlgl.DisableBackfaceCulling();
-        var screen = new Rect(0, 0, InputState.ReferenceWidth, InputState.ReferenceHeight);
+        // The window, also where it reaches past the reference screen: backdrops and overlays cover all of it.
+        var screen = box.Visible(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rect? scissor = null;
         foreach (var list in lists)
         {
             foreach (var c in list.Commands)
             {
-                // Nothing spills into the bars; a command's own clip narrows that further.
+                // A command's own clip narrows the window.
                 var clip = c.Clip is { } own ? own.Intersect(screen) : screen;
                 if (clip != scissor)
                 {

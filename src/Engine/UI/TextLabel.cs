@@ -2,14 +2,15 @@ namespace Engine.UI;
 
 /// <summary>
 /// Text in one font size, aligned in its rect, with colour tags split into runs. A line wider than the rect is
-/// shortened with an ellipsis; '\n' starts a new line.
+/// shortened with an ellipsis; '\n' starts a new line. <see cref="Capitals"/> draws the text in capitals while
+/// <see cref="Text"/> keeps the value as written.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
     public const string Ellipsis = "…";
 
     private string _text = "";
-    private (string Text, bool Rich)? _parsedFor;
+    private (string Text, bool Rich, bool Capitals)? _parsedFor;
     private List<List<TextRun>> _lines = new();
 
     public string Text
@@ -23,6 +24,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
     public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
     /// <summary>Whether colour tags are read; when false they show as typed.</summary>
     public bool RichText { get; set; } = true;
+    /// <summary>The capitals text style (banners, buttons, titles): drawn upper case, the text value unchanged.</summary>
+    public bool Capitals { get; set; }
     /// <summary>Outline colour, for text over the 3-D scene; transparent for none.</summary>
     public Color Outline { get; set; } = Color.Clear;
     public float OutlineWidth { get; set; }
@@ -87,10 +90,12 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>The text split into lines of runs; parsed again only when the text changes.</summary>
     private List<List<TextRun>> Lines()
     {
-        var key = (_text, RichText);
+        var key = (_text, RichText, Capitals);
         if (_parsedFor == key) return _lines;
         _parsedFor = key;
         var runs = RichText ? Engine.UI.RichText.Parse(_text) : new List<TextRun> { new(_text, null) };
+        if (Capitals)
+            for (var i = 0; i < runs.Count; i++) runs[i] = runs[i] with { Text = runs[i].Text.ToUpperInvariant() };
         _lines = new List<List<TextRun>> { new() };
         foreach (var run in runs)
         {
