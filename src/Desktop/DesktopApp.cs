@@ -10,6 +10,7 @@ namespace Desktop;
 public sealed unsafe class DesktopApp : IDisposable
 {
     public const string Title = GameIdentity.ProductName;
+    private const string NoWindow = "The window could not be opened (is there a display?).";
     private const int DefaultFrameRate = 60;
 
     private readonly FontSet _fonts;
@@ -23,10 +24,11 @@ public sealed unsafe class DesktopApp : IDisposable
     public DesktopApp(EngineHost host, int width = 540, int height = 960)
     {
         Host = host;
+        if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(NoWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
