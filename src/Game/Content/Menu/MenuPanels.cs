@@ -55,8 +55,9 @@ public static class MenuPanels
         panel.seasonList = seasons;
         panel.baseLeftPadding = 0;
         panel.seasonUITemplate = SeasonCard;
-        var close = Button("Close", bg, new(UIKit.Bottom, new Vector2(0, 170), new Vector2(380, 130)), "BACK",
-            new(Palette.Secondary, Palette.SecondaryEdge, 56));
+        // In the place and size of the menu's PLAY button, which would otherwise show dimmed around it.
+        var close = Button("Close", bg, new(UIKit.Bottom, new Vector2(0, 230), new Vector2(600, 190)), "BACK",
+            new(Palette.Secondary, Palette.SecondaryEdge));
         close.OnClick.AddListener(panel.ClosePanel);
         return panel;
     }
