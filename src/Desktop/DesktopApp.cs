@@ -10,6 +10,7 @@ namespace Desktop;
 public sealed unsafe class DesktopApp : IDisposable
 {
     public const string Title = GameIdentity.ProductName;
+    private const string NoWindow = "The window could not be opened (is there a display?).";
     private const int DefaultFrameRate = 60;
 
     private readonly FontSet _fonts;
@@ -26,6 +27,7 @@ public sealed unsafe class DesktopApp : IDisposable
     public DesktopApp(EngineHost host, int width = 540, int height = 960, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         Host = host;
+        if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(NoWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The fonts render on worker threads while the window opens.
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), Letterbox.Fit(width, height).Scale);
@@ -93,7 +95,7 @@ public sealed unsafe class DesktopApp : IDisposable
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (msaa ? ConfigFlags.Msaa4xHint : 0) | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(NoWindow);
     }
 
     /// <summary>Runs until the window closes or the game quits; with <paramref name="frames"/> &gt; 0 stops after that many, saving the last one to <paramref name="screenshotPath"/> if given.</summary>
@@ -125,6 +127,8 @@ public sealed unsafe class DesktopApp : IDisposable
     {
         shot = null;
         SyncFrameRate();
+        // The UI lays its backdrops over the window as it is now.
+        Screen.Of(Host).Visible = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Visible(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Host.RunFrame();
         Raylib.BeginDrawing();
         Renderer.Draw(Host);

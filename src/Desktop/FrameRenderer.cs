@@ -37,10 +37,10 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public void Draw(EngineHost host)
     {
-        var width = Raylib.GetScreenWidth();
-        _box = Letterbox.Fit(width, Raylib.GetScreenHeight());
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _box = Letterbox.Fit(width, height);
         _fonts.Fit(_box.Scale);
-        _ui.Build(UISource?.Invoke() ?? [], _box);
+        _ui.Build(UISource?.Invoke() ?? [], _box, width, height);
         _smoothing?.Begin();
         _scene.Draw(host, _box, width);
         if (ParticleSource?.Invoke() is { } particles) _scene.DrawBillboards(particles);

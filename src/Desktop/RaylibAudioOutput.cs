@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>The device output, or silence when there is no device to open.</summary>
     public static IAudioOutput Open()
     {
-        Raylib.InitAudioDevice();
+        AudioLibraryNoise.Hush(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
         Log.Info("No audio device is available; sounds are silent.");
         return new NullAudioOutput();

@@ -73,6 +73,20 @@ public sealed class GeometryTests
     }
 
     [Theory]
+    // window → the window in reference pixels, the field of view that keeps the screen's picture (52° on the screen)
+    [InlineData(540, 960, 0, 0, 1080, 1920, 52)]
+    [InlineData(1280, 720, -1166.67f, 0, 3413.33f, 1920, 52)]
+    [InlineData(800, 600, -740, 0, 2560, 1920, 52)]
+    [InlineData(540, 1200, 0, -240, 1080, 2400, 62.74f)]
+    public void TheWholeWindowIsTheScreenWithMoreAroundIt(int width, int height, float x, float y, float w, float h, float fieldOfView)
+    {
+        var box = Letterbox.Fit(width, height);
+        var visible = box.Visible(width, height);
+        Assert.Equal((x, y, w, h), (MathF.Round(visible.X, 2), MathF.Round(visible.Y, 2), MathF.Round(visible.Width, 2), MathF.Round(visible.Height, 2)));
+        Assert.Equal(fieldOfView, box.FieldOfView(52, height), 2);
+    }
+
+    [Theory]
     [InlineData(540, 960, 0, 0)]
     [InlineData(1000, 960, 230, 0)]
     [InlineData(540, 1200, 0, 120)]

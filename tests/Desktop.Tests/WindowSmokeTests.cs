@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Platform.Look;
 
 namespace Desktop.Tests;
 
@@ -100,6 +101,27 @@ public sealed class WindowSmokeTests
             Assert.True(between <= 3, $"row {y}: {between} pixels between the sky and the box, more than an edge's width");
         }
         Assert.True(blended >= rows * 3 / 4, $"only {blended} of {rows} rows cross the box's edge through blended pixels");
+    }
+
+    [WindowFact]
+    public void AWideWindowShowsTheSceneBesideTheScreenAndAnOverlayCoversIt()
+    {
+        using var host = new EngineHost(new ManualClock(), seed: 1);
+        using var app = new DesktopApp(host, 1000, 560);
+        app.Renderer.UISource = () => UIRenderer.Collect(host);
+        BuildScene();
+        var shot = app.StepAndCapture();
+        // Beside the screen, low down: the clay of the ground, not a plain bar.
+        var clay = Color.FromHex("#D9A066");
+        bool Clay(Color c) => MathF.Abs(c.R - clay.R) + MathF.Abs(c.G - clay.G) + MathF.Abs(c.B - clay.B) < 0.35f;
+        var beside = shot.GetPixel(20, shot.Height - 20);
+        Assert.True(Clay(beside), $"the bar shows {beside}");
+
+        var canvas = UIKit.ScreenCanvas("Overlay Canvas");
+        UIKit.Backdrop("Overlay", canvas.Transform, Palette.Overlay);
+        app.Step();
+        var dimmed = app.StepAndCapture().GetPixel(20, shot.Height - 20);
+        Assert.True(dimmed.R < beside.R * 0.7f && dimmed.G < beside.G * 0.7f, $"the overlay leaves {dimmed} of {beside}");
     }
 
     private static int InkIn(Sprite shot, int x0, int y0, int w, int h)

@@ -1,4 +1,6 @@
 using Engine;
+using Runtime;
+using Runtime.Managers;
 using Runtime.Systems.Events;
 
 namespace Game.Tests;
@@ -16,6 +18,16 @@ public abstract class GameFixture : IDisposable
 
     protected HeadlessEngine Engine { get; }
     protected string DataFolder => _folder.Path;
+
+    /// <summary>Boots the game past its tutorial and opens <paramref name="scene"/>, quiet on the console.</summary>
+    protected void OpenScene(string scene)
+    {
+        Log.EchoToConsole = false;
+        DataManager.LevelID = 1;
+        GameBoot.Register(Engine.Host);
+        Engine.Host.Scenes.Load(scene);
+        Engine.RunFor(0.5f);
+    }
 
     public virtual void Dispose()
     {

@@ -52,6 +52,7 @@ public sealed class QAConsoleTests : IClassFixture<PublisherApi>
 
         Assert.True(console.passkeyScreen!.GameObject.ActiveInHierarchy);
         Assert.Equal("", console.passkeyScreen.keyField!.Text);
+        Assert.NotEqual('\0', console.passkeyScreen.keyField.MaskCharacter);
         Assert.False(console.passkeyScreen.submitButton!.Interactable);
         Assert.True(console.titleBar!.ActiveSelf);
         Assert.False(console.floatingMenu!.GameObject.ActiveSelf);

@@ -3,7 +3,10 @@ using Engine;
 
 namespace Desktop.Rendering;
 
-/// <summary>Where the 9:16 reference screen sits in the window: centred, as large as fits, bars around it.</summary>
+/// <summary>
+/// Where the 9:16 reference screen sits in the window: centred, as large as fits. The scene and the backdrops fill
+/// the rest of the window around it.
+/// </summary>
 internal readonly record struct Letterbox(float X, float Y, float Width, float Height)
 {
     public static Letterbox Fit(int windowWidth, int windowHeight)
@@ -13,6 +16,17 @@ internal readonly record struct Letterbox(float X, float Y, float Width, float H
         var h = InputState.ReferenceHeight * scale;
         return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
+
+    /// <summary>The whole window in reference pixels: the reference screen and what lies beside it, or above and below it.</summary>
+    public Rect Visible(int windowWidth, int windowHeight) =>
+        Rect.FromMinMax(ToReference(new Vector2(0, windowHeight)), ToReference(new Vector2(windowWidth, 0)));
+
+    /// <summary>
+    /// The vertical field of view (degrees) that shows the window what <paramref name="fieldOfView"/> shows the
+    /// reference screen, so the picture inside the screen stays as it is and the window around it shows more scene.
+    /// </summary>
+    public float FieldOfView(float fieldOfView, int windowHeight) =>
+        2 * MathF.Atan(MathF.Tan(fieldOfView * MathX.Deg2Rad / 2) * windowHeight / MathF.Max(1f, Height)) / MathX.Deg2Rad;
 
     /// <summary>Window pixels per reference pixel.</summary>
     public float Scale => Width / InputState.ReferenceWidth;

@@ -29,9 +29,11 @@ public sealed class SceneDrawList
     public int MeshCount => Opaque.Count + Transparent.Count;
 
     /// <summary>Gathers the frame for a window of the given size (benchmarks, tests).</summary>
-    public void Build(EngineHost host, int windowWidth, int windowHeight) => Build(host, Letterbox.Fit(windowWidth, windowHeight));
+    public void Build(EngineHost host, int windowWidth, int windowHeight) =>
+        Build(host, Letterbox.Fit(windowWidth, windowHeight), windowWidth, windowHeight);
 
-    internal void Build(EngineHost host, Letterbox box)
+    /// <summary>Gathers the frame over the whole window, which shows the reference screen in <paramref name="box"/>.</summary>
+    internal void Build(EngineHost host, Letterbox box, int windowWidth, int windowHeight)
     {
         Opaque.Clear();
         Transparent.Clear();
@@ -39,7 +41,10 @@ public sealed class SceneDrawList
         var camera = Camera.Main;
         SkyTop = camera?.SkyTop ?? Color.FromHex("#8EC5FC");
         SkyBottom = camera?.SkyBottom ?? Color.FromHex("#E0F4FF");
-        View = camera == null ? null : MakeView(camera, box);
+        // The window shows what the camera shows the reference screen, and more scene around it.
+        var window = new Letterbox(0, 0, windowWidth, windowHeight);
+        var fieldOfView = camera == null ? 0 : box.FieldOfView(camera.FieldOfView, windowHeight);
+        View = camera == null ? null : MakeView(camera, fieldOfView, window);
         if (View is not { } view) return;
 
         var light = Light.Main;
@@ -47,7 +52,7 @@ public sealed class SceneDrawList
         LightColor = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         Ambient = Rgb(RenderSettings.Of(host).AmbientColor);
 
-        var lens = new Lens(camera!, box);
+        var lens = new Lens(camera!, fieldOfView, window);
         host.Scenes.FindAll(_renderers, includeInactive: false);
         foreach (var r in _renderers)
         {
@@ -89,15 +94,15 @@ public sealed class SceneDrawList
         return nearest <= lens.Near ? MeshDetail.Slices.Length - 1 : MeshDetail.For(radius * lens.PixelsPerUnitAtDepthOne / nearest);
     }
 
-    private static View3D MakeView(Camera camera, Letterbox box)
+    private static View3D MakeView(Camera camera, float fieldOfView, Letterbox window)
     {
         var t = camera.Transform;
         var eye = RaySpace.Point(t.Position);
         var up = RaySpace.Direction(t.Up);
         var view = Raylib_cs.Raymath.MatrixLookAt(eye, RaySpace.Point(t.Position + t.Forward), up);
-        var aspect = box.Width / MathF.Max(1f, box.Height);
-        var projection = Raylib_cs.Raymath.MatrixPerspective(camera.FieldOfView * MathX.Deg2Rad, aspect, camera.Near, camera.Far);
-        return new View3D(view, projection, eye, RaySpace.Direction(t.Forward), RaySpace.Direction(t.Right), up, box);
+        var aspect = window.Width / MathF.Max(1f, window.Height);
+        var projection = Raylib_cs.Raymath.MatrixPerspective(fieldOfView * MathX.Deg2Rad, aspect, camera.Near, camera.Far);
+        return new View3D(view, projection, eye, RaySpace.Direction(t.Forward), RaySpace.Direction(t.Right), up, window);
     }
 
     /// <summary>Soft dark discs on the ground, cast a little along the light and fading as the object rises.</summary>
@@ -127,18 +132,18 @@ public sealed class SceneDrawList
         private readonly Vector3 _right, _up;
         private readonly float _tanX, _tanY, _secX, _secY, _far;
 
-        public Lens(Camera camera, Letterbox box)
+        public Lens(Camera camera, float fieldOfView, Letterbox window)
         {
             var view = camera.Transform;
             _right = RaySpace.Direction(view.Right);
             _up = RaySpace.Direction(view.Up);
-            _tanY = MathF.Tan(camera.FieldOfView * MathX.Deg2Rad / 2);
-            _tanX = _tanY * box.Width / MathF.Max(1f, box.Height);
+            _tanY = MathF.Tan(fieldOfView * MathX.Deg2Rad / 2);
+            _tanX = _tanY * window.Width / MathF.Max(1f, window.Height);
             _secX = MathF.Sqrt(1 + _tanX * _tanX);
             _secY = MathF.Sqrt(1 + _tanY * _tanY);
             Near = camera.Near;
             _far = camera.Far;
-            PixelsPerUnitAtDepthOne = box.Height / 2 / _tanY;
+            PixelsPerUnitAtDepthOne = window.Height / 2 / _tanY;
         }
 
         public float Near { get; }

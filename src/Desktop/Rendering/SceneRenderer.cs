@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The view of the frame drawn last; null when no camera was found.</summary>
     public View3D? View => _list.View;
 
-    /// <summary>The sky from the top of the screen down to the horizon, continued into the bars around the letterbox.</summary>
+    /// <summary>The sky from the top of the view down to its horizon, across the window.</summary>
     private static void DrawSky(SceneDrawList list, Letterbox box, int windowWidth)
     {
         var top = Colors.ToRay(list.SkyTop);
@@ -35,7 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, y, windowWidth, (int)MathF.Ceiling(horizon - y), top, bottom);
     }
 
-    /// <summary>Window row of the horizon straight ahead, kept inside the letterbox.</summary>
+    /// <summary>Window row of the horizon straight ahead, kept inside the view.</summary>
     private static float HorizonY(View3D view)
     {
         var ahead = view.Forward with { Y = 0 };
@@ -47,11 +47,11 @@ internal sealed class SceneRenderer : IDisposable
         return box.Y + Math.Clamp((1 - ndcY) / 2, 0.05f, 1f) * box.Height;
     }
 
-    /// <summary>Sky and scene of the main camera inside the letterbox.</summary>
+    /// <summary>Sky and scene of the main camera over the whole window.</summary>
     public void Draw(EngineHost host, Letterbox box, int windowWidth)
     {
-        _list.Build(host, box);
-        DrawSky(_list, box, windowWidth);
+        _list.Build(host, box, windowWidth, Raylib.GetScreenHeight());
+        DrawSky(_list, _list.View?.Box ?? box, windowWidth);
         if (_list.View is not { } view) return;
 
         Begin3D(view);
@@ -124,7 +124,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Enters the camera's view inside the letterbox; everything drawn until <see cref="End3D"/> is depth-tested.</summary>
+    /// <summary>Enters the camera's view; everything drawn until <see cref="End3D"/> is depth-tested.</summary>
     public static void Begin3D(View3D view)
     {
         Rlgl.DrawRenderBatchActive();

@@ -7,7 +7,7 @@ namespace Desktop.UI;
 
 /// <summary>
 /// Turns the frame's UI draw lists into one vertex array: world canvases (drawn inside the 3-D view, depth-tested),
-/// then screen canvases (over everything, clipped to the letterbox), in runs of one picture and one clip each.
+/// then screen canvases (over everything, clipped to the window), in runs of one picture and one clip each.
 /// Building needs no graphics context; drawing uploads the vertices once and draws each run.
 /// </summary>
 public sealed class UIPainter : IDisposable
@@ -35,22 +35,27 @@ public sealed class UIPainter : IDisposable
     /// <summary>Vertices of the frame built last.</summary>
     public int VertexCount => _count;
 
-    /// <summary>Builds the vertices of the frame's draw lists, given in drawing order.</summary>
-    internal void Build(IReadOnlyList<UIDrawList> lists, Letterbox box)
+    /// <summary>
+    /// Builds the vertices of the frame's draw lists, given in drawing order, for a window that shows the reference
+    /// screen in <paramref name="box"/>.
+    /// </summary>
+    internal void Build(IReadOnlyList<UIDrawList> lists, Letterbox box, int windowWidth, int windowHeight)
     {
         _count = 0;
         _ranges.Clear();
         _uploaded = false;
+        // The window, also where it reaches past the reference screen: backdrops and overlays cover all of it.
+        var window = box.Visible(windowWidth, windowHeight);
         for (var i = 0; i < lists.Count; i++)
-            if (lists[i].Space == CanvasSpace.World) Add(lists[i], box, world: true);
+            if (lists[i].Space == CanvasSpace.World) Add(lists[i], box, window, world: true);
         _firstScreenRange = _ranges.Count;
         for (var i = 0; i < lists.Count; i++)
-            if (lists[i].Space == CanvasSpace.Screen) Add(lists[i], box, world: false);
+            if (lists[i].Space == CanvasSpace.Screen) Add(lists[i], box, window, world: false);
     }
 
     /// <summary>Builds for a window of the given size (benchmarks).</summary>
     public void Build(IReadOnlyList<UIDrawList> lists, int windowWidth, int windowHeight) =>
-        Build(lists, Letterbox.Fit(windowWidth, windowHeight));
+        Build(lists, Letterbox.Fit(windowWidth, windowHeight), windowWidth, windowHeight);
 
     public bool HasWorld => _firstScreenRange > 0;
 
@@ -75,10 +80,8 @@ public sealed class UIPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void Add(UIDrawList list, Letterbox box, bool world)
+    private void Add(UIDrawList list, Letterbox box, Rect window, bool world)
     {
-        // Nothing spills into the bars; a command's own clip narrows that further.
-        var screen = new Rect(0, 0, InputState.ReferenceWidth, InputState.ReferenceHeight);
         foreach (var c in list.Commands)
         {
             var map = new CanvasMap(c.Transform, world, box);
@@ -98,7 +101,8 @@ public sealed class UIPainter : IDisposable
                 picture = c.Sprite;
             }
             if (_triangles.Count == 0) continue;
-            var clip = world ? screen : c.Clip is { } own ? own.Intersect(screen) : screen;
+            // A command's own clip narrows the window.
+            var clip = world ? window : c.Clip is { } own ? own.Intersect(window) : window;
             Append(picture, clip, map);
         }
     }

@@ -22,7 +22,14 @@ public static class Log
     /// <summary>Raised on whatever thread logged; handlers must not touch main-thread state.</summary>
     public static event Action<LogMessage>? MessageReceivedThreaded;
 
-    /// <summary>Whether lines are echoed to the process's standard streams.</summary>
+    // Whether each standard stream is a terminal that takes colours; a process keeps its streams.
+    private static readonly Lazy<bool> OutColours = new(() => StreamTakesColours(Console.IsOutputRedirected));
+    private static readonly Lazy<bool> ErrorColours = new(() => StreamTakesColours(Console.IsErrorRedirected));
+
+    private static bool StreamTakesColours(bool redirected) =>
+        ConsoleMarkup.UsesColours(redirected, Environment.GetEnvironmentVariable("NO_COLOR"), Environment.GetEnvironmentVariable("TERM"));
+
+    /// <summary>Whether lines are echoed to the process's standard streams, colour tags made terminal colours or removed.</summary>
     public static bool EchoToConsole { get; set; } = true;
 
     public static bool IsMainThread =>
@@ -41,8 +48,10 @@ public static class Log
         {
             lock (Gate)
             {
-                var w = type == LogType.Info ? Console.Out : Console.Error;
-                w.WriteLine(type switch { LogType.Warning => "[warning] ", LogType.Error => "[error] ", LogType.Exception => "[exception] ", _ => "" } + text);
+                var info = type == LogType.Info;
+                var w = info ? Console.Out : Console.Error;
+                var line = ConsoleMarkup.Translate(text, info ? OutColours.Value : ErrorColours.Value);
+                w.WriteLine(type switch { LogType.Warning => "[warning] ", LogType.Error => "[error] ", LogType.Exception => "[exception] ", _ => "" } + line);
             }
         }
         Notify(MessageReceivedThreaded, msg);

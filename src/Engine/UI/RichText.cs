@@ -24,11 +24,16 @@ public static class RichText
     private const string Open = "<color=";
     private const string Close = "</color>";
 
+    /// <summary>Whether the text holds a colour tag at all.</summary>
+    public static bool HasTags(string text) =>
+        text.Contains(Open, StringComparison.OrdinalIgnoreCase) || text.Contains(Close, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>
-    /// The runs of <paramref name="text"/>, tagged ones with the tag's colour. A tag that cannot be read is logged and
-    /// dropped; unclosed tags run to the end.
+    /// The runs of <paramref name="text"/>, tagged ones with the tag's colour. A tag that cannot be read is dropped, and
+    /// logged unless <paramref name="report"/> is false (the log's own echo parses without reporting); unclosed tags
+    /// run to the end.
     /// </summary>
-    public static List<TextRun> Parse(string text)
+    public static List<TextRun> Parse(string text, bool report = true)
     {
         var runs = new List<TextRun>();
         var colours = new Stack<Color?>();
@@ -64,7 +69,7 @@ public static class RichText
 
         Color? Unreadable(string value)
         {
-            Log.Warning($"Rich text: unknown colour '{value}' in \"{text}\"; the text keeps its colour.");
+            if (report) Log.Warning($"Rich text: unknown colour '{value}' in \"{text}\"; the text keeps its colour.");
             return colours.Peek();
         }
     }

@@ -21,4 +21,17 @@ public sealed class Screen
 
     /// <summary>The part of this engine's screen clear of notches and rounded corners.</summary>
     public Rect SafeRect { get; set; } = FullRect;
+
+    /// <summary>
+    /// The current engine's whole window in reference pixels: the reference screen, and past its sides (or above and
+    /// below it) where the window is wider (or taller) than 9:16. Backdrops and overlays cover it.
+    /// </summary>
+    public static Rect VisibleArea
+    {
+        get => Of(EngineHost.Current).Visible;
+        set => Of(EngineHost.Current).Visible = value;
+    }
+
+    /// <summary>This engine's whole window in reference pixels (see <see cref="VisibleArea"/>); set by the window backend.</summary>
+    public Rect Visible { get; set; } = FullRect;
 }

@@ -2,19 +2,20 @@ namespace Engine.UI;
 
 /// <summary>
 /// Text in one font size, aligned in its rect, with colour tags split into runs. A line wider than the rect is
-/// shortened with an ellipsis; '\n' starts a new line.
+/// shortened with an ellipsis; '\n' starts a new line. <see cref="Capitals"/> draws the text in capitals while
+/// <see cref="Text"/> keeps the value as written.
 /// </summary>
 public sealed class TextLabel : Graphic, ILayoutElement
 {
     public const string Ellipsis = "…";
 
     private string _text = "";
-    private (string Text, bool Rich)? _parsedFor;
+    private (string Text, bool Rich, bool Capitals)? _parsedFor;
     private List<List<TextRun>> _lines = new();
     private string _visible = "";
-    private (string, bool, Rect, float, bool, TextAlign, IFontMetrics)? _placedFor;
+    private (string, bool, bool, Rect, float, bool, TextAlign, IFontMetrics)? _placedFor;
     private readonly List<PlacedRun> _placed = new();
-    private (string, bool, float, bool, IFontMetrics)? _measuredFor;
+    private (string, bool, bool, float, bool, IFontMetrics)? _measuredFor;
     private (float Widest, float LineHeight) _measured;
 
     /// <summary>A run where it is drawn, with the index of its first character in <see cref="VisibleText"/>.</summary>
@@ -31,6 +32,8 @@ public sealed class TextLabel : Graphic, ILayoutElement
     public TextAlign Align { get; set; } = TextAlign.MiddleCenter;
     /// <summary>Whether colour tags are read; when false they show as typed.</summary>
     public bool RichText { get; set; } = true;
+    /// <summary>The capitals text style (banners, buttons, titles): drawn upper case, the text value unchanged.</summary>
+    public bool Capitals { get; set; }
     /// <summary>Outline colour, for text over the 3-D scene; transparent for none.</summary>
     public Color Outline { get; set; } = Color.Clear;
     public float OutlineWidth { get; set; }
@@ -86,12 +89,12 @@ public sealed class TextLabel : Graphic, ILayoutElement
 
     /// <summary>
     /// The runs as drawn: fitted to the rect, aligned, each with its place and the index of its first visible
-    /// character. Laid out again only when the text, the rect, the font or the alignment changes.
+    /// character. Laid out again only when the text, its style, the rect, the font or the alignment changes.
     /// </summary>
     private List<PlacedRun> Placed()
     {
         var rect = LocalRect;
-        var key = (_text, RichText, rect, FontSize, Bold, Align, TextMetrics.Current);
+        var key = (_text, RichText, Capitals, rect, FontSize, Bold, Align, TextMetrics.Current);
         if (_placedFor == key) return _placed;
         _placedFor = key;
         _placed.Clear();
@@ -121,7 +124,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>The widest line and the line height, measured again only when the text or the font changes.</summary>
     private (float Widest, float LineHeight) Measured()
     {
-        var key = (_text, RichText, FontSize, Bold, TextMetrics.Current);
+        var key = (_text, RichText, Capitals, FontSize, Bold, TextMetrics.Current);
         if (_measuredFor == key) return _measured;
         _measuredFor = key;
         var widest = 0f;
@@ -133,10 +136,12 @@ public sealed class TextLabel : Graphic, ILayoutElement
     /// <summary>The text split into lines of runs; parsed again only when the text changes.</summary>
     private List<List<TextRun>> Lines()
     {
-        var key = (_text, RichText);
+        var key = (_text, RichText, Capitals);
         if (_parsedFor == key) return _lines;
         _parsedFor = key;
         var runs = RichText ? Engine.UI.RichText.Parse(_text) : new List<TextRun> { new(_text, null) };
+        if (Capitals)
+            for (var i = 0; i < runs.Count; i++) runs[i] = runs[i] with { Text = runs[i].Text.ToUpperInvariant() };
         _lines = new List<List<TextRun>> { new() };
         foreach (var run in runs)
         {

@@ -41,6 +41,7 @@ public sealed class AttributionStandIn : IAttributionSdk
     // Everything tracked after the start leaves behind the session.
     private readonly List<(string Event, (string Name, object? Value)[] Fields)> _queued = new();
     private readonly List<Action<string?>> _adidReaders = new();
+    private readonly HashSet<string> _droppedCalls = new(StringComparer.Ordinal);
     private AttributionConfig? _config;
     private string? _adid;
 
@@ -219,7 +220,8 @@ public sealed class AttributionStandIn : IAttributionSdk
     private bool Accepts(string call)
     {
         if (_config != null) return true;
-        Log.Error(Tag + call + " before the SDK started: dropped.");
+        // An SDK that never starts (no app token) would otherwise say this on every ad shown.
+        if (_droppedCalls.Add(call)) Log.Error(Tag + call + " before the SDK started: dropped, as every later one until it starts.");
         return false;
     }
 

@@ -14,15 +14,14 @@ public static class DialogKit
     public const float ButtonTextSize = 54;
     public const float Padding = 48;
 
-    /// <summary>The confirming action: a deep green under white text.</summary>
-    public static readonly Color ConfirmFace = Color.FromHex("#2A8200");
-    public static readonly Color ConfirmEdge = Color.FromHex("#1F5F00");
-    /// <summary>The other choices and the title band: a deep blue under white text.</summary>
-    public static readonly Color ChoiceFace = Palette.SecondaryEdge;
-    public static readonly Color ChoiceEdge = Color.FromHex("#1D4A99");
-    public static readonly Color DisabledEdge = Color.FromHex("#9A9B9B");
+    /// <summary>The confirming action: the primary green under white text.</summary>
+    public static readonly Color ConfirmFace = Palette.Primary;
+    public static readonly Color ConfirmEdge = Palette.PrimaryEdge;
+    /// <summary>The other choices and the title band: the secondary blue under white text.</summary>
+    public static readonly Color ChoiceFace = Palette.Secondary;
+    public static readonly Color ChoiceEdge = Palette.SecondaryEdge;
     /// <summary>Secondary text on a white card.</summary>
-    public static readonly Color MutedText = Color.FromHex("#4A4E69");
+    public static readonly Color MutedText = Palette.Muted;
 
     /// <summary>Body text: regular, dark, centred.</summary>
     public static readonly TextLook BodyLook = new(BodySize, Bold: false, Color: Palette.Text);
@@ -42,22 +41,21 @@ public static class DialogKit
         card.Color = Color.White;
         var band = UIKit.Node("Title", holder, UIKit.Top, new Vector2(0, -90), new Vector2(size.X - 2 * Padding, 120));
         UIKit.Image(band, ChoiceFace, 60);
-        UIKit.Label("Text", band, title.ToUpperInvariant(), new TextLook(60, Color: Color.White));
+        UIKit.Label("Text", band, title, new TextLook(60, Color: Color.White, Capitals: true));
         return holder;
     }
 
     /// <summary>Body text in sentence case; lines are broken by the caller with '\n' to fit the width.</summary>
     public static TextLabel Body(string name, Transform parent, Placement at, string text, TextLook? look = null)
     {
-        var l = look ?? BodyLook;
-        return UIKit.Text(UIKit.Node(name, parent, at.Anchor, at.Position, at.Size), text, l.Size, l.Bold, l.Color ?? Palette.Text, l.Align);
+        return UIKit.Text(UIKit.Node(name, parent, at.Anchor, at.Position, at.Size), text, look ?? BodyLook);
     }
 
     /// <summary>A pill button whose label is drawn in capitals; it greys out while not interactable.</summary>
     public static Button Action(string name, Transform parent, Placement at, string text, bool confirm)
     {
         var look = confirm ? new ButtonLook(ConfirmFace, ConfirmEdge, ButtonTextSize) : new ButtonLook(ChoiceFace, ChoiceEdge, ButtonTextSize);
-        var button = UIKit.Button<Button>(name, parent, at, text.ToUpperInvariant(), look);
+        var button = UIKit.Button<Button>(name, parent, at, text, look);
         var state = button.GameObject.AddComponent<InteractableLook>();
         state.button = button;
         state.face = button.Transform.Find("Face")!.GetComponent<Image>();

@@ -21,7 +21,7 @@ public sealed class InteractableLook : Behaviour
         if (_shown == enabled) return;
         _shown = enabled;
         if (face.Alive()) face!.Color = enabled ? faceColor : Palette.Disabled;
-        if (edge.Alive()) edge!.Color = enabled ? edgeColor : DialogKit.DisabledEdge;
+        if (edge.Alive()) edge!.Color = enabled ? edgeColor : Palette.DisabledEdge;
         if (label.Alive()) label!.Color = enabled ? Color.White : Palette.Text;
     }
 }

@@ -44,6 +44,17 @@ public static class UIKit
         return rect;
     }
 
+    /// <summary>
+    /// A picture over the whole window, past the reference screen where the window is wider or taller (an overlay
+    /// that dims what lies behind a panel, a backdrop); by default it also catches the presses that would go through.
+    /// </summary>
+    public static Image Backdrop(string name, Transform parent, Color color, bool raycast = true)
+    {
+        var image = Image(Fill(name, parent), color, raycast: raycast);
+        image.GameObject.AddComponent<FillWindow>();
+        return image;
+    }
+
     public static Image Image(RectTransform node, Color color, float radius = 0, bool raycast = false)
     {
         var image = node.GameObject.AddComponent<Image>();
@@ -62,8 +73,14 @@ public static class UIKit
         return Image(panel, Palette.Panel, radius, raycast: true);
     }
 
-    public static TextLabel Label(string name, Transform parent, string text, TextLook look) =>
-        Text(Fill(name, parent), text, look.Size, look.Bold, look.Color ?? Palette.Text, look.Align);
+    public static TextLabel Label(string name, Transform parent, string text, TextLook look) => Text(Fill(name, parent), text, look);
+
+    public static TextLabel Text(RectTransform node, string text, TextLook look)
+    {
+        var label = Text(node, text, look.Size, look.Bold, look.Color ?? Palette.Text, look.Align);
+        label.Capitals = look.Capitals;
+        return label;
+    }
 
     public static TextLabel Text(RectTransform node, string text, float size, bool bold, Color color, TextAlign align = TextAlign.MiddleCenter)
     {
@@ -82,11 +99,22 @@ public static class UIKit
     {
         var label = Text(node, text, size, bold: true, Color.White, align);
         label.Outline = Palette.TextOutline;
-        label.OutlineWidth = Math.Max(3, size / 18);
+        label.OutlineWidth = OutlineWidth(size);
         return label;
     }
 
-    /// <summary>A pill button with a darker bottom edge and a bold label; T is the button component to add.</summary>
+    /// <summary>A title or banner over the 3-D scene: <see cref="OverSceneText"/> in capitals.</summary>
+    public static TextLabel Title(RectTransform node, string text, float size = TitleSize)
+    {
+        var label = OverSceneText(node, text, size);
+        label.Capitals = true;
+        return label;
+    }
+
+    /// <summary>The outline that lets text of a size read over anything: wide enough to stand behind every glyph.</summary>
+    public static float OutlineWidth(float size) => Math.Max(3, size / 18);
+
+    /// <summary>A pill button with a darker bottom edge and a bold label in capitals; T is the button component to add.</summary>
     public static T Button<T>(string name, Transform parent, Placement at, string text, ButtonLook look) where T : Button, new()
     {
         var root = Node(name, parent, at.Anchor, at.Position, at.Size);
@@ -96,7 +124,7 @@ public static class UIKit
         Image(edgeNode, look.Edge, size.Y / 2);
         var faceImage = Image(Fill("Face", root), look.Face, size.Y / 2, raycast: true);
         faceImage.GameObject.Name = "Face";
-        Label("Label", faceImage.Transform, text, new TextLook(look.TextSize, Color: Color.White));
+        Label("Label", faceImage.Transform, text, new TextLook(look.TextSize, Color: look.Label ?? Color.White, Capitals: true));
         var button = root.GameObject.AddComponent<T>();
         Image(root, Color.Clear, 0, raycast: true);
         return button;

@@ -6,14 +6,16 @@ using Platform.Vendors;
 namespace Platform.Mediation;
 
 /// <summary>
-/// A banner view: a strip of the banner's background colour across the screen at its position, holding the
-/// 320×50 test creative once an ad has loaded. It leaves the rest of the screen to the game.
+/// A banner view: a strip of the banner's background colour across the window at its position (past the screen's
+/// sides in a wide window), holding the 320×50 test creative once an ad has loaded. It leaves the rest of the screen
+/// to the game.
 /// </summary>
 public sealed class BannerTestAd : StandInScreen, IViewTestAd
 {
     /// <summary>320×50 at the reference screen's density.</summary>
     public static readonly Vector2 CreativeSize = new(960, 150);
-    private static readonly Vector2 StripSize = new(1080, 170);
+    // The creative keeps the screen's 16-pixel margin inside the strip that docks at the edge.
+    private static readonly Vector2 StripSize = new(1080, CreativeSize.Y + 32);
 
     private RectTransform _strip = null!;
     private Image _background = null!;
@@ -35,7 +37,9 @@ public sealed class BannerTestAd : StandInScreen, IViewTestAd
     protected override void Build(RectTransform root)
     {
         _strip = UIKit.Node("Strip", root, UIKit.Bottom, Vector2.Zero, StripSize);
-        _background = UIKit.Image(_strip, Color.Black, raycast: true);
+        var band = UIKit.Fill("Band", _strip);
+        band.GameObject.AddComponent<FillWindow>().Vertical = false;
+        _background = UIKit.Image(band, Color.Black, raycast: true);
         _creative = UIKit.Node("Creative", _strip, UIKit.Center, Vector2.Zero, CreativeSize);
         UIKit.Image(_creative, Color.White, 18, raycast: true);
         TestBadge(_creative, UIKit.Left, new Vector2(135, 0), "Test ad");

@@ -46,7 +46,7 @@ public sealed class FullScreenTestAd : StandInScreen
 
     protected override void Build(RectTransform root)
     {
-        UIKit.Image(UIKit.Fill("Backdrop", root), Palette.SkyHorizon, raycast: true);
+        UIKit.Backdrop("Backdrop", root, Palette.SkyHorizon);
         TestBadge(root, UIKit.TopLeft, new Vector2(170, -100), "Test ad");
 
         var close = UIKit.Node("Close", root, UIKit.TopRight, new Vector2(-100, -100), new Vector2(116, 116));

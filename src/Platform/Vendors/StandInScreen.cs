@@ -36,7 +36,7 @@ public abstract class StandInScreen : Behaviour
         screen.Root = UIKit.Fill("Content", canvas.Transform);
         if (modal)
         {
-            UIKit.Image(UIKit.Fill("Overlay", screen.Root), Palette.Overlay, raycast: true);
+            UIKit.Backdrop("Overlay", screen.Root, Palette.Overlay);
             canvas.GameObject.Host.Input.Capture(screen);
             screen._captured = true;
         }
@@ -71,6 +71,6 @@ public abstract class StandInScreen : Behaviour
     {
         var badge = UIKit.Node("Test Badge", parent, anchor, position, new Vector2(40 + text.Length * 26, 64));
         UIKit.Image(badge, Palette.Text, 32);
-        return UIKit.Label("Label", badge, text.ToUpperInvariant(), new TextLook(36, Color: Color.White));
+        return UIKit.Label("Label", badge, text, new TextLook(36, Color: Color.White, Capitals: true));
     }
 }

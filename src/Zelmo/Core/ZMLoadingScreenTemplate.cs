@@ -20,7 +20,7 @@ public static class ZMLoadingScreenTemplate
     {
         UIKit.EnsureEventSystem();
         var canvas = UIKit.ScreenCanvas("Loading Screen Canvas", SortOrder, root.Transform).Transform;
-        var backdrop = UIKit.Image(UIKit.Fill("Backdrop", canvas), Color.White, raycast: true);
+        var backdrop = UIKit.Backdrop("Backdrop", canvas, Color.White);
         var sky = backdrop.GameObject.AddComponent<Gradient>();
         sky.Vertex1 = Palette.Secondary;
         sky.Vertex2 = Palette.SkyTop;

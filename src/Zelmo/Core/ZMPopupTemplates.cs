@@ -54,7 +54,7 @@ public static class ZMPopupTemplates
     {
         UIKit.EnsureEventSystem();
         var canvas = UIKit.ScreenCanvas(name, sortOrder, root.Transform);
-        UIKit.Image(UIKit.Fill("Overlay", canvas.Transform), Palette.Overlay, raycast: true);
+        UIKit.Backdrop("Overlay", canvas.Transform, Palette.Overlay);
         var card = UIKit.Panel("Card", canvas.Transform, UIKit.Center, Vector2.Zero, CardSize);
         card.Color = Color.White;
         return (canvas.GameObject, card.RectTransform!);

@@ -20,7 +20,7 @@ public static class ZMConsentPopup
     {
         UIKit.EnsureEventSystem();
         var canvas = UIKit.ScreenCanvas(name, sortOrder, parent);
-        UIKit.Image(UIKit.Fill("Overlay", canvas.Transform), Palette.Overlay, raycast: true);
+        UIKit.Backdrop("Overlay", canvas.Transform, Palette.Overlay);
         return canvas.RectTransform!;
     }
 

@@ -42,6 +42,25 @@ public sealed class TextLabelTests
     }
 
     [Fact]
+    public void TheCapitalsStyleDrawsUpperCaseKeepingTheValueAndItsTags()
+    {
+        using var ui = new UIScene();
+        var label = UIScene.Box(ui.Root, 0, 0, 100, 50).GameObject.AddComponent<TextLabel>();
+        label.FontSize = 10;
+        label.Text = "Opponent'<color=red>s</color> turn";
+        label.Capitals = true;
+
+        var cmds = ui.Collect()[0].Commands;
+        Assert.Equal(new[] { "OPPONENT'", "S", " TURN" }, cmds.Select(c => c.Text));
+        Assert.Equal(Color.Red, cmds[1].Color);
+        Assert.Equal("Opponent'<color=red>s</color> turn", label.Text);
+        Assert.Equal("OPPONENT'S TURN", label.VisibleText);
+
+        label.Capitals = false;
+        Assert.Equal("Opponent'", ui.Collect()[0].Commands[0].Text);
+    }
+
+    [Fact]
     public void UnreadableTagsAreLoggedAndTheTextKeepsItsColour()
     {
         using var ui = new UIScene();

@@ -122,6 +122,19 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void AMaskedFieldDrawsOnlyTheMaskAndKeepsTheTypedText()
+    {
+        using var f = new Field();
+        f.Input.MaskCharacter = '*';
+        f.Click();
+        f.Play("secret-token-0123456789{Left}");
+        var drawn = f.UI.Collect()[0].Commands.Where(c => c.Kind == UICommandKind.Text).Select(c => c.Text).Single();
+        Assert.Equal(new string('*', 20), drawn);
+        Assert.Equal("secret-token-0123456789", f.Input.Text);
+        Assert.Equal("secret-token-0123456789", f.Changes[^1]);
+    }
+
+    [Fact]
     public void TheShownTextScrollsToKeepTheCaretInView()
     {
         using var f = new Field();

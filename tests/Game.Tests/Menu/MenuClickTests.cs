@@ -1,7 +1,5 @@
 using System.Numerics;
 using Engine;
-using Runtime;
-using Runtime.Managers;
 using Runtime.Systems.UI;
 
 namespace Game.Tests.Menu;
@@ -11,11 +9,7 @@ public sealed class MenuClickTests : GameFixture
 {
     public MenuClickTests()
     {
-        Log.EchoToConsole = false;
-        DataManager.LevelID = 1; // past the tutorial, so the game opens on the menu
-        GameBoot.Register(Engine.Host);
-        Engine.Host.Scenes.Load("MainMenu");
-        Engine.RunFor(0.5f);
+        OpenScene("MainMenu");
     }
 
     public override void Dispose()

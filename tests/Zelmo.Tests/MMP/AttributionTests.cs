@@ -55,6 +55,11 @@ public sealed class AttributionTests
         Assert.True(Preferences.HasKey(ZMAdjust.PP_NB_RV));
         Assert.True(Preferences.HasKey(ZMAdjust.PP_NB_INTERSTITIAL));
         Assert.Equal(0, Preferences.GetInt(ZMAdjust.PP_PLAYTIME, -1));
+
+        // Every impression still reaches the stand-in, which drops it and says so once, not on every ad.
+        for (var i = 0; i < 3; i++) AttributionRun.Rewarded();
+        Assert.Equal(6, run.Calls("trackAdRevenue").Count);
+        Assert.Equal(1, sdk.Count("trackAdRevenue before the SDK started"));
     }
 
     [Theory]

@@ -68,7 +68,7 @@ public sealed class DialogLayoutTests
                 if (TextMetrics.Current.Measure(line, label.FontSize, label.Bold).X > box.Width) problems.Add("'" + line + "' is wider than its box");
             if (lines.Length * label.LineHeight > box.Height + 1) problems.Add("'" + label.Text + "' is taller than its box");
             var behind = Behind(graphics, graphic, box.Center);
-            var contrast = Contrast(label.Color, behind);
+            var contrast = TextContrast.Ratio(label.Color, behind);
             if (contrast < 4.5) problems.Add($"'{lines[0]}' has contrast {contrast:0.00} on {behind}");
         }
         Assert.Empty(problems);
@@ -93,17 +93,5 @@ public sealed class DialogLayoutTests
             if (g is Image { Color.A: >= 0.9f } image && Bounds(image.RectTransform!).Contains(point)) colour = image.Color;
         }
         return colour;
-    }
-
-    private static double Contrast(Color a, Color b)
-    {
-        double l1 = Luminance(a), l2 = Luminance(b);
-        return (Math.Max(l1, l2) + 0.05) / (Math.Min(l1, l2) + 0.05);
-    }
-
-    private static double Luminance(Color c)
-    {
-        static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
     }
 }

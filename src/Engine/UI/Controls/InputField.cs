@@ -5,7 +5,8 @@ namespace Engine.UI.Controls;
 /// <summary>
 /// Single-line text entry. A click focuses it; while focused it takes the typed text and the editing keys, shows a
 /// blinking caret and scrolls the shown text so the caret stays in view. Enter, a press elsewhere or hiding it ends the
-/// edit. What the user types is shown as typed: colour tags are never read.
+/// edit. What the user types is shown as typed (or as <see cref="MaskCharacter"/>s for a secret): colour tags are never
+/// read.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
@@ -15,6 +16,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     // Index of the first character shown, moved so the caret stays inside the label.
     private int _scroll;
     private float _blinkStart;
+    private char _mask;
 
     public InputField() => PressedScale = 1f;
 
@@ -39,6 +41,17 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Seconds the caret shows, then hides, in unscaled time.</summary>
     public float CaretBlinkHalfPeriod { get; set; } = 0.5f;
     public Color CaretColor { get; set; } = Color.Black;
+
+    /// <summary>When set, each character shows as this one, so a secret typed in is never on screen; 0 shows it.</summary>
+    public char MaskCharacter
+    {
+        get => _mask;
+        set
+        {
+            _mask = value;
+            Refresh();
+        }
+    }
 
     public UIEvent<string> OnValueChanged { get; } = new();
     public UIEvent<string> OnEndEdit { get; } = new();
@@ -147,7 +160,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         while (_scroll > 0 && Measure(label, _scroll - 1, _text.Length) <= width) _scroll--;
         var end = CaretPosition;
         while (end < _text.Length && Measure(label, _scroll, end + 1) <= width) end++;
-        label.Text = _text[_scroll..end];
+        label.Text = Shown(_scroll, end);
         ShowCaret();
     }
 
@@ -177,5 +190,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     }
 
     private float Measure(TextLabel label, int from, int to) =>
-        TextMetrics.Current.Measure(_text[from..to], label.FontSize, label.Bold).X;
+        TextMetrics.Current.Measure(Shown(from, to), label.FontSize, label.Bold).X;
+
+    private string Shown(int from, int to) => _mask == '\0' ? _text[from..to] : new string(_mask, to - from);
 }

@@ -222,7 +222,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         RectTransformUtility.ScreenPointToLocalPointInRectangle(Viewport!, screenPoint, out local);
 
     /// <summary>The wheel scrolls this view when the pointer is over it and no other graphic lies on top there.</summary>
-    private bool WheelReaches(Vector2 point)
+    public bool WheelReaches(Vector2 point)
     {
         if (!RectTransformUtility.RectangleContainsScreenPoint(Viewport!, point)) return false;
         if (UIRaycast.Hit(GameObject.Host, point) is not { } hit) return true;

@@ -52,10 +52,14 @@ public sealed class CharacterModel
             new(PrimitiveShape.Capsule, new Vector3(0, 1.05f, 0), new Vector3(0.5f, 0.36f, 0.36f)), OutfitSlot);
         Part(slots, "Head", body.Transform,
             new(PrimitiveShape.Sphere, new Vector3(0, 1.64f, 0), new Vector3(0.36f, 0.38f, 0.36f)), SkinSlot);
+        // The cap sits on the head: a band as wide as the head where it rests, closed by a low dome over the crown,
+        // with the brim in front above the eyes; the hair meets the band, so no gap shows around it.
         Part(slots, "Cap", body.Transform,
-            new(PrimitiveShape.Cylinder, new Vector3(0, 1.8f, 0.02f), new Vector3(0.38f, 0.04f, 0.38f)), OutfitSlot);
+            new(PrimitiveShape.Cylinder, new Vector3(0, 1.74f, 0), new Vector3(0.356f, 0.04f, 0.356f)), OutfitSlot);
+        Part(slots, "Crown", body.Transform,
+            new(PrimitiveShape.Sphere, new Vector3(0, 1.78f, 0), new Vector3(0.356f, 0.16f, 0.356f)), OutfitSlot);
         Part(slots, "Brim", body.Transform,
-            new(PrimitiveShape.Cylinder, new Vector3(0, 1.77f, 0.14f), new Vector3(0.3f, 0.015f, 0.3f)), OutfitSlot);
+            new(PrimitiveShape.Cylinder, new Vector3(0, 1.715f, 0.13f), new Vector3(0.3f, 0.015f, 0.3f)), OutfitSlot);
         Part(slots, "Neck", body.Transform,
             new(PrimitiveShape.Cylinder, new Vector3(0, 1.44f, 0), new Vector3(0.16f, 0.06f, 0.16f)), SkinSlot);
         Plain("Hair", body.Transform,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Platform.Look;
+using Runtime.Content.Match.Hud;
 using Runtime.Systems.Core;
 using Runtime.Systems.UI;
 
@@ -9,8 +10,6 @@ namespace Runtime.Content.Match;
 /// <summary>The flat marks drawn on the field: the scoring ring with its two texts, and the aim arrow.</summary>
 public static class MatchMarkers
 {
-    private const float TextScale = 0.0065f;
-
     public static ScoringIndicator BuildScoringIndicator(Transform parent)
     {
         var go = new GameObject("ScoringIndicator", parent);
@@ -36,26 +35,20 @@ public static class MatchMarkers
 
     /// <summary>
     /// A text that stands over a ball. The indicator places the object <paramref name="drop"/> below the ball, so the
-    /// label is raised by as much again to float just above it.
+    /// label is raised by as much again to float just above it; it is drawn on its own screen canvas, kept inside the
+    /// window and above the tutorial's card.
     /// </summary>
     private static GameObject FloatingText(string name, Transform parent, string text, Color color, float drop)
     {
         var go = new GameObject(name, parent);
-        var canvasGo = new GameObject("Label", go.Transform, rect: true);
-        canvasGo.AddComponent<Canvas>().Space = CanvasSpace.World;
-        var rect = canvasGo.RectTransform!;
-        rect.SizeDelta = new Vector2(500, 160);
-        rect.LocalPosition = new Vector3(0, drop + 0.95f, 0);
-        rect.LocalRotation = MathX.Euler(25, 0, 0);
-        rect.LocalScale = new Vector3(TextScale);
-        var label = UIKit.Fill("Text", rect).GameObject.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = 110;
-        label.Bold = true;
-        label.Color = color;
-        label.Outline = Palette.TextOutline;
-        label.OutlineWidth = 8;
-        label.RaycastTarget = false;
+        var canvas = UIKit.ScreenCanvas(name + " Canvas", MatchHud.FeedbackOrder, go.Transform);
+        var label = UIKit.Node("Label", canvas.Transform, Vector2.Zero, Vector2.Zero, new Vector2(520, 170));
+        var title = UIKit.Title(label, text, 120);
+        title.Color = color;
+        var follow = go.AddComponent<FloatingLabel>();
+        follow.target = go.Transform;
+        follow.lift = new Vector3(0, drop + 0.95f, 0);
+        follow.label = label;
         go.SetActive(false);
         return go;
     }
@@ -70,8 +63,10 @@ public static class MatchMarkers
         rect.SizeDelta = Vector2.Zero;
         rect.Position = new Vector3(launch.Position.X, 0.04f, launch.Position.Z);
         aim.arrowRoot = rect;
-        aim.body = ArrowPart("Body", rect, null, 0.06f);
-        aim.head = ArrowPart("Head", rect, TriangleSprite(), 0);
+        // The arrow turns about the launch point but starts past the thrower, whose body hides the ground behind it.
+        var start = UIKit.Node("Start", rect, UIKit.Center, new Vector2(0, ArrowStart), Vector2.Zero);
+        aim.body = ArrowPart("Body", start, null, 0.06f);
+        aim.head = ArrowPart("Head", start, TriangleSprite(), 0);
         aim.ballLaunchPosition = launch;
         root.SetActive(false);
         return aim;
@@ -86,16 +81,22 @@ public static class MatchMarkers
         return node;
     }
 
+    /// <summary>How far ahead of the launch point the arrow begins, in world units along the throw.</summary>
+    public const float ArrowStart = 2.3f;
+
     private static Sprite? _ring;
     private static Sprite? _triangle;
 
-    /// <summary>A white ring of radius 1 (the picture's edge) over a faint disc.</summary>
-    private static Sprite RingSprite() => _ring ??= Paint("Scoring Ring", 256, (u, v) =>
+    /// <summary>
+    /// A white ring just inside the picture's edge (radius 1) over a faint disc; the ring's outer edge stays clear of
+    /// the edge, where the picture would cut it straight, and both edges are smoothed over a pixel.
+    /// </summary>
+    private static Sprite RingSprite() => _ring ??= Paint("Scoring Ring", 512, (u, v) =>
     {
         var d = MathF.Sqrt(u * u + v * v);
-        var px = 1f / 128;
-        var ring = Math.Clamp((0.07f - MathF.Abs(d - 0.955f)) / px, 0f, 1f);
-        var fill = d < 0.92f ? 0.14f : 0f;
+        var px = 2f / 512;
+        var ring = Math.Clamp((0.04f - MathF.Abs(d - 0.95f)) / px + 0.5f, 0f, 1f);
+        var fill = 0.14f * Math.Clamp((0.91f - d) / px + 0.5f, 0f, 1f);
         return MathF.Max(ring, fill);
     });
 

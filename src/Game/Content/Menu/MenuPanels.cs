@@ -13,8 +13,14 @@ namespace Runtime.Content.Menu;
 /// <summary>Builds the main menu's panels on its canvas.</summary>
 public static class MenuPanels
 {
-    private static readonly Color Muted = Color.FromHex("#8D99AE");
     private static readonly Color Track = Color.FromHex("#E9ECEF");
+    private const float TabWidth = 270;
+    private const float TabPitch = 300;
+    private const float TileSize = 300;
+    private const float TileSpacing = 30;
+    // The grid's padding holds the selection frame that rings a tile, so the view never cuts it.
+    private const float FrameWidth = 10;
+    private const float GridPadding = 2 * FrameWidth;
 
     public static SeasonPanel Season(Transform canvas, SeasonList seasons)
     {
@@ -22,8 +28,14 @@ public static class MenuPanels
         panel.background = Background(panel.Transform, 0.62f);
         var bg = panel.background.Transform;
         panel.backgroundCanvas = UIKit.FadeGroup(bg.RectTransform!, 0);
-        UIKit.OverSceneText(UIKit.Node("Title", bg, UIKit.Top, new Vector2(0, -455), new Vector2(1000, 120)), "SEASONS", 96);
-        var viewport = UIKit.Node("Viewport", bg, UIKit.Center, new Vector2(0, -80), new Vector2(1080, 1160));
+        UIKit.Title(UIKit.Node("Title", bg, UIKit.Top, new Vector2(0, -455), new Vector2(1000, 120)), "SEASONS");
+        // The view runs across the window; the neighbouring cards peek in, cut a margin's width inside its edges.
+        var viewport = UIKit.Node("Viewport", bg, UIKit.Center, new Vector2(0, -80), new Vector2(Screen.Width - 32, 1160));
+        var across = viewport.GameObject.AddComponent<FillWindow>();
+        across.Vertical = false;
+        across.Inset = 16;
+        // The whole view takes drags and the wheel, the gaps between the cards too.
+        UIKit.Image(viewport, Color.Clear, raycast: true);
         var content = UIKit.Node("Content", viewport, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 1100));
         content.AnchorMin = new Vector2(0, 0);
         content.AnchorMax = new Vector2(0, 1);
@@ -38,12 +50,14 @@ public static class MenuPanels
         scroll.Vertical = false;
         scroll.Content = content;
         panel.scrollRect = scroll;
+        viewport.GameObject.AddComponent<CardSnap>().scrollRect = scroll;
         panel.content = content;
         panel.seasonList = seasons;
         panel.baseLeftPadding = 0;
         panel.seasonUITemplate = SeasonCard;
-        var close = Button("Close", bg, new(UIKit.Bottom, new Vector2(0, 170), new Vector2(380, 130)), "BACK",
-            new(Palette.Secondary, Palette.SecondaryEdge, 56));
+        // In the place and size of the menu's PLAY button, which would otherwise show dimmed around it.
+        var close = Button("Close", bg, new(UIKit.Bottom, new Vector2(0, 230), new Vector2(600, 190)), "BACK",
+            new(Palette.Secondary, Palette.SecondaryEdge));
         close.OnClick.AddListener(panel.ClosePanel);
         return panel;
     }
@@ -60,7 +74,7 @@ public static class MenuPanels
         gradient.m_color2 = new Color(0.8f, 0.8f, 0.85f);
         gradient.m_angle = 90;
         gradient.m_ignoreRatio = false;
-        ui.seasonCountText = UIKit.OverSceneText(UIKit.Node("Count", band, UIKit.Center, new Vector2(0, 30), new Vector2(560, 100)), "", 84);
+        ui.seasonCountText = UIKit.Title(UIKit.Node("Count", band, UIKit.Center, new Vector2(0, 30), new Vector2(560, 100)), "", 84);
         ui.seasonNameText = UIKit.Text(UIKit.Node("Name", band, UIKit.Center, new Vector2(0, -55), new Vector2(560, 60)), "", 44, true, Color.White);
 
         UIKit.Icon(card, Icons.Trophy, new Vector2(0, 160), 200);
@@ -85,14 +99,14 @@ public static class MenuPanels
         ui.rewardsPerWinText = Text(badge, "Amount", new(UIKit.Center, new Vector2(-50, 0), new Vector2(130, 80)), "",
             new(52, Align: TextAlign.MiddleLeft));
         Text(badge, "PerWin", new(UIKit.Center, new Vector2(110, 0), new Vector2(200, 80)), "per win",
-            new(38, Bold: false, Muted));
+            new(38, Bold: false, Palette.Muted));
 
         ui.playButton = Primary("Play", card, new(UIKit.Bottom, new Vector2(0, 130), new Vector2(440, 150)), "PLAY");
         var done = UIKit.Node("Completed", card, UIKit.Bottom, new Vector2(0, 130), new Vector2(440, 120));
         UIKit.Image(done, Palette.Primary.WithAlpha(0.15f), 60);
         UIKit.Icon(done, Icons.Check, new Vector2(-150, 0), 60).Color = Palette.Primary;
         Text(done, "Label", new(UIKit.Center, new Vector2(30, 0), new Vector2(320, 100)), "COMPLETED",
-            new(52, Color: Palette.PrimaryEdge));
+            new(52, Color: Palette.PrimaryEdge, Capitals: true));
         ui.completeText = done.GameObject;
 
         var locked = UIKit.Image(UIKit.Fill("Locked", card), Color.FromHex("#2B2D42").WithAlpha(0.55f), UIKit.Radius);
@@ -112,12 +126,15 @@ public static class MenuPanels
         var top = UIKit.Node("TopBand", bg, UIKit.Top, new Vector2(0, -190), new Vector2(1080, 380));
         UIKit.Image(top, Palette.Secondary, raycast: true);
         var bottom = UIKit.Node("BottomBand", bg, UIKit.Bottom, new Vector2(0, 260), new Vector2(1080, 520));
-        UIKit.Image(bottom, Palette.Opponent, raycast: true);
+        UIKit.Image(bottom, Palette.OpponentDeep, raycast: true);
+        // The bands run across the whole window, however wide.
+        top.GameObject.AddComponent<FillWindow>().Vertical = false;
+        bottom.GameObject.AddComponent<FillWindow>().Vertical = false;
 
         var rays = UIKit.Icon(bg, MenuIcons.Rays, new Vector2(0, -320), 560, UIKit.Top);
         rays.Color = Color.White.WithAlpha(0.8f);
         rays.GameObject.AddComponent<SpriteRotatorWithScale>().rotationDuration = 8;
-        UIKit.OverSceneText(UIKit.Node("VS", bg, UIKit.Top, new Vector2(0, -320), new Vector2(400, 220)), "VS", 170);
+        UIKit.Title(UIKit.Node("VS", bg, UIKit.Top, new Vector2(0, -320), new Vector2(400, 220)), "VS", 170);
 
         panel.playerNameText = UIKit.OverSceneText(UIKit.Node("PlayerName", bg, UIKit.Top, new Vector2(-290, -110), new Vector2(480, 90)), "", 60);
         panel.playerTrophyText = TrophyRow(bg, new Vector2(-290, -200));
@@ -125,7 +142,7 @@ public static class MenuPanels
         panel.opponentTrophyText = TrophyRow(bg, new Vector2(290, -200));
 
         var search = UIKit.Node("Search", bottom, UIKit.Center, new Vector2(0, 40), new Vector2(1000, 140));
-        panel.searchText = UIKit.OverSceneText(search, "Searching for opponent...", 72);
+        panel.searchText = UIKit.Title(search, "Searching for opponent...", 72);
         search.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 14;
         panel.opponent = opponent;
         return panel;
@@ -142,26 +159,37 @@ public static class MenuPanels
     {
         var panel = Root<ShopPanel>("ShopPanel", canvas);
         panel.background = Background(panel.Transform, 0);
-        var sheet = UIKit.Panel("Sheet", panel.background.Transform, UIKit.Bottom, new Vector2(0, 560), new Vector2(1060, 1120)).RectTransform!;
-        sheet.GetComponent<Image>()!.Color = Color.White;
+        // The sheet keeps the window's margin on both sides and below.
+        var sheet = UIKit.Panel("Sheet", panel.background.Transform, UIKit.Bottom, new Vector2(0, 16 + SheetSize.Y / 2), SheetSize).RectTransform!;
         panel.itemDatabase = items;
 
+        var tabs = sheet.GameObject.AddComponent<CategoryTabs>();
+        tabs.shopPanel = panel;
         for (var i = 0; i < items.categories.Count; i++)
         {
             var category = items.categories[i];
+            var x = (i - (items.categories.Count - 1) / 2f) * TabPitch;
             var tab = Button("Tab " + category.categoryID, sheet,
-                new(UIKit.Top, new Vector2(-330 + i * 300, -80), new Vector2(270, 110)), category.displayName.ToUpperInvariant(),
+                new(UIKit.Top, new Vector2(x, -80), new Vector2(TabWidth, 110)), category.displayName,
                 new(Palette.Secondary, Palette.SecondaryEdge, 46));
             tab.OnClick.AddListener(() => panel.ShowCategory(category));
+            tabs.Add(category, tab.Transform.Find("Face")!.GetComponent<Image>()!, tab.Transform.Find("Edge")!.GetComponent<Image>()!,
+                tab.GetComponentInChildren<TextLabel>(includeInactive: true)!);
         }
-        var close = Button("Close", sheet, new(TopRight, new Vector2(-20, 20), new Vector2(110, 110)), "X",
-            new(Palette.Opponent, Color.FromHex("#C9403F"), 60));
+        // The close button stands above the sheet's corner, clear of the tabs and inside the window.
+        var close = Button("Close", sheet, new(TopRight, new Vector2(-75, 75), new Vector2(110, 110)), "X",
+            new(Palette.OpponentDeep, Palette.OpponentEdge, 60));
         close.OnClick.AddListener(panel.ClosePanel);
 
-        var viewport = UIKit.Node("Viewport", sheet, UIKit.Top, new Vector2(0, -520), new Vector2(1020, 640));
-        var grid = UIKit.Node("Grid", viewport, UIKit.Top, Vector2.Zero, new Vector2(1020, 640));
+        // The view shows two whole rows of tiles with their frames.
+        var rows = 2 * GridPadding + 2 * TileSize + TileSpacing;
+        var viewport = UIKit.Node("Viewport", sheet, UIKit.Top, new Vector2(0, -160 - rows / 2), new Vector2(1000, rows));
+        var grid = UIKit.Node("Grid", viewport, UIKit.Top, Vector2.Zero, new Vector2(1000, rows));
         grid.Pivot = new Vector2(0.5f, 1);
-        grid.GameObject.AddComponent<ShopGridLayout>();
+        var layout = grid.GameObject.AddComponent<ShopGridLayout>();
+        layout.cell = new Vector2(TileSize, TileSize);
+        layout.spacing = TileSpacing;
+        layout.padding = GridPadding;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Content = grid;
         panel.scrollRect = scroll;
@@ -174,25 +202,28 @@ public static class MenuPanels
         var face = buy.Transform.Find("Face")!;
         panel.buyButtonFace = face.GetComponent<Image>();
         panel.disabledFaceColor = Palette.Disabled;
+        panel.buyButtonEdge = buy.Transform.Find("Edge")!.GetComponent<Image>();
+        panel.disabledEdgeColor = Palette.DisabledEdge;
+        panel.disabledTextColor = Palette.Text;
         panel.stateText = face.Find("Label")!.GetComponent<TextLabel>();
         panel.stateText!.FontSize = 60;
         var tag = UIKit.Node("PriceTag", face, UIKit.Center, new Vector2(0, -35), new Vector2(300, 70));
         UIKit.Icon(tag, Icons.Coin, new Vector2(-70, 0), 56);
         panel.buyButtonText = UIKit.Text(UIKit.Node("Price", tag, UIKit.Center, new Vector2(40, 0), new Vector2(160, 70)), "", 52, true, Color.White, TextAlign.MiddleLeft);
-        panel.buyButtonText.Outline = Palette.PrimaryEdge;
-        panel.buyButtonText.OutlineWidth = 3;
         return panel;
     }
 
+    private static readonly Vector2 SheetSize = new(1040, 1120);
+
     private static ShopItemUI ShopTile(Transform parent)
     {
-        var root = UIKit.Node("Tile", parent, UIKit.Center, Vector2.Zero, new Vector2(300, 300));
+        var root = UIKit.Node("Tile", parent, UIKit.Center, Vector2.Zero, new Vector2(TileSize, TileSize));
         var ui = root.GameObject.AddComponent<ShopItemUI>();
-        var outline = UIKit.Fill("Outline", root, -10);
+        var outline = UIKit.Fill("Outline", root, -FrameWidth);
         UIKit.Image(outline, Palette.Primary, 44);
         outline.GameObject.SetActive(false);
         ui.selectedOutline = outline.GameObject;
-        UIKit.Image(UIKit.Fill("Face", root), Color.FromHex("#F1F3F8"), 36, raycast: true);
+        UIKit.Image(UIKit.Fill("Face", root), Palette.Tile, 36, raycast: true);
         ui.iconImage = UIKit.Image(UIKit.Node("Icon", root, UIKit.Center, new Vector2(0, 25), new Vector2(200, 200)), Color.White);
         ui.iconImage.PreserveAspect = true;
         var tag = UIKit.Node("PriceTag", root, UIKit.Bottom, new Vector2(0, 40), new Vector2(200, 60));
@@ -281,9 +312,9 @@ public static class MenuPanels
         {
             var y = -200 - i * 105;
             var row = UIKit.Node(caption, card, UIKit.Top, new Vector2(0, y), new Vector2(800, 90));
-            UIKit.Image(row, i % 2 == 0 ? Color.FromHex("#F1F3F8") : Color.Clear, 30);
+            UIKit.Image(row, i % 2 == 0 ? Palette.Tile : Color.Clear, 30);
             Text(row, "Caption", new(UIKit.Center, new Vector2(-180, 0), new Vector2(400, 90)), caption,
-                new(46, Bold: false, Muted, TextAlign.MiddleLeft));
+                new(46, Bold: false, Palette.Muted, TextAlign.MiddleLeft));
             return Text(row, "Value", new(UIKit.Center, new Vector2(180, 0), new Vector2(400, 90)), "",
                 new(50, Align: TextAlign.MiddleRight));
         }
@@ -310,7 +341,7 @@ public static class MenuPanels
         UIKit.Image(avatar, Palette.Secondary, 65);
         UIKit.Icon(avatar, Icons.Trophy, Vector2.Zero, 84);
         var field = UIKit.Node("Name", card, UIKit.Center, new Vector2(70, 32), new Vector2(420, 76));
-        UIKit.Image(field, Color.FromHex("#F1F3F8"), 20, raycast: true);
+        UIKit.Image(field, Palette.Tile, 20, raycast: true);
         var input = field.GameObject.AddComponent<InputField>();
         input.CharacterLimit = 16;
         input.CaretColor = Palette.Text;

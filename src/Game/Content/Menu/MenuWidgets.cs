@@ -13,11 +13,14 @@ public static class MenuWidgets
     public static readonly Vector2 TopLeft = new(0, 1);
     public static readonly Vector2 TopRight = new(1, 1);
 
-    /// <summary>A hidden full-screen visual under a panel's root: a dark overlay that catches stray presses.</summary>
+    /// <summary>
+    /// A hidden full-screen visual under a panel's root, which the panel builds its content on: first a dark overlay
+    /// over the whole window that catches stray presses.
+    /// </summary>
     public static GameObject Background(Transform panelRoot, float overlayAlpha = 0.45f)
     {
         var background = UIKit.Fill("Background", panelRoot);
-        UIKit.Image(background, Color.Black.WithAlpha(overlayAlpha), raycast: true);
+        UIKit.Backdrop("Overlay", background, Color.Black.WithAlpha(overlayAlpha));
         background.GameObject.SetActive(false);
         return background.GameObject;
     }
@@ -46,13 +49,13 @@ public static class MenuWidgets
         if (caption != "")
         {
             var label = UIKit.Node("Caption", button.Transform, UIKit.Bottom, new Vector2(0, -45), new Vector2(size + 80, 60));
-            UIKit.OverSceneText(label, caption, 40);
+            UIKit.OverSceneText(label, caption, 40).Capitals = true;
         }
         return button;
     }
 
     public static TextLabel Text(Transform parent, string name, Placement at, string text, TextLook look) =>
-        UIKit.Text(UIKit.Node(name, parent, at.Anchor, at.Position, at.Size), text, look.Size, look.Bold, look.Color ?? Palette.Text, look.Align);
+        UIKit.Text(UIKit.Node(name, parent, at.Anchor, at.Position, at.Size), text, look);
 
     /// <summary>A white card with a title band.</summary>
     public static RectTransform Card(string name, Transform parent, Vector2 position, Vector2 size, string title)
@@ -64,7 +67,7 @@ public static class MenuWidgets
         var gradient = band.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Color.White;
         gradient.m_color2 = new Color(0.82f, 0.82f, 0.85f);
-        UIKit.Label("Text", band, title, new TextLook(64, Color: Color.White));
+        UIKit.Label("Text", band, title, new TextLook(64, Color: Color.White, Capitals: true));
         return card;
     }
 
@@ -81,10 +84,11 @@ public static class MenuWidgets
     /// <summary>A coin icon with an amount beside it.</summary>
     public static TextLabel CoinAmount(Transform parent, Vector2 anchor, Vector2 position, float height, float fontSize)
     {
+        // The amount starts a fifth of the height clear of the icon.
         var row = UIKit.Node("Coins", parent, anchor, position, new Vector2(height * 3.2f, height));
         UIKit.Icon(row, Icons.Coin, new Vector2(-height * 1.1f, 0), height * 0.9f);
         return Text(row, "Amount",
-            new(UIKit.Center, new Vector2(height * 0.45f, 0), new Vector2(height * 2.2f, height)), "0",
+            new(UIKit.Center, new Vector2(height * 0.6f, 0), new Vector2(height * 2.1f, height)), "0",
             new(fontSize, Align: TextAlign.MiddleLeft));
     }
 }

@@ -23,13 +23,13 @@ public static class LoadingScene
         var sdkScreen = ZMLoadingScreenTemplate.Template.Instantiate().GetComponent<ZMLoadingScreen>()!;
         sdkScreen.ActionWhenLoaded = LoadedAction.ClosePanel;
         var canvas = UIKit.ScreenCanvas("Loading Canvas");
-        var sky = UIKit.Image(UIKit.Fill("Sky", canvas.Transform), Color.White);
+        var sky = UIKit.Backdrop("Sky", canvas.Transform, Color.White, raycast: false);
         var gradient = sky.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Palette.SkyTop;
         gradient.m_color2 = Palette.SkyHorizon;
 
         var title = UIKit.Node("Title", canvas.Transform, UIKit.Center, new Vector2(0, 380), new Vector2(1000, 200));
-        UIKit.OverSceneText(title, "BOCCE", 190);
+        UIKit.Title(title, "BOCCE", 190);
         var subtitle = UIKit.Node("Subtitle", canvas.Transform, UIKit.Center, new Vector2(0, 230), new Vector2(1000, 80));
         UIKit.Text(subtitle, "Roll it closest!", UIKit.BodySize + 4, bold: true, Palette.Text);
 

@@ -71,11 +71,12 @@ public static class MainMenuScene
 
         var grass = new GameObject("Grass").AddComponent<MeshRenderer>();
         grass.Shape = PrimitiveShape.Plane;
-        grass.Transform.LocalScale = new Vector3(6, 1, 6);
+        // Wide enough that a wide window's view meets the sky at the horizon, not at the field's corners.
+        grass.Transform.LocalScale = new Vector3(20, 1, 20);
         grass.Transform.Position = new Vector3(0, -0.08f, 10);
         grass.Color = Palette.Grass;
         grass.Texture = TextureFactory.Grain("Menu Grass", 128, Color.White, 0.08f, seed: 4);
-        grass.TextureScale = new Vector2(8, 8);
+        grass.TextureScale = new Vector2(27, 27);
         grass.Specular = 0;
         grass.CastsShadow = false;
 
@@ -101,7 +102,7 @@ public static class MainMenuScene
     {
         var canvas = SafeArea.Fit(UIKit.ScreenCanvas("Menu Canvas"));
         var title = UIKit.Node("Title", canvas, UIKit.Top, new Vector2(0, -330), new Vector2(1000, 200));
-        UIKit.OverSceneText(title, "BOCCE", 170);
+        UIKit.Title(title, "BOCCE", 170);
         title.GameObject.AddComponent<WavyTextEffect>().bumpHeight = 16;
         canvas.GameObject.AddComponent<MenuTitle>().title = title.GameObject;
 
@@ -118,7 +119,7 @@ public static class MainMenuScene
             new(UIKit.Bottom, new Vector2(0, 230), new Vector2(600, 190)), "PLAY");
         menu.bonusPlayButton = MenuWidgets.Button("BonusPlayButton", canvas,
             new(UIKit.Bottom, new Vector2(0, 230), new Vector2(640, 190)), "BONUS LEVEL",
-            new(Palette.Coin, Palette.CoinRim));
+            new(Palette.Coin, Palette.CoinRim, Label: Palette.Text));
         var bonusRays = UIKit.Icon(menu.bonusPlayButton.Transform, MenuIcons.Rays, Vector2.Zero, 520);
         bonusRays.Transform.SetAsFirstSibling();
         bonusRays.GameObject.AddComponent<SpriteRotatorWithScale>();

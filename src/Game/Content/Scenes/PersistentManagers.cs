@@ -25,7 +25,7 @@ public static class PersistentManagers
     private static void BuildSceneTransitions()
     {
         var canvas = UIKit.ScreenCanvas("SceneTransitionManager", FadeSortOrder);
-        var mask = UIKit.Image(UIKit.Fill("Mask", canvas.Transform), Color.Black.WithAlpha(0));
+        var mask = UIKit.Backdrop("Mask", canvas.Transform, Color.Black.WithAlpha(0), raycast: false);
         canvas.GameObject.AddComponent<SceneTransitionManager>().mask = mask;
     }
 

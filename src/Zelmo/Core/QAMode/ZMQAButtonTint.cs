@@ -3,14 +3,16 @@ using Platform.Look;
 
 namespace Zelmo.Core.QAMode;
 
-/// <summary>Greys a button's face while it cannot be pressed, so the tester sees why nothing happens.</summary>
+/// <summary>
+/// Greys a button's face while it cannot be pressed, so the tester sees why nothing happens; the label turns dark
+/// then, as white does not read on grey.
+/// </summary>
 public sealed class ZMQAButtonTint : Behaviour
 {
-    private static readonly Color DisabledEdge = Color.FromHex("#9A9B9B");
-
     public Button? button;
     public Image? face;
     public Image? edge;
+    public TextLabel? label;
     public Color color;
     public Color edgeColor;
 
@@ -18,6 +20,7 @@ public sealed class ZMQAButtonTint : Behaviour
     {
         if (button == null || face == null) return;
         face.Color = button.Interactable ? color : Palette.Disabled;
-        if (edge != null) edge.Color = button.Interactable ? edgeColor : DisabledEdge;
+        if (edge != null) edge.Color = button.Interactable ? edgeColor : Palette.DisabledEdge;
+        if (label != null) label.Color = button.Interactable ? Color.White : Palette.Text;
     }
 }

@@ -25,7 +25,7 @@ public static class ZMQAModeConsoleTemplate
     private const float MenuPadding = 14;
 
     private static readonly Color Backdrop = Color.FromHex("#EEF2F7");
-    private static readonly Color Muted = Color.FromHex("#6C7689");
+    private static readonly Color Muted = Palette.Muted;
     private static readonly Color ErrorText = Color.FromHex("#C62828");
     private static readonly Color Dark = Palette.Text;
 
@@ -41,7 +41,7 @@ public static class ZMQAModeConsoleTemplate
         root.AddComponent<ZMDebugDefaultExample>();
 
         var screens = UIKit.Fill("Screens", canvas);
-        UIKit.Image(screens, Backdrop, raycast: true);
+        UIKit.Backdrop("Backdrop", screens, Backdrop);
         console.screensContainer = screens.GameObject;
         console.titleBar = TitleBar(screens);
         console.passkeyScreen = PasskeyScreen(screens);
@@ -76,8 +76,9 @@ public static class ZMQAModeConsoleTemplate
         var field = fieldNode.GameObject.AddComponent<InputField>();
         var textNode = UIKit.Fill("Text", fieldNode, 32);
         field.TextComponent = UIKit.Text(textNode, "", 48, bold: false, Dark, TextAlign.MiddleLeft);
-        field.Placeholder = UIKit.Text(UIKit.Fill("Placeholder", fieldNode, 32), "Token", 48, bold: false, Palette.Disabled, TextAlign.MiddleLeft);
+        field.Placeholder = UIKit.Text(UIKit.Fill("Placeholder", fieldNode, 32), "Token", 48, bold: false, Muted, TextAlign.MiddleLeft);
         field.CaretColor = Dark;
+        field.MaskCharacter = '•';
 
         var error = Text(card, "Error Text", "", 38, bold: false, ErrorText, new Vector2(0, -60), new Vector2(860, 110));
         var submit = PillButton("Submit Button", card, UIKit.Center, new Vector2(0, -250), new Vector2(520, 150), "VERIFY", Palette.Primary, Palette.PrimaryEdge);
@@ -120,11 +121,11 @@ public static class ZMQAModeConsoleTemplate
         var size = new Vector2(236, 130);
         config.liveButton = PillButton("Live Button", footer, UIKit.Center, new Vector2(-393, 0), size, "LIVE", Palette.Secondary, Palette.SecondaryEdge);
         config.clearAllButton = PillButton("Clear Button", footer, UIKit.Center, new Vector2(-131, 0), size, "CLEAR", Muted, Dark);
-        config.cancelButton = PillButton("Cancel Button", footer, UIKit.Center, new Vector2(131, 0), size, "CANCEL", Palette.Opponent, Color.FromHex("#C9474B"));
+        config.cancelButton = PillButton("Cancel Button", footer, UIKit.Center, new Vector2(131, 0), size, "CANCEL", Palette.OpponentDeep, Palette.OpponentEdge);
         config.submitButton = PillButton("Submit Button", footer, UIKit.Center, new Vector2(393, 0), size, "SUBMIT", Palette.Primary, Palette.PrimaryEdge);
 
         var restart = UIKit.Fill("Restart Notice", screen);
-        UIKit.Image(restart, Palette.Overlay, raycast: true);
+        UIKit.Backdrop("Overlay", restart, Palette.Overlay);
         var card = Card("Card", restart, UIKit.Center, Vector2.Zero, new Vector2(900, 520)).RectTransform!;
         Text(card, "Heading", "SELECTION SAVED", 64, bold: true, Dark, new Vector2(0, 140), new Vector2(820, 90));
         Text(card, "Body", "Close and restart the game\nto play with the new selection.", 44, bold: false, Dark, new Vector2(0, -40), new Vector2(820, 200));
@@ -336,7 +337,7 @@ public static class ZMQAModeConsoleTemplate
     private static Button LogWindow(RectTransform canvas, ZMInAppLogConsole logs)
     {
         var window = UIKit.Fill("Log Window", canvas);
-        UIKit.Image(window, Palette.Overlay, raycast: true);
+        UIKit.Backdrop("Overlay", window, Palette.Overlay);
         var card = Card("Card", window, UIKit.Center, Vector2.Zero, new Vector2(1000, 1500)).RectTransform!;
         Text(card, "Heading", "LOGS", 64, bold: true, Dark, new Vector2(0, 660), new Vector2(900, 100));
         var viewport = UIKit.Node("Viewport", card, UIKit.Center, new Vector2(0, 20), new Vector2(920, 1120));
@@ -356,7 +357,7 @@ public static class ZMQAModeConsoleTemplate
     private static (GameObject, TextLabel) LoadingPopup(RectTransform canvas)
     {
         var popup = UIKit.Fill("Loading Popup", canvas);
-        UIKit.Image(popup, Palette.Overlay, raycast: true);
+        UIKit.Backdrop("Overlay", popup, Palette.Overlay);
         var card = Card("Card", popup, UIKit.Center, Vector2.Zero, new Vector2(860, 300)).RectTransform!;
         var text = Text(card, "Loading Text", "Loading...", 48, bold: true, Dark, Vector2.Zero, new Vector2(780, 200));
         return (popup.GameObject, text);
@@ -365,7 +366,7 @@ public static class ZMQAModeConsoleTemplate
     private static (GameObject, TextLabel, Button) ErrorPopup(RectTransform canvas)
     {
         var popup = UIKit.Fill("Error Popup", canvas);
-        UIKit.Image(popup, Palette.Overlay, raycast: true);
+        UIKit.Backdrop("Overlay", popup, Palette.Overlay);
         var card = Card("Card", popup, UIKit.Center, Vector2.Zero, new Vector2(900, 560)).RectTransform!;
         var message = Text(card, "Message", "", 44, bold: false, Dark, new Vector2(0, 90), new Vector2(820, 260));
         var button = PillButton("Button", card, UIKit.Center, new Vector2(0, -170), new Vector2(440, 140), "OK", Palette.Primary, Palette.PrimaryEdge);
@@ -381,6 +382,7 @@ public static class ZMQAModeConsoleTemplate
         tint.color = face;
         tint.edge = button.Transform.Children.First(c => c.GameObject.Name == "Edge").GameObject.GetComponent<Image>();
         tint.edgeColor = edge;
+        tint.label = button.GetComponentInChildren<TextLabel>(includeInactive: true);
         return button;
     }
 

@@ -20,13 +20,16 @@ internal static class HudBoards
         var boards = manager.AddComponent<ScoreUIManager>();
         var x = BoardMargin + BoardSize.X / 2;
         var y = -BoardMargin - BoardSize.Y / 2;
-        boards.playerUI = Board("Player Board", manager.Transform, UIKit.TopLeft, new Vector2(x, y), Palette.Player, mirrored: false);
-        boards.opponentUI = Board("Opponent Board", manager.Transform, UIKit.TopRight, new Vector2(-x, y), Palette.Opponent, mirrored: true);
+        boards.playerUI = Board("Player Board", manager.Transform, UIKit.TopLeft, new Vector2(x, y), Palette.Player, Palette.Secondary, mirrored: false);
+        boards.opponentUI = Board("Opponent Board", manager.Transform, UIKit.TopRight, new Vector2(-x, y), Palette.Opponent, Palette.OpponentDeep, mirrored: true);
         return boards;
     }
 
-    /// <summary>A board: side-coloured name strip, the total and one round slot per ball; mirrored puts the total on the right.</summary>
-    private static ScoreUI Board(string name, Transform parent, Vector2 anchor, Vector2 position, Color side, bool mirrored)
+    /// <summary>
+    /// A board: name strip and total in the side's deep tone, one round slot per ball and the side's outline while it
+    /// throws; mirrored puts the total on the right.
+    /// </summary>
+    private static ScoreUI Board(string name, Transform parent, Vector2 anchor, Vector2 position, Color side, Color deep, bool mirrored)
     {
         var root = UIKit.Node(name, parent, anchor, position, BoardSize);
         var board = root.GameObject.AddComponent<ScoreUI>();
@@ -38,14 +41,14 @@ internal static class HudBoards
         var face = UIKit.Image(UIKit.Fill("Face", root), Palette.Panel, UIKit.Radius).RectTransform!;
 
         var header = UIKit.Node("Header", face, UIKit.Top, new Vector2(0, -50), new Vector2(BoardSize.X - 28, 72));
-        UIKit.Image(header, side, 36);
+        UIKit.Image(header, deep, 36);
         board.playerNameText = UIKit.OverSceneText(UIKit.Fill("Name", header, 12), "", 44);
 
         var sign = mirrored ? -1 : 1;
         var total = UIKit.Node("Total", face, UIKit.Center, new Vector2(sign * -128, -30), new Vector2(110, 90));
-        board.totalPlayerText = UIKit.Text(total, "0", 76, bold: true, side);
+        board.totalPlayerText = UIKit.Text(total, "0", 76, bold: true, deep);
         var caption = UIKit.Node("Total Caption", face, UIKit.Center, new Vector2(sign * -128, -92), new Vector2(130, 36));
-        UIKit.Text(caption, "TOTAL", 26, bold: true, Palette.Text.WithAlpha(0.55f));
+        UIKit.Text(caption, "TOTAL", 26, bold: true, Palette.Muted);
 
         board.playerScoreTexts = new TextLabel[Slots];
         for (var i = 0; i < Slots; i++)
@@ -81,10 +84,10 @@ internal static class HudBoards
         UIKit.Image(UIKit.Fill("Face", root), Palette.Panel, UIKit.Radius);
         UIKit.Icon(root, Icons.Coin, new Vector2(90, 0), 120, anchor: UIKit.Left, name: "Coin Icon");
         var caption = UIKit.Node("Caption", root, UIKit.Center, new Vector2(70, 52), new Vector2(220, 40));
-        UIKit.Text(caption, "COINS", 32, bold: true, Palette.Text.WithAlpha(0.55f));
+        UIKit.Text(caption, "COINS", 32, bold: true, Palette.Muted);
         var amount = UIKit.Node("Amount", root, UIKit.Center, new Vector2(70, -18), new Vector2(220, 100));
         var counter = root.GameObject.AddComponent<BonusCoinUI>();
-        counter.coinText = UIKit.Text(amount, "0", 84, bold: true, Palette.CoinRim);
+        counter.coinText = UIKit.Text(amount, "0", 84, bold: true, Palette.CoinText);
         return counter;
     }
 
@@ -92,8 +95,8 @@ internal static class HudBoards
     {
         var holder = UIKit.Fill("TurnUI", parent).GameObject;
         var turns = holder.AddComponent<TurnUI>();
-        turns.playerTurnUI = Banner("Player Turn", holder.Transform, "YOUR TURN", Palette.Player, Palette.SecondaryEdge).GameObject;
-        var opponent = Banner("Opponent Turn", holder.Transform, "", Palette.Opponent, Color.FromHex("#CC474B"));
+        turns.playerTurnUI = Banner("Player Turn", holder.Transform, "YOUR TURN", Palette.Secondary, Palette.SecondaryEdge).GameObject;
+        var opponent = Banner("Opponent Turn", holder.Transform, "", Palette.OpponentDeep, Palette.OpponentEdge);
         turns.opponentTurnUI = opponent.GameObject;
         turns.opponentNameText = opponent.GetComponentInChildren<TextLabel>(includeInactive: true);
         return turns;
@@ -107,7 +110,7 @@ internal static class HudBoards
         motion.group = UIKit.FadeGroup(root, 1);
         UIKit.Image(UIKit.Node("Edge", root, UIKit.Center, new Vector2(0, -10), size), edge, size.Y / 2);
         var faceNode = UIKit.Image(UIKit.Fill("Face", root), face, size.Y / 2).RectTransform!;
-        UIKit.OverSceneText(UIKit.Fill("Label", faceNode, 24), text, 64);
+        UIKit.Title(UIKit.Fill("Label", faceNode, 24), text, 64);
         root.GameObject.SetActive(false);
         return root;
     }
@@ -121,9 +124,9 @@ internal static class HudBoards
         UIKit.Image(UIKit.Node("Glow", badge, UIKit.Center, Vector2.Zero, new Vector2(600, 250)), Palette.Coin.WithAlpha(0.35f), 125);
         UIKit.Image(UIKit.Node("Edge", badge, UIKit.Center, new Vector2(0, -12), new Vector2(520, 190)), Palette.CoinRim, 95);
         UIKit.Image(UIKit.Node("Face", badge, UIKit.Center, Vector2.Zero, new Vector2(520, 190)), Palette.Coin, 95);
-        UIKit.OverSceneText(UIKit.Node("Label", badge, UIKit.Center, new Vector2(-30, 4), new Vector2(400, 150)), "BACI!", 120);
+        UIKit.Title(UIKit.Node("Label", badge, UIKit.Center, new Vector2(-30, 4), new Vector2(400, 150)), "BACI!", 120);
         var bubble = UIKit.Node("Double", badge, UIKit.Center, new Vector2(215, 70), new Vector2(120, 120));
-        UIKit.Image(bubble, Palette.Opponent, 60);
+        UIKit.Image(bubble, Palette.OpponentDeep, 60);
         UIKit.OverSceneText(UIKit.Fill("Label", bubble), "x2", 54);
         badge.GameObject.SetActive(false);
 

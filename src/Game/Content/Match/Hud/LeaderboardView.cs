@@ -19,13 +19,13 @@ internal static class LeaderboardView
         var controller = UIKit.Fill("LeaderboardPanel", parent).GameObject;
         var root = UIKit.Fill("Leaderboard Screen", controller.Transform);
         var group = UIKit.FadeGroup(root, 0);
-        var sky = UIKit.Image(UIKit.Fill("Backdrop", root), Color.White, raycast: true);
+        var sky = UIKit.Backdrop("Backdrop", root, Color.White);
         var gradient = sky.GameObject.AddComponent<UIGradient>();
         gradient.m_color1 = Palette.SkyTop;
         gradient.m_color2 = Palette.SkyHorizon;
 
         UIKit.Icon(root, Icons.Trophy, new Vector2(-330, 790), 150, name: "Trophy");
-        UIKit.OverSceneText(UIKit.Node("Title", root, UIKit.Center, new Vector2(70, 790), new Vector2(760, 140)), "LEADERBOARD", 96);
+        UIKit.Title(UIKit.Node("Title", root, UIKit.Center, new Vector2(70, 790), new Vector2(760, 140)), "LEADERBOARD");
 
         var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, -80), new Vector2(980, 1560)).RectTransform!;
         var viewport = UIKit.Fill("Viewport", card, 20);
@@ -64,7 +64,7 @@ internal static class LeaderboardView
         var item = row.GameObject.AddComponent<LeaderboardItem>();
         item.rectTransform = row;
         UIKit.Image(UIKit.Node("Shadow", row, UIKit.Center, new Vector2(0, -5), Vector2.Zero), Palette.Shadow, 30).RectTransform!.AnchorMax = Vector2.One;
-        var face = UIKit.Image(UIKit.Fill("Face", row), Color.FromHex("#F4F7FB"), 30).RectTransform!;
+        var face = UIKit.Image(UIKit.Fill("Face", row), Palette.Tile, 30).RectTransform!;
         var badge = UIKit.Node("Rank Badge", face, UIKit.Left, new Vector2(92, 0), new Vector2(164, 82));
         item.background = UIKit.Image(badge, LeaderboardItem.OtherColor, 41);
         item.rankText = UIKit.OverSceneText(UIKit.Fill("Rank", badge, 6), "#1", 42);

@@ -11,6 +11,8 @@ public static class MatchHud
     // The coin counter draws over the result panels, so coins are seen landing in it; the leaderboard covers it.
     public const int HudOrder = 10;
     public const int GuideOrder = 15;
+    /// <summary>The texts over the balls ("Close!", "0"), above the tutorial's card.</summary>
+    public const int FeedbackOrder = 17;
     public const int ResultOrder = 20;
     public const int CoinOrder = 30;
     public const int LeaderboardOrder = 40;

@@ -21,7 +21,8 @@ internal static class ResultPanels
         panel.backgroundCanvas = group;
         panel.leaderboardPanel = leaderboard;
 
-        UIKit.Icon(root, Icons.Trophy, new Vector2(0, 720), 240, name: "Trophy");
+        // Between the title and the coin counter above it, clear of both.
+        UIKit.Icon(root, Icons.Trophy, new Vector2(0, 725), 200, name: "Trophy");
         Title(root, "YOU WIN!", Palette.Coin, 560);
         var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 20), CardSize).RectTransform!;
 
@@ -34,17 +35,18 @@ internal static class ResultPanels
 
         var bonus = UIKit.Fill("Bonus Root", card);
         var bonusTitle = UIKit.Node("Title", bonus, UIKit.Center, new Vector2(0, 300), new Vector2(800, 110));
-        UIKit.Text(bonusTitle, "BONUS LEVEL", UIKit.TitleSize, bold: true, Palette.Primary);
+        UIKit.Text(bonusTitle, "BONUS LEVEL", new TextLook(UIKit.TitleSize, Color: Palette.Primary, Capitals: true));
         Caption(bonus, "COINS COLLECTED", 80);
         var emitterAt = new Vector2(WinPanel.BonusEmitterPosition.X, WinPanel.BonusEmitterPosition.Y);
-        UIKit.Icon(bonus, Icons.Coin, emitterAt, 170, name: "Coin");
+        // The coins fly from the emitter, so the coin picture stands where it is, sized to keep clear of the captions.
+        UIKit.Icon(bonus, Icons.Coin, emitterAt, 150, name: "Coin");
         var collected = UIKit.Node("Collected", bonus, UIKit.Center, new Vector2(90, emitterAt.Y), new Vector2(420, 150));
-        panel.collectedCoinText = UIKit.Text(collected, "+0", 130, bold: true, Palette.CoinRim);
+        panel.collectedCoinText = UIKit.Text(collected, "+0", 130, bold: true, Palette.CoinText);
         panel.bonusPanelRoot = bonus.GameObject;
         bonus.GameObject.SetActive(false);
 
-        Caption(card, "SEASON PROGRESS", -250);
-        var track = UIKit.Node("Season Bar", card, UIKit.Center, new Vector2(0, -320), new Vector2(BarWidth + 16, 60));
+        Caption(card, "SEASON PROGRESS", -275);
+        var track = UIKit.Node("Season Bar", card, UIKit.Center, new Vector2(0, -340), new Vector2(BarWidth + 16, 60));
         UIKit.Image(track, Palette.Disabled.WithAlpha(0.55f), 30);
         var fill = UIKit.Node("Fill", track, UIKit.Left, new Vector2(8, 0), new Vector2(0, 44));
         fill.Pivot = new Vector2(0, 0.5f);
@@ -52,7 +54,7 @@ internal static class ResultPanels
         UIKit.Image(fill, Palette.Primary, 22);
         panel.bonusFillRect = fill;
         panel.maxBarWidth = BarWidth;
-        var percent = UIKit.Node("Percent", card, UIKit.Center, new Vector2(0, -392), new Vector2(300, 60));
+        var percent = UIKit.Node("Percent", card, UIKit.Center, new Vector2(0, -405), new Vector2(300, 60));
         panel.bonusFillAmountText = UIKit.Text(percent, "%0", 48, bold: true, Palette.Primary);
 
         var emitter = UIKit.Node("Coin Particles", card, UIKit.Center, new Vector2(140, 30), new Vector2(10, 10));
@@ -98,32 +100,32 @@ internal static class ResultPanels
     {
         var root = UIKit.Fill(name, parent);
         group = UIKit.FadeGroup(root, 0);
-        UIKit.Image(UIKit.Fill("Overlay", root), Palette.Overlay, raycast: true);
+        UIKit.Backdrop("Overlay", root, Palette.Overlay);
         root.GameObject.SetActive(false);
         return root;
     }
 
     private static void Title(Transform parent, string text, Color color, float y)
     {
-        var title = UIKit.OverSceneText(UIKit.Node("Title", parent, UIKit.Center, new Vector2(0, y), new Vector2(1000, 150)), text, 130);
+        var title = UIKit.Title(UIKit.Node("Title", parent, UIKit.Center, new Vector2(0, y), new Vector2(1000, 150)), text, 130);
         title.Color = color;
     }
 
     private static void Caption(Transform parent, string text, float y)
     {
         var node = UIKit.Node(text, parent, UIKit.Center, new Vector2(0, y), new Vector2(800, 50));
-        UIKit.Text(node, text, 36, bold: true, Palette.Text.WithAlpha(0.55f));
+        UIKit.Text(node, text, new TextLook(36, Color: Palette.Muted, Capitals: true));
     }
 
     /// <summary>Both sides' names over their scores, player on the left in blue and opponent on the right in red.</summary>
     private static void Versus(Transform parent, float y, out TextLabel? playerName, out TextLabel? playerScore,
         out TextLabel? opponentName, out TextLabel? opponentScore)
     {
-        playerName = UIKit.Text(UIKit.Node("Player Name", parent, UIKit.Center, new Vector2(-220, y + 60), new Vector2(380, 70)), "", 48, bold: true, Palette.Player);
-        opponentName = UIKit.Text(UIKit.Node("Opponent Name", parent, UIKit.Center, new Vector2(220, y + 60), new Vector2(380, 70)), "", 48, bold: true, Palette.Opponent);
+        playerName = UIKit.Text(UIKit.Node("Player Name", parent, UIKit.Center, new Vector2(-220, y + 60), new Vector2(380, 70)), "", 48, bold: true, Palette.Secondary);
+        opponentName = UIKit.Text(UIKit.Node("Opponent Name", parent, UIKit.Center, new Vector2(220, y + 60), new Vector2(380, 70)), "", 48, bold: true, Palette.OpponentDeep);
         playerScore = UIKit.Text(UIKit.Node("Player Score", parent, UIKit.Center, new Vector2(-220, y - 50), new Vector2(300, 140)), "0", 120, bold: true, Palette.Text);
         opponentScore = UIKit.Text(UIKit.Node("Opponent Score", parent, UIKit.Center, new Vector2(220, y - 50), new Vector2(300, 140)), "0", 120, bold: true, Palette.Text);
-        UIKit.Text(UIKit.Node("Versus", parent, UIKit.Center, new Vector2(0, y - 45), new Vector2(120, 80)), "VS", 52, bold: true, Palette.Text.WithAlpha(0.4f));
+        UIKit.Text(UIKit.Node("Versus", parent, UIKit.Center, new Vector2(0, y - 45), new Vector2(120, 80)), "VS", 52, bold: true, Palette.Muted);
     }
 
     /// <summary>An icon with a "+N" beside it; returns the amount text.</summary>

@@ -20,7 +20,7 @@ internal static class TutorialGuide
         UIKit.Image(UIKit.Node("Shadow", frame, UIKit.Center, new Vector2(0, -10), frame.SizeDelta), Palette.Shadow, 65);
         UIKit.Image(UIKit.Fill("Face", frame), Palette.Panel, 65);
         var text = UIKit.Fill("Hint", frame);
-        UIKit.Text(text, "SWIPE UP TO THROW", 60, bold: true, Palette.Text);
+        UIKit.Text(text, "SWIPE UP TO THROW", new TextLook(60, Capitals: true));
         frame.GameObject.SetActive(false);
         guide.tutorialText = text.GameObject;
 
@@ -34,7 +34,7 @@ internal static class TutorialGuide
         UIKit.Image(UIKit.Node("Shadow", info, UIKit.Center, new Vector2(0, -14), info.SizeDelta), Palette.Shadow, UIKit.Radius);
         UIKit.Image(UIKit.Fill("Face", info), Palette.Panel, UIKit.Radius);
         var title = UIKit.Node("Title", info, UIKit.Top, new Vector2(0, -90), new Vector2(840, 110));
-        UIKit.Text(title, "NICE THROW!", UIKit.TitleSize, bold: true, Palette.Primary);
+        UIKit.Text(title, "NICE THROW!", new TextLook(UIKit.TitleSize, Color: Palette.Primary, Capitals: true));
         var body = UIKit.Node("Body", info, UIKit.Center, new Vector2(0, -60), new Vector2(840, 240));
         UIKit.Text(body, "The balls closest to the small\nball score. Beat your opponent's\nbest ball to win the round!", UIKit.BodySize, bold: false, Palette.Text);
         info.LocalScale = new Vector3(InfoStartScale);

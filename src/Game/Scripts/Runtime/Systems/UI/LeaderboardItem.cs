@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Platform.Look;
 
 namespace Runtime.Systems.UI;
 
 /// <summary>One row of the leaderboard: rank, name and trophies.</summary>
 public sealed class LeaderboardItem : Behaviour
 {
-    public static readonly Color PlayerColor = new(0, 1, 0, 1);
-    public static readonly Color OtherColor = new(0, 0, 1, 1);
+    // The palette's green and blue, deep enough for the white rank on them.
+    public static readonly Color PlayerColor = Palette.Primary;
+    public static readonly Color OtherColor = Palette.Secondary;
 
     public RectTransform? rectTransform;
     public TextLabel? rankText;

@@ -10,7 +10,6 @@ public sealed class RewardedAdButton : Behaviour, IRewardedAd
 {
     public const string UnavailableText = "NO AD RIGHT NOW";
     private const float UnavailableTextSize = 50;
-    private static readonly Color DisabledEdge = Color.FromHex("#9A9B9B");
 
     public string _key = "";
     /// <summary>The button's face, edge and label, greyed out when no ad could be shown.</summary>
@@ -59,7 +58,7 @@ public sealed class RewardedAdButton : Behaviour, IRewardedAd
         IsUnavailable = true;
         Interactable = false;
         if (face != null) face.Color = Palette.Disabled;
-        if (edge != null) edge.Color = DisabledEdge;
+        if (edge != null) edge.Color = Palette.DisabledEdge;
         if (label == null) return;
         label.Text = UnavailableText;
         label.FontSize = UnavailableTextSize;

@@ -26,8 +26,15 @@ public sealed class ShopPanel : Panel
     /// <summary>The buy button's face, drawn in <see cref="disabledFaceColor"/> while the button cannot be pressed.</summary>
     public Image? buyButtonFace;
     public Color disabledFaceColor = new(0.75f, 0.75f, 0.75f);
+    /// <summary>The buy button's lower edge, drawn in <see cref="disabledEdgeColor"/> while the button cannot be pressed.</summary>
+    public Image? buyButtonEdge;
+    public Color disabledEdgeColor = new(0.6f, 0.6f, 0.6f);
+    /// <summary>The button's labels while it cannot be pressed: white does not read on the disabled face.</summary>
+    public Color disabledTextColor = new(0.17f, 0.18f, 0.26f);
 
     private Color? _faceColor;
+    private Color? _edgeColor;
+    private Color? _textColor;
 
     public readonly List<ShopItemUI> uiItems = new();
     public ItemCategory? currentCategory { get; private set; }
@@ -133,9 +140,22 @@ public sealed class ShopPanel : Panel
     private void SetInteractable(bool interactable)
     {
         if (buyButton.Alive()) buyButton.Interactable = interactable;
-        if (!buyButtonFace.Alive()) return;
-        _faceColor ??= buyButtonFace.Color;
-        buyButtonFace.Color = interactable ? _faceColor.Value : disabledFaceColor;
+        if (buyButtonFace.Alive())
+        {
+            _faceColor ??= buyButtonFace.Color;
+            buyButtonFace.Color = interactable ? _faceColor.Value : disabledFaceColor;
+        }
+        if (buyButtonEdge.Alive())
+        {
+            _edgeColor ??= buyButtonEdge.Color;
+            buyButtonEdge.Color = interactable ? _edgeColor.Value : disabledEdgeColor;
+        }
+        foreach (var label in new[] { stateText, buyButtonText })
+        {
+            if (!label.Alive()) continue;
+            _textColor ??= label.Color;
+            label.Color = interactable ? _textColor.Value : disabledTextColor;
+        }
     }
 
     private void SetState(string text, Vector3 localPosition)

@@ -1,0 +1,162 @@
+using Engine;
+using Runtime;
+using Runtime.Data.ValueData;
+using Runtime.Enums;
+using Runtime.Managers;
+using Runtime.Systems.Core;
+using Runtime.Systems.Events;
+using Runtime.Systems.UI;
+
+namespace Game.Tests.Look;
+
+/// <summary>
+/// Every screen of the real game as a player sees it: every text reads at 4.5:1 or better against what is drawn
+/// under it, and no button or text is cut off at the screen's edges.
+/// </summary>
+public sealed class ScreenLookTests : GameFixture
+{
+    public ScreenLookTests()
+    {
+        Log.EchoToConsole = false;
+        Rng.Seed(7);
+        GameBoot.Register(Engine.Host);
+    }
+
+    public override void Dispose()
+    {
+        Log.EchoToConsole = true;
+        base.Dispose();
+    }
+
+    private static T Find<T>() where T : Component => Component.FindObjectOfType<T>(includeInactive: true)!;
+
+    private void Menu(GameMode mode = GameMode.Normal)
+    {
+        DataManager.LevelID = 1;
+        DataManager.Coin = 75;
+        DataManager.GameMode = mode;
+        Engine.Host.Scenes.Load("MainMenu");
+        Engine.RunFor(0.5f);
+    }
+
+    private void Match(int level, GameMode mode = GameMode.Normal)
+    {
+        DataManager.LevelID = level;
+        DataManager.GameMode = mode;
+        Engine.Host.Scenes.Load("GameScene");
+        Engine.RunFor(0.5f);
+    }
+
+    public static TheoryData<string> Screens() => new()
+    {
+        "loading", "menu", "menu in bonus mode", "seasons", "versus", "statistics", "settings",
+        "shop outfits", "shop skin", "shop balls", "shop, an item too dear", "tutorial hint", "tutorial card",
+        "turn banners", "baci", "texts over the balls", "win", "bonus win", "lose", "leaderboard",
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void EveryTextReads(string screen)
+    {
+        Show(screen);
+        var lists = UIRenderer.Collect(Engine.Host);
+        Assert.NotEmpty(TextContrast.Measure(lists));
+        Assert.True(TextContrast.Failures(lists) is "", $"{screen}:\n{TextContrast.Failures(lists)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void NothingIsCutOffAtTheEdges(string screen)
+    {
+        Show(screen);
+        Assert.True(ScreenFit.Failures(Engine.Host) is "", $"{screen}:\n{ScreenFit.Failures(Engine.Host)}");
+    }
+
+    private void Show(string screen)
+    {
+        switch (screen)
+        {
+            case "loading":
+                Engine.Host.Scenes.Load(0);
+                Engine.RunFor(0.5f);
+                break;
+            case "menu":
+                Menu();
+                break;
+            case "menu in bonus mode":
+                Menu(GameMode.Bonus);
+                break;
+            case "seasons":
+                Menu();
+                Find<SeasonPanel>().OpenPanel();
+                Engine.RunFor(1f);
+                break;
+            case "versus":
+                Menu();
+                GameEvents.OnPlayRequest!();
+                Engine.RunFor(3.5f);
+                break;
+            case "statistics":
+                Menu();
+                Find<StatisticsPanel>().OpenPanel();
+                Engine.RunFor(1f);
+                break;
+            case "settings":
+                Menu();
+                Find<SettingsPanel>().OpenPanel();
+                Engine.RunFor(1f);
+                break;
+            case "shop outfits" or "shop skin" or "shop balls":
+                Menu();
+                var shop = Find<ShopPanel>();
+                shop.OpenPanel();
+                shop.ShowCategory(shop.itemDatabase!.categories[screen switch { "shop outfits" => 0, "shop skin" => 1, _ => 2 }]);
+                Engine.RunFor(1f);
+                break;
+            case "shop, an item too dear":
+                Menu();
+                var store = Find<ShopPanel>();
+                store.OpenPanel();
+                Engine.Frame();
+                var dear = store.uiItems.Last();
+                store.SelectItem(dear.itemData!, dear);
+                Engine.RunFor(1f);
+                break;
+            case "tutorial hint":
+                Match(0);
+                break;
+            case "tutorial card":
+                Match(0);
+                Find<GuideManager>().infoText!.SetActive(true);
+                Find<GuideManager>().infoText!.Transform.LocalScale = System.Numerics.Vector3.One;
+                Engine.Frame();
+                break;
+            case "turn banners":
+                Match(1);
+                Find<TurnUI>().opponentTurnUI!.SetActive(true);
+                Engine.RunFor(0.3f);
+                break;
+            case "baci":
+                Match(1);
+                GameEvents.OnBaci!();
+                Engine.RunFor(0.6f);
+                break;
+            case "texts over the balls":
+                Match(1);
+                // A ball near the right board, past the right edge of the picture.
+                Find<ScoringIndicator>().ShowCloseText(new System.Numerics.Vector3(4.4f, 0.1f, 2f));
+                Engine.Frames(2);
+                break;
+            case "win" or "bonus win" or "lose":
+                Match(1, screen == "bonus win" ? GameMode.Bonus : GameMode.Normal);
+                GameEvents.OnGameFinished!(new GameResultData(screen == "lose" ? GameResult.Lose : GameResult.Win, 3, 1));
+                Engine.RunFor(5f);
+                break;
+            case "leaderboard":
+                Match(1);
+                Find<LeaderboardPanel>().InitializeAndOpen(30);
+                Engine.RunFor(0.6f);
+                break;
+        }
+    }
+}
