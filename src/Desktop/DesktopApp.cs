@@ -29,7 +29,6 @@ public sealed unsafe class DesktopApp : IDisposable
         Host = host;
         if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(NoWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The fonts render on worker threads while the window opens.
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), Letterbox.Fit(width, height).Scale);
         try { AntiAliasing = OpenWindow(width, height, antiAliasing); }
         catch

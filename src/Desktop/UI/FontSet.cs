@@ -4,9 +4,10 @@ using Engine.UI;
 namespace Desktop.UI;
 
 /// <summary>
-/// The regular and bold faces of the UI font. Each is rendered on a worker thread, started before the window opens,
-/// at the size the window's largest text needs; when the window grows past that, larger atlases are rendered the
-/// same way and take over once ready.
+/// The regular and bold faces of the UI font, rendered before the window opens at the size the window's largest text
+/// needs; when the window grows past that, larger atlases are rendered on worker threads and take over once ready.
+/// The first rendering is not overlapped with the window's opening: raylib working on another thread while the
+/// window opened crashed the process now and then.
 /// </summary>
 public sealed class FontSet : IFontMetrics, IDisposable
 {
@@ -16,7 +17,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
     private readonly Face _bold;
     private int _size;
 
-    /// <summary>Starts rendering the faces for a window showing <paramref name="scale"/> window pixels a reference pixel.</summary>
+    /// <summary>Renders the faces for a window showing <paramref name="scale"/> window pixels a reference pixel.</summary>
     public FontSet(string directory, float scale)
     {
         _size = SizeFor(scale);
@@ -56,12 +57,12 @@ public sealed class FontSet : IFontMetrics, IDisposable
     /// <summary>One face: the atlas in use and the one being rendered for a larger window.</summary>
     private sealed class Face(string path, int size) : IDisposable
     {
-        private readonly Task<FontAtlas?> _first = Task.Run(() => FontAtlas.Load(path, size));
+        private readonly FontAtlas? _first = FontAtlas.Load(path, size);
         private Task<FontAtlas?>? _larger;
         private FontAtlas? _atlas;
 
-        /// <summary>The atlas, waiting for the first rendering if it is still running; raylib's built-in font when the file could not be read.</summary>
-        public FontAtlas Atlas => _atlas ??= _first.Result ?? FontAtlas.BuiltIn();
+        /// <summary>The atlas; raylib's built-in font when the file could not be read.</summary>
+        public FontAtlas Atlas => _atlas ??= _first ?? FontAtlas.BuiltIn();
 
         public bool Rendering => _larger != null;
 
@@ -79,7 +80,7 @@ public sealed class FontSet : IFontMetrics, IDisposable
         public void Dispose()
         {
             _larger?.Result?.Dispose();
-            (_atlas ?? _first.Result)?.Dispose();
+            (_atlas ?? _first)?.Dispose();
         }
     }
 }
