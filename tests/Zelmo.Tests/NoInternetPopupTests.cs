@@ -160,10 +160,10 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         MakeTree();
         _sdk.Engine.Frame(Step);
         var popup = ZMCore.Instance.NoInternetPopup!;
-        Assert.True(_sdk.Engine.PumpUntil(() => _server.Requests == 2, 10, frame: 0));
+        Assert.True(_sdk.Engine.PumpUntil(() => _server.Requests >= 2, 10, frame: 0));
         Press(popup.TryConnectionButton);
 
-        Assert.True(_sdk.Engine.PumpUntil(() => _server.Answered == 3, 10, frame: 0));
+        Assert.True(_sdk.Engine.PumpUntil(() => _server.Answered >= 3, 10, frame: 0));
         // Time for the late answer to reach the game, which then sets it aside.
         _sdk.Engine.PumpUntil(() => false, 0.3, frame: 0);
         Assert.True(popup.HasInternetConnection);

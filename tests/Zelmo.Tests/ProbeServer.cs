@@ -8,6 +8,8 @@ public sealed class ProbeServer : LoopbackServer
 {
     private int _requests;
     private int _answered;
+    // Bumped by Reset: a request of an earlier test that is answered late (a timeout case's slow page) is not counted.
+    private int _generation;
 
     /// <summary>The answer to the request of this number (1 for the first): its status and how long it waits first.</summary>
     public Func<int, (int Status, int DelayMs)> Answer { get; set; } = _ => (200, 0);
@@ -21,6 +23,7 @@ public sealed class ProbeServer : LoopbackServer
 
     public override void Reset()
     {
+        Interlocked.Increment(ref _generation);
         _requests = 0;
         _answered = 0;
         AnswerAll(200);
@@ -29,10 +32,11 @@ public sealed class ProbeServer : LoopbackServer
     protected override void Map(WebApplication app) =>
         app.MapGet("/probe", async context =>
         {
+            var generation = Volatile.Read(ref _generation);
             var (status, delay) = Answer(Interlocked.Increment(ref _requests));
             if (delay > 0) await Task.Delay(delay);
             context.Response.StatusCode = status;
             await context.Response.WriteAsync(status == 200 ? "<html>ok</html>" : "");
-            Interlocked.Increment(ref _answered);
+            if (generation == Volatile.Read(ref _generation)) Interlocked.Increment(ref _answered);
         });
 }
