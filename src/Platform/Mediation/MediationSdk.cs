@@ -1,23 +1,13 @@
 using Engine;
+using Platform.Vendors;
 
 namespace Platform.Mediation;
 
 /// <summary>The mediation SDK of one engine: the stand-in unless a test gave it another.</summary>
-public sealed class MediationSdk
+public static class MediationSdk
 {
-    private readonly EngineHost _host;
-    private IMediationSdk? _sdk;
-
-    private MediationSdk(EngineHost host) => _host = host;
-
-    public static IMediationSdk Of(EngineHost host)
-    {
-        var slot = Slot(host);
-        return slot._sdk ??= new MediationStandIn(slot._host);
-    }
+    public static IMediationSdk Of(EngineHost host) => VendorSlot.Of<IMediationSdk>(host, h => new MediationStandIn(h));
 
     /// <summary>Gives the engine's code <paramref name="sdk"/> in place of the stand-in.</summary>
-    public static void Use(EngineHost host, IMediationSdk sdk) => Slot(host)._sdk = sdk;
-
-    private static MediationSdk Slot(EngineHost host) => host.Service(h => new MediationSdk(h));
+    public static void Use(EngineHost host, IMediationSdk sdk) => VendorSlot.Use(host, sdk);
 }
