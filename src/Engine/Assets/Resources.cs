@@ -40,19 +40,22 @@ public sealed class Resources
     /// <summary>Forgets loaded assets; a later load makes or reads them afresh, and unreferenced ones can be collected.</summary>
     public void UnloadUnused() => _cache.Clear();
 
-    /// <summary>The asset, or null when there is none of that name and type.</summary>
-    public T? Load<T>(string name) where T : class
+    /// <summary>
+    /// The asset, or null when there is none of that name and type; JSON files are read with <paramref name="json"/>
+    /// (by default <see cref="JsonOptions"/>), which may carry generated metadata for <typeparamref name="T"/>.
+    /// </summary>
+    public T? Load<T>(string name, JsonSerializerOptions? json = null) where T : class
     {
         if (_cache.TryGetValue(name, out var cached) && cached is T hit) return hit;
         object? asset = null;
         if (_factories.TryGetValue(name, out var f)) asset = f();
-        else asset = LoadFile<T>(name);
+        else asset = LoadFile<T>(name, json ?? JsonOptions);
         if (asset is not T typed) return null;
         _cache[name] = typed;
         return typed;
     }
 
-    private T? LoadFile<T>(string name) where T : class
+    private T? LoadFile<T>(string name, JsonSerializerOptions json) where T : class
     {
         foreach (var folder in _folders)
         {
@@ -66,7 +69,7 @@ public sealed class Resources
                     var text = File.ReadAllText(path);
                     if (typeof(T) == typeof(TextAsset) || typeof(T) == typeof(object)) return new TextAsset(text, name) as T;
                     if (typeof(T) == typeof(string)) return text as T;
-                    if (ext == ".json") return JsonSerializer.Deserialize<T>(text, JsonOptions);
+                    if (ext == ".json") return JsonSerializer.Deserialize<T>(text, json);
                 }
                 catch (Exception e) when (e is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
                 {

@@ -18,17 +18,23 @@ public static class SettingsLoader
 {
     public const string OverrideFolder = "Zelmo";
 
+    /// <summary>The resources' JSON options, with the generated readers of the settings classes.</summary>
+    internal static JsonSerializerOptions Json { get; } = new(Engine.Assets.Resources.JsonOptions)
+    {
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SettingsJson.Default, new DefaultJsonTypeInfoResolver()),
+    };
+
     public static T? Load<T>(string path) where T : class
     {
         var name = typeof(T).Name;
-        var shipped = EngineHost.Current.Resources.Load<T>(path);
+        var shipped = EngineHost.Current.Resources.Load<T>(path, Json);
         var overridePath = System.IO.Path.Combine(PersistentData.Path, OverrideFolder, name + ".json");
         var local = ReadOverride(overridePath);
         var variables = VariablesFor(name);
         if (local == null && variables.Count == 0) return shipped;
         if (shipped == null && local == null) return null;
 
-        var options = Engine.Assets.Resources.JsonOptions;
+        var options = Json;
         var merged = shipped != null ? JsonSerializer.SerializeToNode(shipped, options)!.AsObject() : new JsonObject();
         if (local != null)
         {
@@ -76,7 +82,7 @@ public static class SettingsLoader
     {
         try
         {
-            node.Deserialize(type, Engine.Assets.Resources.JsonOptions);
+            node.Deserialize(type, Json);
             why = "";
             return true;
         }

@@ -1,0 +1,44 @@
+using System.Text.Json.Serialization;
+using Zelmo.MMP;
+using Zelmo.MMP.Adjust;
+using Zelmo.Analytics;
+using Zelmo.Analytics.Firebase;
+using Zelmo.Analytics.GameAnalytics;
+using Zelmo.Monetization.Ads.Mediation;
+using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
+using Zelmo.RemoteConfig;
+using Zelmo.Tools.Editor;
+using Zelmo.Tools.Utils;
+using Zelmo.UserConsent;
+using Zelmo.UserConsent.ATT;
+using Zelmo.UserConsent.ATTPrePopup;
+using Zelmo.UserConsent.GDPR;
+
+namespace Zelmo.Core.Settings;
+
+/// <summary>
+/// Readers of the settings assets written at build time: read by reflection, the first asset took a tenth of a
+/// second at start-up. Every settings class belongs here; one missing is still read, only slower.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(ZMAPISettings))]
+[JsonSerializable(typeof(ZMATTPrePopupSettings))]
+[JsonSerializable(typeof(ZMATTSettings))]
+[JsonSerializable(typeof(ZMAdjustSettings))]
+[JsonSerializable(typeof(ZMAnalyticsSettings))]
+[JsonSerializable(typeof(ZMApplovinMaxSettings))]
+[JsonSerializable(typeof(ZMCustomATTPrePopupSettings))]
+[JsonSerializable(typeof(ZMCustomGDPRSettings))]
+[JsonSerializable(typeof(ZMFirebaseSettings))]
+[JsonSerializable(typeof(ZMGDPRSettings))]
+[JsonSerializable(typeof(ZMGameAnalyticsSettings))]
+[JsonSerializable(typeof(ZMGoogleUMPSettings))]
+[JsonSerializable(typeof(ZMLocalisationSettings))]
+[JsonSerializable(typeof(ZMMMPSettings))]
+[JsonSerializable(typeof(ZMMainSettings))]
+[JsonSerializable(typeof(ZMMediationSettings))]
+[JsonSerializable(typeof(ZMRemoteConfigSettings))]
+[JsonSerializable(typeof(ZMToolsSettings))]
+[JsonSerializable(typeof(ZMUserConsentSettings))]
+[JsonSerializable(typeof(ZMVantorATTSettings))]
+internal sealed partial class SettingsJson : JsonSerializerContext;
