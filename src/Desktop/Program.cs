@@ -15,6 +15,7 @@ public static class Program
         var (frames, screenshot, width, height, frameStats, antiAliasing) = ParseArguments(args);
         GameIdentity.Apply();
         StartupProfile.Start();
+        var ahead = Runtime.GameBoot.PrepareAhead();
         using var host = new EngineHost(new SystemClock());
         DesktopApp app;
         try { app = new DesktopApp(host, width, height, antiAliasing); }
@@ -25,12 +26,20 @@ public static class Program
         }
         using (app)
         {
+            WaitFor(ahead);
             Runtime.GameBoot.Register(host);
             host.Scenes.Load(0);
             if (frameStats) app.Stats = new FrameStats();
             app.Run(frames, screenshot);
         }
         return 0;
+    }
+
+    /// <summary>Work done ahead that failed is done again where it is needed, and reports there.</summary>
+    private static void WaitFor(Task ahead)
+    {
+        try { ahead.Wait(); }
+        catch (AggregateException e) { Log.Warning($"Start-up work ahead failed ({e.InnerException?.Message}); it is done in the first frame."); }
     }
 
     private static (int Frames, string? Screenshot, int Width, int Height, bool FrameStats, AntiAliasing AntiAliasing) ParseArguments(string[] args)

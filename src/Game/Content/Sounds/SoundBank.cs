@@ -1,11 +1,9 @@
 namespace Runtime.Content.Sounds;
 
-/// <summary>The game's seven sound effects, synthesised once on first use.</summary>
+/// <summary>The game's seven sound effects, synthesised once, on first use or ahead on a worker thread.</summary>
 public sealed class SoundBank
 {
-    private static SoundBank? _instance;
-
-    public static SoundBank Instance => _instance ??= new SoundBank();
+    public static SoundBank Instance { get; } = new();
 
     public AudioClip Win { get; } = Synth.Arpeggio(Wave.Triangle, Notes("C5", "E5", "G5", "C6"), 0.09f, Envelope.Pluck(0.45f), 0.8f)
         .Mix(Synth.Tone(Wave.Sine, Synth.Note("C7"), Envelope.Pluck(0.5f), 0.15f).Delay(0.27f))

@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
-using Zelmo.MMP;
-using Zelmo.MMP.Adjust;
 using Zelmo.Analytics;
 using Zelmo.Analytics.Firebase;
 using Zelmo.Analytics.GameAnalytics;
+using Zelmo.MMP;
+using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
@@ -17,8 +17,8 @@ using Zelmo.UserConsent.GDPR;
 namespace Zelmo.Core.Settings;
 
 /// <summary>
-/// Readers of the settings assets written at build time: read by reflection, the first asset took a tenth of a
-/// second at start-up. Every settings class belongs here; one missing is still read, only slower.
+/// The settings classes' JSON readers, generated when the SDK is built: read by reflection, the first asset took a
+/// tenth of a second at start-up. Every settings class belongs here; one left out is still read, only slower.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(ZMAPISettings))]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Engine;
 using Zelmo.Core.Utils;
@@ -19,10 +20,18 @@ public static class SettingsLoader
     public const string OverrideFolder = "Zelmo";
 
     /// <summary>The resources' JSON options, with the generated readers of the settings classes.</summary>
-    internal static JsonSerializerOptions Json { get; } = new(Engine.Assets.Resources.JsonOptions)
+    internal static JsonSerializerOptions Json { get; } = CreateJson();
+
+    /// <summary>
+    /// Builds the readers of every settings class ahead of the first load. It touches no engine, so the start-up runs
+    /// it on a worker thread while the window opens.
+    /// </summary>
+    public static void PrepareReaders()
     {
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(SettingsJson.Default, new DefaultJsonTypeInfoResolver()),
-    };
+        foreach (var attribute in typeof(SettingsJson).GetCustomAttributesData())
+            if (attribute.AttributeType == typeof(JsonSerializableAttribute) && attribute.ConstructorArguments[0].Value is Type type)
+                Json.GetTypeInfo(type);
+    }
 
     public static T? Load<T>(string path) where T : class
     {
@@ -61,6 +70,17 @@ public static class SettingsLoader
             Log.Error($"Settings '{name}': local values could not be applied ({e.Message}); using the shipped asset.");
             return shipped;
         }
+    }
+
+    // Options keep the readers they build only once they are read-only.
+    private static JsonSerializerOptions CreateJson()
+    {
+        var json = new JsonSerializerOptions(Engine.Assets.Resources.JsonOptions)
+        {
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(SettingsJson.Default, new DefaultJsonTypeInfoResolver()),
+        };
+        json.MakeReadOnly();
+        return json;
     }
 
     private static JsonObject? ReadOverride(string path)
