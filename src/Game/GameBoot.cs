@@ -1,4 +1,5 @@
 using Engine;
+using Runtime.Content;
 using Runtime.Content.Scenes;
 using Runtime.Content.Sounds;
 using Zelmo.Core.Settings;
@@ -16,9 +17,13 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Starts the first frame's work that needs no engine on worker threads: the SDK's settings readers and the
-    /// game's sounds, a fifth of a second on one thread. The program waits for it before the first frame.
+    /// Starts the work that needs no engine on worker threads while the window opens. The returned task is what the
+    /// first frame needs, the SDK's settings readers and the game's sounds (a fifth of a second on one thread); the
+    /// shop's catalogue, first needed when the loading screen closes, goes on painting its pictures meanwhile.
     /// </summary>
-    public static Task PrepareAhead() =>
-        Task.WhenAll(Task.Run(SettingsLoader.PrepareReaders), Task.Run(() => SoundBank.Instance));
+    public static Task PrepareAhead()
+    {
+        _ = Task.Run(() => GameContent.Items);
+        return Task.WhenAll(Task.Run(SettingsLoader.PrepareReaders), Task.Run(() => SoundBank.Instance));
+    }
 }

@@ -8,8 +8,9 @@ namespace Runtime.Content;
 public static class GameContent
 {
     private static SeasonList? _seasons;
-    private static ItemDatabase? _items;
+    // Its pictures take half a second to paint: the start-up has them painted on a worker thread (GameBoot).
+    private static readonly Lazy<ItemDatabase> LazyItems = new(ItemCatalogue.Build);
 
     public static SeasonList Seasons => _seasons ??= SeasonCatalogue.Build();
-    public static ItemDatabase Items => _items ??= ItemCatalogue.Build();
+    public static ItemDatabase Items => LazyItems.Value;
 }
