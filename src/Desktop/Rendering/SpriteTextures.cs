@@ -39,8 +39,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             if (e.Version != sprite.Version)
             {
-                fixed (byte* p = sprite.Pixels) Raylib.UpdateTexture(e.Texture, p);
-                if (sprite.Smooth) Raylib.GenTextureMipmaps(ref e.Texture);
+                Raylib.UnloadTexture(e.Texture);
+                e.Texture = Upload(sprite);
+                e.Repeat = false;
                 e.Version = sprite.Version;
             }
             return e;
@@ -51,20 +52,26 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return e;
     }
 
+    /// <summary>
+    /// A smooth sprite's smaller levels are made here and uploaded with it: a software renderer made them level by
+    /// level, a quarter of a second for a scene's pictures.
+    /// </summary>
     private static Texture2D Upload(Sprite sprite)
     {
         Texture2D texture;
         fixed (byte* p = sprite.Pixels)
         {
             var image = new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            if (!sprite.Smooth) texture = Raylib.LoadTextureFromImage(image);
+            else
+            {
+                var levels = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(&levels);
+                texture = Raylib.LoadTextureFromImage(levels);
+                Raylib.UnloadImage(levels);
+            }
         }
-        if (sprite.Smooth)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        }
-        else Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        Raylib.SetTextureFilter(texture, sprite.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
