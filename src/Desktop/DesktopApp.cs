@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
@@ -19,6 +20,8 @@ public sealed unsafe class DesktopApp : IDisposable
     private bool _focused;
     private bool _minimised;
     private int _frameRate;
+    private readonly DynamicResolution? _resolution;
+    private long _lastShown;
 
     /// <summary>
     /// Opens the window, with the edge smoothing <paramref name="antiAliasing"/> asks for (by default the renderer's
@@ -43,6 +46,7 @@ public sealed unsafe class DesktopApp : IDisposable
         _previousMetrics = TextMetrics.Of(host).Font;
         TextMetrics.Of(host).Font = _fonts;
         Renderer = new FrameRenderer(_fonts, AntiAliasing == AntiAliasing.EdgeSmoothing);
+        if (AntiAliasing == AntiAliasing.EdgeSmoothing) _resolution = new DynamicResolution();
         Renderer.UISource = () => UIRenderer.Collect(host);
         Renderer.ParticleSource = new ParticleBillboards(host).Collect;
         Audio = RaylibAudioOutput.Open();
@@ -133,10 +137,23 @@ public sealed unsafe class DesktopApp : IDisposable
         Renderer.Draw(Host);
         if (capture) shot = ReadScreen();
         Raylib.EndDrawing();
-        Stats?.FrameShown();
+        FollowLoad();
+        Stats?.FrameShown(Renderer.Scale);
         WatchWindow();
         if (Raylib.WindowShouldClose()) Host.Quit();
         return !Host.Quitting;
+    }
+
+    /// <summary>A software renderer draws the scene smaller while frames come late, full size again once they do not.</summary>
+    private void FollowLoad()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_resolution != null && _lastShown != 0)
+        {
+            _resolution.FrameShown(Stopwatch.GetElapsedTime(_lastShown, now).TotalSeconds, _frameRate);
+            Renderer.Scale = _resolution.Scale;
+        }
+        _lastShown = now;
     }
 
     private void SyncFrameRate()

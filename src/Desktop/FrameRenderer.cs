@@ -26,6 +26,12 @@ public sealed class FrameRenderer : IDisposable
         if (smoothEdges) _smoothing = new SmoothingPass();
     }
 
+    /// <summary>
+    /// The share of the window's resolution the scene is drawn at, in each direction (1 by default); below 1 the
+    /// smaller picture is stretched over the window. Only a window smoothed by the filter pass draws the scene apart.
+    /// </summary>
+    public float Scale { get; set; } = 1;
+
     /// <summary>The UI draw lists of the frame in drawing order, or null for none.</summary>
     public Func<IReadOnlyList<UIDrawList>>? UISource { get; set; }
     /// <summary>The particles of the frame, or null for none.</summary>
@@ -41,14 +47,15 @@ public sealed class FrameRenderer : IDisposable
         _box = Letterbox.Fit(width, height);
         _fonts.Fit(_box.Scale);
         _ui.Build(UISource?.Invoke() ?? [], _box, width, height);
-        _smoothing?.Begin();
+        _smoothing?.Begin(Scale);
+        _scene.Scale = _smoothing?.Scale ?? 1;
         _scene.Draw(host, _box, width);
         if (ParticleSource?.Invoke() is { } particles) _scene.DrawBillboards(particles);
         if (_ui.HasWorld && _scene.View is { } view)
         {
-            SceneRenderer.Begin3D(view);
+            SceneRenderer.Begin3D(view, _scene.Scale);
             _ui.DrawWorld();
-            SceneRenderer.End3D();
+            SceneRenderer.End3D(_scene.Scale);
         }
         _smoothing?.End();
         _ui.DrawScreen(_box);

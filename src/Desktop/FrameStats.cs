@@ -19,10 +19,12 @@ public sealed class FrameStats
     private long _bytesAtStart;
     private int _collectionsAtStart;
     private bool _firstShown;
+    private float _sceneScale = 1;
 
-    /// <summary>Call once a frame, after it has been shown.</summary>
-    public void FrameShown()
+    /// <summary>Call once a frame, after it has been shown, with the share of the resolution the scene was drawn at.</summary>
+    public void FrameShown(float sceneScale = 1)
     {
+        _sceneScale = sceneScale;
         var now = Stopwatch.GetTimestamp();
         if (!_firstShown)
         {
@@ -50,8 +52,9 @@ public sealed class FrameStats
         var p95 = frames[Math.Min(frames.Length - 1, (int)Math.Ceiling(frames.Length * 0.95) - 1)];
         var worst = frames[^1];
         var resident = Environment.WorkingSet / (1024.0 * 1024.0);
+        var scale = _sceneScale < 1 ? string.Create(CultureInfo.InvariantCulture, $"; scene drawn at {_sceneScale:P0} resolution") : "";
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Frame stats: {frames.Length} frames, median {median:0.0} ms, 95th percentile {p95:0.0} ms, worst {worst:0.0} ms; {bytes / frames.Length} B allocated a frame, {collections} collections; {resident:0} MB resident."));
+            $"Frame stats: {frames.Length} frames, median {median:0.0} ms, 95th percentile {p95:0.0} ms, worst {worst:0.0} ms; {bytes / frames.Length} B allocated a frame, {collections} collections; {resident:0} MB resident{scale}."));
     }
 
     private void Restart(long now)

@@ -103,6 +103,42 @@ public sealed class WindowSmokeTests
         Assert.True(blended >= rows * 3 / 4, $"only {blended} of {rows} rows cross the box's edge through blended pixels");
     }
 
+    /// <summary>
+    /// Drawn smaller and stretched, the scene covers the window as at full size: same places, same colours, the sky's
+    /// gradient included.
+    /// </summary>
+    [WindowFact]
+    public void TheSceneDrawnAtALowerResolutionLinesUpWithTheFullOne()
+    {
+        using var host = new EngineHost(new ManualClock(), seed: 1);
+        using var app = new DesktopApp(host, 700, 560, AntiAliasing.EdgeSmoothing);
+        BuildScene();
+        var full = app.StepAndCapture();
+        app.Renderer.Scale = 0.7f;
+        var reduced = app.StepAndCapture();
+
+        double difference = 0;
+        var samples = 0;
+        for (var y = 2; y < full.Height - 2; y += 7)
+            for (var x = 2; x < full.Width - 2; x += 7, samples++)
+            {
+                Color a = full.GetPixel(x, y), b = reduced.GetPixel(x, y);
+                difference += MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+            }
+        Assert.True(difference / samples < 0.05, $"mean difference {difference / samples:0.000} a pixel");
+        // The sky's gradient too, down its left edge.
+        var worst = 0f;
+        for (var y = 0; y < full.Height / 4; y++)
+        {
+            Color a = full.GetPixel(4, y), b = reduced.GetPixel(4, y);
+            worst = MathF.Max(worst, MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B));
+        }
+        Assert.True(worst < 0.25f, $"the sky differs by {worst:0.000} down the left edge");
+        // The filter pass keeps the window's outermost pixels: no dark line at the edges of the sky.
+        foreach (var (edge, inside) in new[] { (full.GetPixel(full.Width / 2, 0), full.GetPixel(full.Width / 2, 2)), (full.GetPixel(0, 20), full.GetPixel(2, 20)), (full.GetPixel(full.Width - 1, 20), full.GetPixel(full.Width - 3, 20)) })
+            Assert.True(MathF.Abs(edge.R - inside.R) + MathF.Abs(edge.G - inside.G) + MathF.Abs(edge.B - inside.B) < 0.05f, $"edge {edge}, inside {inside}");
+    }
+
     [WindowFact]
     public void AWideWindowShowsTheSceneBesideTheScreenAndAnOverlayCoversIt()
     {

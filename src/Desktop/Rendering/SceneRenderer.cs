@@ -23,6 +23,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The view of the frame drawn last; null when no camera was found.</summary>
     public View3D? View => _list.View;
 
+    /// <summary>Pixels drawn per window pixel in each direction: below 1 when the scene goes to a smaller texture.</summary>
+    public float Scale { get; set; } = 1;
+
     /// <summary>The sky from the top of the view down to its horizon, across the window.</summary>
     private static void DrawSky(SceneDrawList list, Letterbox box, int windowWidth)
     {
@@ -54,13 +57,13 @@ internal sealed class SceneRenderer : IDisposable
         DrawSky(_list, _list.View?.Box ?? box, windowWidth);
         if (_list.View is not { } view) return;
 
-        Begin3D(view);
+        Begin3D(view, Scale);
         _shader.SetScene(_list.ToLight, _list.LightColor, _list.Ambient, view.Eye);
         foreach (var item in _list.Opaque) DrawMesh(item);
         DrawShadows(_list.Shadows);
         foreach (var item in _list.Transparent) DrawMesh(item);
         _meshes.EndFrame();
-        End3D();
+        End3D(Scale);
     }
 
     private void DrawMesh(in SceneDrawItem item)
@@ -93,13 +96,13 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < billboards.Count; i++)
             _billboards.Add((billboards[i], Vector3.DistanceSquared(RaySpace.Point(billboards[i].Position), view.Eye)));
         _billboards.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        Begin3D(view);
+        Begin3D(view, Scale);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_textures.Get(_particleDisc).Id);
         foreach (var (b, _) in _billboards) Quad(b.Position, view.Right * (b.Size / 2), view.Up * (b.Size / 2), b.Color, axesInRaySpace: true);
         Rlgl.SetTexture(0);
-        End3D();
+        End3D(Scale);
     }
 
     /// <summary>A textured quad around an engine-space centre; the half-axes are engine-space unless told otherwise.</summary>
@@ -124,14 +127,17 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Enters the camera's view; everything drawn until <see cref="End3D"/> is depth-tested.</summary>
-    public static void Begin3D(View3D view)
+    /// <summary>
+    /// Enters the camera's view, drawn at <paramref name="scale"/> pixels per window pixel; everything drawn until
+    /// <see cref="End3D"/> is depth-tested.
+    /// </summary>
+    public static void Begin3D(View3D view, float scale = 1)
     {
         Rlgl.DrawRenderBatchActive();
         var b = view.Box;
-        int x = (int)MathF.Round(b.X), y = (int)MathF.Round(b.Y), w = (int)MathF.Round(b.Width), h = (int)MathF.Round(b.Height);
+        int x = Scaled(b.X, scale), y = Scaled(b.Y, scale), w = Scaled(b.Width, scale), h = Scaled(b.Height, scale);
         // The viewport counts rows from the bottom of the window.
-        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - h, w, h);
+        Rlgl.Viewport(x, Scaled(Raylib.GetRenderHeight(), scale) - y - h, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -142,16 +148,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    public static void End3D()
+    public static void End3D(float scale = 1)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, Scaled(Raylib.GetRenderWidth(), scale), Scaled(Raylib.GetRenderHeight(), scale));
         Rlgl.DisableDepthTest();
     }
+
+    /// <summary>A window length in pixels drawn at <paramref name="scale"/>.</summary>
+    public static int Scaled(float length, float scale) => (int)MathF.Round(length * scale);
 
     public void Dispose()
     {

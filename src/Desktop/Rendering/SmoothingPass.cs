@@ -19,13 +19,15 @@ public sealed class SmoothingPass : IDisposable
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         void main()
         {
-            // The texture has the window's size and rows, so a window pixel reads its own texel.
+            // The texture has the window's size and rows, so a window pixel reads its own texel; reads past the
+            // window's edge (black) take the edge's own.
             ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
             vec3 m = texelFetch(texture0, p, 0).rgb;
-            vec3 n = texelFetch(texture0, p + ivec2(0, 1), 0).rgb;
-            vec3 s = texelFetch(texture0, p - ivec2(0, 1), 0).rgb;
-            vec3 e = texelFetch(texture0, p + ivec2(1, 0), 0).rgb;
-            vec3 w = texelFetch(texture0, p - ivec2(1, 0), 0).rgb;
+            vec3 n = texelFetch(texture0, min(p + ivec2(0, 1), last), 0).rgb;
+            vec3 s = texelFetch(texture0, max(p - ivec2(0, 1), ivec2(0)), 0).rgb;
+            vec3 e = texelFetch(texture0, min(p + ivec2(1, 0), last), 0).rgb;
+            vec3 w = texelFetch(texture0, max(p - ivec2(1, 0), ivec2(0)), 0).rgb;
             float lm = luma(m), ln = luma(n), ls = luma(s), le = luma(e), lw = luma(w);
             float lo = min(lm, min(min(ln, ls), min(le, lw)));
             float hi = max(lm, max(max(ln, ls), max(le, lw)));
@@ -45,26 +47,51 @@ public sealed class SmoothingPass : IDisposable
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(null, Fragment);
     private RenderTexture2D _target;
 
-    /// <summary>Everything drawn until <see cref="End"/> goes into the texture, sized to the window.</summary>
-    public void Begin()
+    /// <summary>The scale the frame being drawn uses.</summary>
+    public float Scale { get; private set; } = 1;
+
+    /// <summary>
+    /// Everything drawn until <see cref="End"/> goes into the texture, sized to the window times
+    /// <paramref name="scale"/>; 2-D drawing keeps window coordinates.
+    /// </summary>
+    public void Begin(float scale = 1)
     {
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Scale = Math.Clamp(scale, 0.25f, 1);
+        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
+        int width = SceneRenderer.Scaled(windowWidth, Scale), height = SceneRenderer.Scaled(windowHeight, Scale);
         if (_target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(_target);
+        if (Scale < 1)
+        {
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+        }
     }
 
-    /// <summary>Copies the texture to the window through the filter.</summary>
+    /// <summary>
+    /// Copies the texture to the window: through the filter at full size, stretched and blended between its pixels
+    /// when smaller, which softens the edges as well.
+    /// </summary>
     public void End()
     {
         Raylib.EndTextureMode();
         var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
-        Raylib.BeginShaderMode(_shader);
         // Texture rows run bottom-up; the negative height turns the picture the right way up.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), Vector2.Zero, Color.White);
+        var source = new Rectangle(0, 0, size.X, -size.Y);
+        if (Scale < 1)
+        {
+            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0, Color.White);
+            return;
+        }
+        Raylib.BeginShaderMode(_shader);
+        Raylib.DrawTextureRec(_target.Texture, source, Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
     }
 
