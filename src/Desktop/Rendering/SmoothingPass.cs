@@ -51,14 +51,14 @@ public sealed class SmoothingPass : IDisposable
     public float Scale { get; private set; } = 1;
 
     /// <summary>
-    /// Everything drawn until <see cref="End"/> goes into the texture, sized to the window times
-    /// <paramref name="scale"/>; 2-D drawing keeps window coordinates.
+    /// Everything drawn until <see cref="End"/> goes into the texture, sized to the window; at a
+    /// <paramref name="scale"/> below 1 into its lower left part, that share of the window in each direction. 2-D
+    /// drawing keeps window coordinates.
     /// </summary>
     public void Begin(float scale = 1)
     {
         Scale = Math.Clamp(scale, 0.25f, 1);
-        int windowWidth = Raylib.GetRenderWidth(), windowHeight = Raylib.GetRenderHeight();
-        int width = SceneRenderer.Scaled(windowWidth, Scale), height = SceneRenderer.Scaled(windowHeight, Scale);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (_target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
@@ -68,30 +68,33 @@ public sealed class SmoothingPass : IDisposable
         Raylib.BeginTextureMode(_target);
         if (Scale < 1)
         {
+            // One texture for every scale: changing scale allocates nothing.
+            Rlgl.Viewport(0, 0, SceneRenderer.Scaled(width, Scale), SceneRenderer.Scaled(height, Scale));
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.LoadIdentity();
-            Rlgl.Ortho(0, windowWidth, windowHeight, 0, 0, 1);
+            Rlgl.Ortho(0, width, height, 0, 0, 1);
             Rlgl.MatrixMode(MatrixMode.ModelView);
         }
     }
 
     /// <summary>
-    /// Copies the texture to the window: through the filter at full size, stretched and blended between its pixels
+    /// Copies the picture to the window: through the filter at full size, stretched and blended between its pixels
     /// when smaller, which softens the edges as well.
     /// </summary>
     public void End()
     {
         Raylib.EndTextureMode();
-        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
-        // Texture rows run bottom-up; the negative height turns the picture the right way up.
-        var source = new Rectangle(0, 0, size.X, -size.Y);
+        float width = _target.Texture.Width, height = _target.Texture.Height;
         if (Scale < 1)
         {
-            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0, Color.White);
+            // Half a texel short of the picture's far edges, so the blending never reaches past them. Texture rows
+            // run bottom-up; the negative height turns the picture the right way up.
+            var part = new Rectangle(0, 0, SceneRenderer.Scaled(width, Scale) - 0.5f, -(SceneRenderer.Scaled(height, Scale) - 0.5f));
+            Raylib.DrawTexturePro(_target.Texture, part, new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
             return;
         }
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawTextureRec(_target.Texture, source, Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
     }
 
