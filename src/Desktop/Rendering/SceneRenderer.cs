@@ -23,7 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The view of the frame drawn last; null when no camera was found.</summary>
     public View3D? View => _list.View;
 
-    /// <summary>Pixels drawn per window pixel in each direction: below 1 when the scene goes to a smaller texture.</summary>
+    /// <summary>Pixels drawn per window pixel in each direction: below 1 when the scene is drawn smaller and stretched.</summary>
     public float Scale { get; set; } = 1;
 
     /// <summary>The sky from the top of the view down to its horizon, across the window.</summary>

@@ -8,7 +8,8 @@ namespace Desktop.Rendering;
 /// to the window through a filter that finds the pixels on an edge by their contrast with their four neighbours and
 /// blends each with the neighbour across the edge, the more the less it matches its surroundings. Five unfiltered
 /// reads a pixel cost a software renderer far less than four samples a pixel for everything drawn, and less than the
-/// longer edge searches of the usual post-process filters, which it matched on this game's shapes.
+/// longer edge searches of the usual post-process filters, which it matched on this game's shapes. On a busy machine
+/// the scene can be drawn smaller (see <see cref="Begin"/>); it is then stretched over the window, not filtered.
 /// </summary>
 public sealed class SmoothingPass : IDisposable
 {
