@@ -156,5 +156,12 @@ public sealed class GeolocationTests : IClassFixture<GeolocationService>
         AssertOneEmptyAnswerAndOneErrorLine(sdk, answers);
         sdk.Engine.Frames(3);
         Assert.Single(answers);
+
+        // A second lookup is answered the same, without telling the missing setting again.
+        LocalisationUtils.GetLocalisationCode(answers.Add);
+        sdk.Engine.Frame();
+        Assert.Equal(2, answers.Count);
+        Assert.Equal("", answers[1].countryCode);
+        Assert.Single(sdk.Lines(LogType.Error));
     }
 }

@@ -9,6 +9,10 @@ namespace Zelmo.Tools.Utils;
 public static class LocalisationUtils
 {
     private static string[]? _countryCodesGdpr = GetCountryCodesGDPR();
+    // Consent and attribution both look the user up at start: a setting that is missing is told once, not per lookup.
+    private static string? _refusalTold;
+
+    static LocalisationUtils() => Core.SdkState.OnReset(() => _refusalTold = null);
 
     /// <summary>The 27 member states of the European Union and the United Kingdom.</summary>
     public static string[] GetCountryCodesGDPR() => _countryCodesGdpr ??=
@@ -45,7 +49,8 @@ public static class LocalisationUtils
         var queue = EngineHost.Current.Queue;
         if (ServiceUrl(out var refused) is not { } url)
         {
-            Fail(refused);
+            if (refused == _refusalTold) queue.Post(() => Deliver(callback, new Location()));
+            else Fail(_refusalTold = refused);
             return;
         }
         global::Platform.Net.Http.Get(url, maxResponseBytes: MaxAnswerBytes)
