@@ -12,50 +12,67 @@ public static class Http
     /// <summary>Time-out of requests that name none.</summary>
     public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    // One client for the process; nothing is set on it, so headers and time-outs belong to each request alone.
+    /// <summary>The answer's size cap of requests that name none.</summary>
+    public const int DefaultMaxResponseBytes = 1 << 20;
+
+    // One client per redirect rule for the process; nothing is set on them, so headers and time-outs belong to each
+    // request alone.
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private static readonly HttpClient NoRedirectClient = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
 
     /// <summary>
     /// <paramref name="maxResponseBytes"/> caps the answer's body: a larger one is not read to its end and fails as
-    /// <see cref="HttpErrorKind.TooLarge"/>. Without it the whole body is read, however long.
+    /// <see cref="HttpErrorKind.TooLarge"/>. <paramref name="check"/> runs off the main thread on a successful
+    /// answer; the problem it returns fails the request as <see cref="HttpErrorKind.Malformed"/>. A redirect is
+    /// followed only with <paramref name="followRedirects"/>: a request carrying credentials must not take them, or
+    /// trust an answer, anywhere else, so it fails as <see cref="HttpErrorKind.Redirect"/>.
     /// </summary>
-    public static HttpPromise Get(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null, int? maxResponseBytes = null) =>
-        Send(HttpMethod.Get, url, null, headers, timeout, maxResponseBytes);
+    public static HttpPromise Get(string url, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null,
+        int maxResponseBytes = DefaultMaxResponseBytes, Func<HttpResponse, string?>? check = null, bool followRedirects = false) =>
+        Send(HttpMethod.Get, url, null, headers, timeout, maxResponseBytes, check, followRedirects);
 
-    public static HttpPromise Post(string url, string body, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null, int? maxResponseBytes = null) =>
-        Send(HttpMethod.Post, url, Encoding.UTF8.GetBytes(body), headers, timeout, maxResponseBytes);
+    public static HttpPromise Post(string url, string body, IReadOnlyDictionary<string, string>? headers = null, TimeSpan? timeout = null,
+        int maxResponseBytes = DefaultMaxResponseBytes, Func<HttpResponse, string?>? check = null, bool followRedirects = false) =>
+        Send(HttpMethod.Post, url, Encoding.UTF8.GetBytes(body), headers, timeout, maxResponseBytes, check, followRedirects);
 
-    public static HttpPromise Send(HttpMethod method, string url, byte[]? body, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout, int? maxResponseBytes = null)
+    public static HttpPromise Send(HttpMethod method, string url, byte[]? body, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout,
+        int maxResponseBytes = DefaultMaxResponseBytes, Func<HttpResponse, string?>? check = null, bool followRedirects = false)
     {
         var queue = EngineHost.Current.Queue;
         var promise = new HttpPromise();
         var limit = timeout ?? DefaultTimeout;
         _ = Task.Run(async () =>
         {
-            var outcome = await Exchange(method, url, body, headers, limit, maxResponseBytes).ConfigureAwait(false);
+            var outcome = await Exchange(method, url, body, headers, limit, maxResponseBytes, check, followRedirects).ConfigureAwait(false);
             queue.Post(() =>
             {
-                if (outcome.Response is { IsSuccess: true } ok) promise.Resolve(ok);
-                else promise.Reject(outcome.Error!);
+                if (outcome.Error == null) promise.Resolve(outcome.Response!);
+                else promise.Reject(outcome.Error);
             });
         });
         return promise;
     }
 
-    private static async Task<(HttpResponse? Response, HttpError? Error)> Exchange(
-        HttpMethod method, string url, byte[]? body, IReadOnlyDictionary<string, string>? headers, TimeSpan limit, int? maxBytes)
+    private static async Task<(HttpResponse? Response, HttpError? Error)> Exchange(HttpMethod method, string url, byte[]? body,
+        IReadOnlyDictionary<string, string>? headers, TimeSpan limit, int maxBytes, Func<HttpResponse, string?>? check, bool followRedirects)
     {
         using var cancel = new CancellationTokenSource(limit);
         try
         {
             using var request = BuildRequest(method, url, body, headers);
-            using var answer = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
-            var bytes = maxBytes is { } max ? await ReadCapped(answer.Content, max, cancel.Token).ConfigureAwait(false)
-                : await answer.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+            var client = followRedirects ? Client : NoRedirectClient;
+            using var answer = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            var status = (int)answer.StatusCode;
+            if (answer.Headers.Location is { } location && status is >= 300 and < 400 && !followRedirects)
+            {
+                var target = location.IsAbsoluteUri ? location.Authority : "this host";
+                return (null, new HttpError(HttpErrorKind.Redirect, $"HTTP {status}: the answer redirects to {target}, and this request follows no redirect."));
+            }
+            var bytes = await ReadCapped(answer.Content, maxBytes, cancel.Token).ConfigureAwait(false);
             if (bytes == null) return (null, new HttpError(HttpErrorKind.TooLarge, $"The answer is larger than the {maxBytes} bytes this request allows."));
-            var response = new HttpResponse((int)answer.StatusCode, answer.ReasonPhrase ?? "", bytes, HeadersOf(answer));
-            if (response.IsSuccess) return (response, null);
-            return (response, new HttpError(HttpErrorKind.Status, $"HTTP/{answer.Version} {response.StatusCode} {response.ReasonPhrase}", response));
+            var response = new HttpResponse(status, answer.ReasonPhrase ?? "", bytes, HeadersOf(answer));
+            if (!response.IsSuccess) return (response, new HttpError(HttpErrorKind.Status, $"HTTP/{answer.Version} {status} {response.ReasonPhrase}", response));
+            return Checked(response, check);
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
@@ -67,6 +84,21 @@ public static class Http
             // caller hears of it as a failure: an exception here would leave the promise unsettled for good.
             return (null, new HttpError(HttpErrorKind.Network, e.Message, exception: e));
         }
+    }
+
+    private static (HttpResponse? Response, HttpError? Error) Checked(HttpResponse response, Func<HttpResponse, string?>? check)
+    {
+        string? problem;
+        try
+        {
+            problem = check?.Invoke(response);
+        }
+        catch (Exception e)
+        {
+            // A check that breaks on an answer has found it unusable; the caller still hears once.
+            problem = e.Message;
+        }
+        return problem == null ? (response, null) : (null, new HttpError(HttpErrorKind.Malformed, problem, response));
     }
 
     /// <summary>The body, or null once it passes <paramref name="max"/> bytes (the rest is never read).</summary>

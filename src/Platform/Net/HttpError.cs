@@ -13,7 +13,7 @@ public sealed class HttpError
 
     public HttpErrorKind Kind { get; }
     public string Message { get; }
-    /// <summary>The answer, for a status error.</summary>
+    /// <summary>The answer, for a status error or a malformed answer.</summary>
     public HttpResponse? Response { get; }
     /// <summary>What the transport raised, for a network error.</summary>
     public Exception? Exception { get; }

@@ -10,4 +10,8 @@ public enum HttpErrorKind
     Status,
     /// <summary>The answer was larger than the request allowed, and was not read to its end.</summary>
     TooLarge,
+    /// <summary>The answer redirected the request, which follows no redirect; nothing was sent on.</summary>
+    Redirect,
+    /// <summary>A successful answer that does not hold what the request expects.</summary>
+    Malformed,
 }

@@ -8,6 +8,8 @@ public sealed class WebRequest(HttpMethod method, string url, string? body = nul
     public string? Body { get; } = body;
     /// <summary>The request's own headers; no other request carries them.</summary>
     public Dictionary<string, string> Headers { get; } = new(StringComparer.OrdinalIgnoreCase);
+    /// <summary>The answer's size cap: a larger answer fails the request unread.</summary>
+    public int MaxResponseBytes { get; init; } = Http.DefaultMaxResponseBytes;
 
     public bool IsDone { get; private set; }
     /// <summary>The answer, also for a status error.</summary>

@@ -6,11 +6,18 @@ namespace Zelmo.Core;
 /// <summary>Plain web requests: a download to a file, with or without a signature, and a signed upload.</summary>
 public static class WebUtils
 {
-    /// <summary>Sends the request; the callback receives it once it finished, whatever the outcome.</summary>
+    /// <summary>The size cap of a downloaded file, which is held in memory until it is written whole.</summary>
+    public const int MaxDownloadBytes = 16 << 20;
+
+    /// <summary>
+    /// Sends the request; the callback receives it once it finished, whatever the outcome. A request with headers of
+    /// its own may carry credentials (the signed ones do), so it follows no redirect.
+    /// </summary>
     public static void SendRequest(WebRequest request, Action<WebRequest> callback)
     {
         var body = request.Body == null ? null : Encoding.UTF8.GetBytes(request.Body);
-        Http.Send(request.Method, request.Url, body, new Dictionary<string, string>(request.Headers), null)
+        Http.Send(request.Method, request.Url, body, new Dictionary<string, string>(request.Headers), null,
+                request.MaxResponseBytes, followRedirects: request.Headers.Count == 0)
             .Then(response =>
             {
                 request.Finish(response, null);
@@ -23,7 +30,7 @@ public static class WebUtils
             });
     }
 
-    public static WebRequest DownloadRequest(string url) => new(HttpMethod.Get, url);
+    public static WebRequest DownloadRequest(string url) => new(HttpMethod.Get, url) { MaxResponseBytes = MaxDownloadBytes };
 
     /// <summary>Downloads to <paramref name="path"/>; the file is written whatever the outcome, as the request's body.</summary>
     public static void DownloadFile(string url, string path, Action? action) =>
@@ -70,7 +77,11 @@ public static class WebUtils
         var upload = new WebRequest(HttpMethod.Post, url, body);
         upload.Headers["content-Type"] = ZMAPIHelpers.JSON;
         upload.Headers["authorization"] = ZMAPIHelpers.CreateAuthorizationHeader(body);
-        SendRequest(upload, request => action(request.IsSuccess, request.ResponseCode));
+        SendRequest(upload, request =>
+        {
+            if (!request.IsSuccess) Log.Error("Upload error: " + request.Error!.Message);
+            action(request.IsSuccess, request.ResponseCode);
+        });
     }
 
     // The file is replaced as a whole, so a reader never sees half of it.

@@ -19,6 +19,12 @@ public static class ZMAPIHelpers
     public const string CONTENT_TYPE = "Content-Type";
     public const string JSON = "application/json";
 
+    /// <summary>
+    /// The size cap of the publisher API's answers: JSON documents of a few kilobytes, where a megabyte still holds a
+    /// long variable list.
+    /// </summary>
+    public const int MaxAnswerBytes = 1 << 20;
+
     // Values that identify the device, the user or the app: written masked wherever a request is logged.
     private static readonly HashSet<string> MaskedHeaders = new(StringComparer.OrdinalIgnoreCase) { AUTHORIZATION, "x-device-id" };
     private static readonly HashSet<string> MaskedBodyFields = new(StringComparer.Ordinal) { "adid", "idfa", "appToken", "device_id" };
@@ -125,7 +131,7 @@ public static class ZMAPIHelpers
         }
         var headers = SignedHeaders(url);
         LogRequest(() => "GET Request sent : curl " + url + " " + HeaderParts(headers));
-        HandleResponse(Http.Get(url, headers), callback);
+        HandleResponse(Http.Get(url, headers, maxResponseBytes: MaxAnswerBytes), callback);
     }
 
     /// <summary>Sends a POST of a JSON body signed over the body; the callback receives the response or the error, once.</summary>
@@ -138,7 +144,7 @@ public static class ZMAPIHelpers
         }
         var headers = SignedHeaders(body);
         LogRequest(() => "POST Request sent : curl -v \"" + url + "\" -d '" + MaskBody(body) + "' " + HeaderParts(headers));
-        HandleResponse(Http.Post(url, body, headers), callback);
+        HandleResponse(Http.Post(url, body, headers, maxResponseBytes: MaxAnswerBytes), callback);
     }
 
     // A fresh dictionary per request: the HTTP client keeps no headers of its own, so nothing reaches later requests.
@@ -151,7 +157,7 @@ public static class ZMAPIHelpers
     private static void HandleResponse(HttpPromise promise, Action<HttpResponse?, ZMRestError?>? callback) => promise
         .Then(response =>
         {
-            Log.Info(LOG_TAG + "Response: " + response.Text);
+            Log.Info(LOG_TAG + "Response: " + response.TextForLog);
             callback?.Invoke(response, null);
         })
         .Catch(error =>

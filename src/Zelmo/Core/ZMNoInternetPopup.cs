@@ -18,6 +18,12 @@ public sealed class ZMNoInternetPopup : Behaviour
     public const string RC_CHECK_INTERNET_DELAY_WHEN_CONNECTED = "CheckInternetDelayWhenConnected";
     public const string RC_CHECK_INTERNET_DELAY_WHEN_NOT_CONNECTED = "CheckInternetDelayWhenNotConnected";
 
+    /// <summary>The shortest time between two periodic probes.</summary>
+    public const double MinDelaySeconds = 1;
+
+    /// <summary>The probe page's body is not used: its cap only keeps a huge page from being read.</summary>
+    public const int MaxProbeAnswerBytes = 1 << 20;
+
     /// <summary>The popup's panel, hidden while the device is online.</summary>
     public GameObject? popUp;
     public Button? TryConnectionButton;
@@ -27,6 +33,9 @@ public sealed class ZMNoInternetPopup : Behaviour
     private bool _noInternetPopupActivated;
     private double _checkInternetDelayWhenConnected = 60;
     private double _checkInternetDelayWhenNotConnected = 30;
+    // The delays as authored, which hold when a remote one cannot be used.
+    private double _authoredDelayWhenConnected;
+    private double _authoredDelayWhenNotConnected;
     // Whether the probe whose answer counts was started by the button.
     private bool _buttonClicked;
     // Only the latest probe's answer counts: an earlier one may come back after it.
@@ -47,6 +56,8 @@ public sealed class ZMNoInternetPopup : Behaviour
         ZMRemoteConfig.AddDefaultValue(RC_NO_INTERNET_POPUP_ACTIVATED, _noInternetPopupActivated);
         ZMRemoteConfig.AddDefaultValue(RC_CHECK_INTERNET_DELAY_WHEN_CONNECTED, _checkInternetDelayWhenConnected);
         ZMRemoteConfig.AddDefaultValue(RC_CHECK_INTERNET_DELAY_WHEN_NOT_CONNECTED, _checkInternetDelayWhenNotConnected);
+        _authoredDelayWhenConnected = _checkInternetDelayWhenConnected;
+        _authoredDelayWhenNotConnected = _checkInternetDelayWhenNotConnected;
         _remoteConfigCallbacks = ZMRemoteConfig.Callbacks;
         _remoteConfigCallbacks.OnInitialized += UpdateRemoteConfigValues;
         _timeCounter = 0;
@@ -93,10 +104,22 @@ public sealed class ZMNoInternetPopup : Behaviour
 
     private void UpdateRemoteConfigValues(bool success)
     {
-        _checkInternetDelayWhenConnected = ZMRemoteConfig.GetDoubleValue(RC_CHECK_INTERNET_DELAY_WHEN_CONNECTED);
-        _checkInternetDelayWhenNotConnected = ZMRemoteConfig.GetDoubleValue(RC_CHECK_INTERNET_DELAY_WHEN_NOT_CONNECTED);
+        _checkInternetDelayWhenConnected = Delay(RC_CHECK_INTERNET_DELAY_WHEN_CONNECTED, _authoredDelayWhenConnected);
+        _checkInternetDelayWhenNotConnected = Delay(RC_CHECK_INTERNET_DELAY_WHEN_NOT_CONNECTED, _authoredDelayWhenNotConnected);
         _noInternetPopupActivated = ZMRemoteConfig.GetBooleanValue(RC_NO_INTERNET_POPUP_ACTIVATED);
         CheckConnection();
+    }
+
+    /// <summary>
+    /// The remote delay; one under a second, not finite or no number would probe every frame, so the authored one
+    /// holds instead, with one warning.
+    /// </summary>
+    private static double Delay(string key, double authored)
+    {
+        var delay = ZMRemoteConfig.GetDoubleValue(key, authored);
+        if (delay >= MinDelaySeconds && double.IsFinite(delay)) return delay;
+        Log.Warning($"[ZMNoInternetPopup] Remote value \"{key}\" = {delay.ToString(CultureInfo.InvariantCulture)} is no delay of a second or more; using {authored.ToString(CultureInfo.InvariantCulture)}.");
+        return authored;
     }
 
     private void CheckConnectionManually()
@@ -116,7 +139,8 @@ public sealed class ZMNoInternetPopup : Behaviour
     {
         if (ProbeAddress() is not { } address) return;
         var probe = ++_probe;
-        Http.Get(address)
+        // The probe carries nothing of the user's, so a redirected page is followed.
+        Http.Get(address, maxResponseBytes: MaxProbeAnswerBytes, followRedirects: true)
             .Then(_ => Answered(probe, online: true))
             .Catch(_ => Answered(probe, online: false));
     }

@@ -24,12 +24,29 @@ public static class ZMRemoteConfig
     public static int GetIntValue(string key) =>
         Read(key, -1, v => Convert.ToInt32(v, CultureInfo.CurrentCulture));
 
-    public static double GetDoubleValue(string key) => Read(key, -1.0, v =>
+    public static double GetDoubleValue(string key) => Read(key, -1.0, ToDouble);
+
+    /// <summary>The value as a number; one that is no number answers <paramref name="fallback"/> with a warning.</summary>
+    public static double GetDoubleValue(string key, double fallback)
+    {
+        var value = Manager.GetValueByKey(key);
+        try
+        {
+            return ToDouble(value);
+        }
+        catch (FormatException)
+        {
+            Log.Warning($"Remote value \"{key}\" = \"{TextOf(value)}\" is not a number; using {fallback.ToString(CultureInfo.InvariantCulture)}.");
+            return fallback;
+        }
+    }
+
+    private static double ToDouble(object? v)
     {
         var text = TextOf(v).Replace(" ", "", StringComparison.Ordinal);
         if (!text.Contains('.')) text = text.Replace(',', '.');
         return double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
-    });
+    }
 
     public static float GetFloat(string key) => Read(key, -1.0f, v =>
     {

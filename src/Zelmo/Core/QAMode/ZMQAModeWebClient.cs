@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using Engine;
+using Zelmo.Core.Utils;
 using Zelmo.Tools.Utils;
 
 namespace Zelmo.Core.QAMode;
@@ -36,7 +38,7 @@ public static class ZMQAModeWebClient
         }
         try
         {
-            Http.Get(url, SetDefaultRequestHeaders(url, token))
+            Http.Get(url, SetDefaultRequestHeaders(url, token), maxResponseBytes: ZMAPIHelpers.MaxAnswerBytes, check: VariableListProblem)
                 .Then(response => onComplete(true, response.Text))
                 .Catch(error =>
                 {
@@ -49,6 +51,20 @@ public static class ZMQAModeWebClient
             Log.Exception(e);
             onComplete(false, e.Message);
         }
+    }
+
+    /// <summary>
+    /// Why an answer is not the variable list (a JSON array of objects), or null when it is. Only such an answer
+    /// passes the token check; it runs off the main thread and leaves the decoded text ready.
+    /// </summary>
+    private static string? VariableListProblem(HttpResponse response)
+    {
+        if (!StrictJson.TryParse(response.Bytes, lenient: false, allowNull: true, out var node, out var problem))
+            return "The QA server's answer is not JSON: " + problem;
+        if (node is not JsonArray list || list.Any(v => v is not JsonObject))
+            return "The QA server's answer is not a list of variables.";
+        _ = response.Text;
+        return null;
     }
 
     private static Dictionary<string, string> SetDefaultRequestHeaders(string url, string token) => new()

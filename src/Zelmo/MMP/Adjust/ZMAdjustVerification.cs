@@ -49,7 +49,7 @@ public static class ZMAdjustVerification
         }
         var (body, headers) = BuildRequest(eventToken, adid);
         PrintRequest(url, body, headers);
-        Http.Post(url, body, headers)
+        Http.Post(url, body, headers, maxResponseBytes: ZMAPIHelpers.MaxAnswerBytes)
             .Then(_ =>
             {
                 Notify(requestCallback, true);
@@ -101,7 +101,7 @@ public static class ZMAdjustVerification
         }
         else if (error.Kind == HttpErrorKind.Status)
         {
-            var answer = error.Response?.Text ?? "";
+            var answer = error.Response?.TextForLog ?? "";
             ZMAnalytics.NewDesignEvent(ZMAnalytics.CreateEventId(EventName, "failure", error.Message, answer), 0);
             Log.Error("POST Request failed : " + error.Message + ":" + answer);
         }

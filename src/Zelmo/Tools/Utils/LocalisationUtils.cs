@@ -53,29 +53,14 @@ public static class LocalisationUtils
             else Fail(_refusalTold = refused);
             return;
         }
-        global::Platform.Net.Http.Get(url, maxResponseBytes: MaxAnswerBytes)
-            .Then(response =>
+        // Parsed off the main thread, as the answer is read; the key in the address goes nowhere else.
+        Location? location = null;
+        global::Platform.Net.Http.Get(url, maxResponseBytes: MaxAnswerBytes, check: response =>
             {
-                // Parsed off the main thread; the outcome comes back to it.
-                var bytes = response.Bytes;
-                _ = Task.Run(() =>
-                {
-                    Location? location;
-                    string problem;
-                    try { location = Parse(bytes, out problem); }
-                    catch (Exception e)
-                    {
-                        // Whatever went wrong, the caller is still answered.
-                        location = null;
-                        problem = e.ToString();
-                    }
-                    queue.Post(() =>
-                    {
-                        if (location != null) Deliver(callback, location);
-                        else Fail(problem);
-                    });
-                });
+                location = Parse(response.Bytes, out var problem);
+                return location == null ? problem : null;
             })
+            .Then(_ => Deliver(callback, location!))
             .Catch(error => Fail(error.ToString()));
 
         // Logged at once; the empty answer waits for the next frame like every other answer.
