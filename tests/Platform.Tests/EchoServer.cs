@@ -3,7 +3,10 @@ using Microsoft.AspNetCore.Http;
 
 namespace Platform.Tests;
 
-/// <summary>A loopback server that echoes, fails, answers late or without end, recording the headers of every echo request.</summary>
+/// <summary>
+/// A loopback server that echoes, fails, redirects to another host, answers late or without end, recording the
+/// headers of every echo request.
+/// </summary>
 public sealed class EchoServer : LoopbackServer
 {
     private readonly List<IHeaderDictionary> _seenHeaders = new();
@@ -37,6 +40,7 @@ public sealed class EchoServer : LoopbackServer
             var chunk = new byte[64 << 10];
             while (!c.RequestAborted.IsCancellationRequested) await c.Response.Body.WriteAsync(chunk, c.RequestAborted);
         });
+        app.MapGet("/elsewhere", (HttpContext c) => Results.Redirect($"http://localhost:{c.Request.Host.Port}/echo"));
         app.MapGet("/slow", async () =>
         {
             await Task.Delay(3000);

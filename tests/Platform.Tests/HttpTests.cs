@@ -131,6 +131,63 @@ public sealed class HttpTests : IClassFixture<EchoServer>
     }
 
     [Fact]
+    public void ARequestThatNamesNoCapHasOne()
+    {
+        using var env = new PlatformFixture();
+        var (_, error, _) = Await(env, Http.Get(Url("/big")));
+        Assert.Equal(HttpErrorKind.TooLarge, error!.Kind);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARedirectToAnotherHostIsFollowedOnlyWhenTheRequestAsks(bool follow)
+    {
+        using var env = new PlatformFixture();
+        var headers = new Dictionary<string, string> { ["x-device-id"] = "token" };
+
+        var (response, error, _) = Await(env, Http.Get(Url("/elsewhere"), headers, followRedirects: follow));
+
+        if (follow)
+        {
+            Assert.Equal("hello", response!.Text);
+            Assert.StartsWith("localhost:", Assert.Single(_server.SeenHeaders)["Host"].ToString(), StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(HttpErrorKind.Redirect, error!.Kind);
+            Assert.Contains("localhost:", error.Message, StringComparison.Ordinal);
+            Assert.Empty(_server.SeenHeaders);
+        }
+    }
+
+    [Theory]
+    [InlineData("hello", null)]
+    [InlineData("nothing", "not what was asked")]
+    [InlineData("throws", "check broke")]
+    public void TheRequestsCheckRunsOffTheMainThreadAndItsProblemIsAFailure(string outcome, string? problem)
+    {
+        using var env = new PlatformFixture();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var checkThread = mainThread;
+
+        var (response, error, _) = Await(env, Http.Get(Url("/echo"), check: r =>
+        {
+            checkThread = Environment.CurrentManagedThreadId;
+            if (outcome == "throws") throw new InvalidOperationException("check broke");
+            return r.Text == outcome ? null : "not what was asked";
+        }));
+
+        Assert.NotEqual(mainThread, checkThread);
+        if (problem == null) Assert.Equal("hello", response!.Text);
+        else
+        {
+            Assert.Equal(HttpErrorKind.Malformed, error!.Kind);
+            Assert.Equal(problem, error.Message);
+        }
+    }
+
+    [Fact]
     public void CallbacksAddedAfterSettlingRunAtOnce()
     {
         using var env = new PlatformFixture();

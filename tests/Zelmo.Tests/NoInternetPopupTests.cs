@@ -105,6 +105,29 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         if (probes > 2) Assert.Contains(_sdk.Lines(LogType.Info), l => l.Contains("Checking internet connection after " + (online ? "60.0" : "30.0"), StringComparison.Ordinal));
     }
 
+    // A remote delay that cannot be one would probe every step: the authored 30 s hold, with one warning.
+    [Theory]
+    [InlineData("0", 2)]
+    [InlineData("-5", 2)]
+    [InlineData("NaN", 2)]
+    [InlineData("soon", 2)]
+    [InlineData("0.5", 2)]
+    [InlineData("5", 3)]
+    public void ARemoteDelayUnderASecondOrNoNumberFallsBackToTheAuthoredOne(string delay, int probes)
+    {
+        _server.AnswerAll(503);
+        _sdk.WriteLocalSettings("ZMRemoteConfigSettings", $$"""
+            { "CustomDefaultValues": [ { "name": "ZMNoInternetPopup", "value": "1" },
+                                       { "name": "CheckInternetDelayWhenNotConnected", "value": "{{delay}}" } ] }
+            """);
+        Start(switchedOn: false);
+        Run(10f);
+        Assert.Equal(probes, _server.Requests);
+        var warnings = _sdk.Lines(LogType.Warning).Where(l => l.Contains("Remote value \"CheckInternetDelayWhenNotConnected\"", StringComparison.Ordinal)).ToList();
+        Assert.Equal(probes == 2 ? 1 : 0, warnings.Count);
+        Assert.DoesNotContain(_sdk.Lines(LogType.Error), l => l.Contains("CheckInternetDelayWhenNotConnected", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheRetryButtonProbesAndTheAnswerThatFindsTheNetworkHidesThePopup()
     {

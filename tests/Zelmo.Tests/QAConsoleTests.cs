@@ -73,6 +73,26 @@ public sealed class QAConsoleTests : IClassFixture<PublisherApi>
         Assert.False(ZelmoSDK.IsInitialized);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("<html>maintenance</html>")]
+    [InlineData("{ \"ok\": true }")]
+    [InlineData("[1, \"two\"]")]
+    public void AnAnswerThatIsNoVariableListFailsTheCheckAndStoresNothing(string answer)
+    {
+        using var sdk = new SdkFixture();
+        var console = Start(sdk);
+        _api.Answer = _ => Task.FromResult((200, answer));
+
+        Verify(sdk, console, Token);
+
+        Assert.StartsWith("The QA server's answer is not", console.passkeyScreen!.errorText!.Text, StringComparison.Ordinal);
+        Assert.Single(sdk.Lines(LogType.Error), l => l.StartsWith("The QA server's answer is not", StringComparison.Ordinal));
+        Assert.True(console.passkeyScreen.GameObject.ActiveInHierarchy);
+        Assert.Equal("", ZMQAModePersistenceClient.GetApiToken());
+        Assert.False(File.Exists(ZMQAModePersistenceClient.AllVariablesCachePath));
+    }
+
     [Fact]
     public void TheVariablesRequestCarriesTheSixHeadersOnItsOwnAndNeverLogsTheToken()
     {
