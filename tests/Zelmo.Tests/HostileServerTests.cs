@@ -12,8 +12,8 @@ namespace Zelmo.Tests;
 public sealed class HostileServerTests : IClassFixture<HostileServer>
 {
     private const string Token = "tester-token-1";
-    private const long MaxAllocatedBytes = 64L << 20;
-    private const int MaxLineLength = 8 << 10;
+    internal const long MaxAllocatedBytes = 64L << 20;
+    internal const int MaxLineLength = 8 << 10;
     private const long MaxFileBytes = 64 << 10;
 
     private static readonly string[] Kinds = ["good", "huge", "endless", "slow", "malformed", "empty", "reset", "elsewhere", "https"];

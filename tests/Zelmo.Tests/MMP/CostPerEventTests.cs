@@ -11,15 +11,18 @@ using Zelmo.MMP.Adjust;
 namespace Zelmo.Tests.MMP;
 
 /// <summary>The cost-per-event report against the loopback publisher API, which checks every signature itself.</summary>
-public sealed class CostPerEventTests : IClassFixture<PublisherApi>
+public sealed class CostPerEventTests : IClassFixture<PublisherApi>, IClassFixture<HostileServer>
 {
     private const string StoredAppToken = " app-token-1234 ";
     private readonly PublisherApi _api;
+    private readonly HostileServer _hostile;
 
-    public CostPerEventTests(PublisherApi api)
+    public CostPerEventTests(PublisherApi api, HostileServer hostile)
     {
         _api = api;
         api.Reset();
+        _hostile = hostile;
+        hostile.Reset();
     }
 
     /// <summary>What a report led to, in order: the callback's answers and the design events.</summary>
@@ -130,6 +133,28 @@ public sealed class CostPerEventTests : IClassFixture<PublisherApi>
         var error = Assert.Single(sdk.Lines(LogType.Error), l => l.StartsWith("POST Request failed : ", StringComparison.Ordinal));
         Assert.Equal("event cpe_post_request:failure:" + error["POST Request failed : ".Length..], outcome.Steps[1]);
         Assert.Empty(_api.Requests);
+    }
+
+    [Theory]
+    [InlineData("huge")]
+    [InlineData("endless")]
+    [InlineData("reset")]
+    [InlineData("elsewhere")]
+    public void AHostileAnswerIsOneShortFailureAndTheReportGoesNowhereElse(string kind)
+    {
+        using var sdk = new SdkFixture();
+        Ready(sdk, baseAddress: _hostile.BaseAddress);
+        _hostile.Kind = kind;
+        var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        var outcome = new Outcome();
+        outcome.Send();
+        Settle(sdk, outcome, 2);
+
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore, 0, HostileServerTests.MaxAllocatedBytes);
+        Assert.Equal("callback False", outcome.Steps[0]);
+        Assert.Single(sdk.Lines(LogType.Error), l => l.StartsWith("POST Request failed : ", StringComparison.Ordinal));
+        Assert.All(sdk.Logs, l => Assert.InRange(l.Text.Length, 0, HostileServerTests.MaxLineLength));
+        Assert.DoesNotContain(_hostile.Requests, r => r.Host.StartsWith(HostileServer.OtherHost, StringComparison.Ordinal));
     }
 
     [Fact]
