@@ -6,6 +6,9 @@ the signing key (HMAC-SHA256 of the URL for GET, of the body for POST, Base64 wi
 answers the QA variables of "/v1/abtests/<app id>/" to the tester tokens it knows. Loopback only.
 
     python3 tools/qa_server.py --port 8765 --key 0123456789abcdef --token tester-token-1 [--variables file.json]
+
+--huge-answer MB answers the variables request with that many megabytes instead, of no announced length (a
+hostile server).
 """
 import argparse
 import base64
@@ -39,6 +42,7 @@ def main():
     parser.add_argument("--key", required=True)
     parser.add_argument("--token", action="append", default=[])
     parser.add_argument("--variables")
+    parser.add_argument("--huge-answer", type=int, metavar="MB")
     args = parser.parse_args()
     variables = json.load(open(args.variables)) if args.variables else SAMPLE
 
@@ -50,6 +54,17 @@ def main():
             self.send_header("Content-Length", str(len(data)))
             self.end_headers()
             self.wfile.write(data)
+
+        def flood(self, megabytes):
+            chunk = b"[" * (64 << 10)
+            self.send_response(200)
+            self.send_header("Content-Type", "application/json")
+            self.end_headers()
+            try:
+                for _ in range((megabytes << 20) // len(chunk)):
+                    self.wfile.write(chunk)
+            except (BrokenPipeError, ConnectionResetError):
+                sys.stderr.write("[qa_server] the client stopped reading the %d MB answer\n" % megabytes)
 
         def check(self, signed):
             parts = self.headers.get("Authorization", "").split(" ")
@@ -67,6 +82,8 @@ def main():
             if self.path.startswith("/v1/abtests/"):
                 if who not in args.token:
                     return self.answer(403, {"error": "unknown tester token"})
+                if args.huge_answer:
+                    return self.flood(args.huge_answer)
                 return self.answer(200, variables)
             self.answer(404, {"error": "not found"})
 

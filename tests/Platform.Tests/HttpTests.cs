@@ -124,7 +124,7 @@ public sealed class HttpTests : IClassFixture<EchoServer>
         var (response, error, _) = Await(env, Http.Get(Url(path), maxResponseBytes: 4096));
         Assert.Null(response);
         Assert.Equal(HttpErrorKind.TooLarge, error!.Kind);
-        Assert.Contains("4096", error.Message, StringComparison.Ordinal);
+        Assert.Contains("4 KB", error.Message, StringComparison.Ordinal);
 
         // Within the cap the answer is read as usual.
         Assert.Equal("hello", Await(env, Http.Get(Url("/echo"), maxResponseBytes: 5)).Response!.Text);

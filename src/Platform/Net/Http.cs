@@ -69,7 +69,12 @@ public static class Http
                 return (null, new HttpError(HttpErrorKind.Redirect, $"HTTP {status}: the answer redirects to {target}, and this request follows no redirect."));
             }
             var bytes = await ReadCapped(answer.Content, maxBytes, cancel.Token).ConfigureAwait(false);
-            if (bytes == null) return (null, new HttpError(HttpErrorKind.TooLarge, $"The answer is larger than the {maxBytes} bytes this request allows."));
+            if (bytes == null)
+            {
+                // Short enough to show under a text field.
+                var cap = maxBytes >= 1024 ? $"{maxBytes / 1024} KB" : $"{maxBytes} bytes";
+                return (null, new HttpError(HttpErrorKind.TooLarge, $"The answer is larger than the {cap} this request takes."));
+            }
             var response = new HttpResponse(status, answer.ReasonPhrase ?? "", bytes, HeadersOf(answer));
             if (!response.IsSuccess) return (response, new HttpError(HttpErrorKind.Status, $"HTTP/{answer.Version} {status} {response.ReasonPhrase}", response));
             return Checked(response, check);
