@@ -90,6 +90,22 @@ public sealed class SignedRequestTests : IClassFixture<PublisherApi>
     }
 
     [Fact]
+    public void ALongAnswerReachesTheCallbackWholeButItsLogLineIsCut()
+    {
+        using var sdk = new SdkFixture();
+        _api.Configure(sdk);
+        var answer = "[" + string.Join(",", Enumerable.Repeat("{\"id\":\"x\"}", 10_000)) + "]";
+        _api.Answer = _ => Task.FromResult((200, answer));
+
+        var call = Assert.Single(Await(sdk, done => ZMAPIHelpers.GET(_api.BaseAddress + "/v1/x", done)).Calls);
+
+        Assert.Equal(answer, call.Response!.Text);
+        var line = Assert.Single(sdk.Lines(LogType.Info), l => l.StartsWith("[ZM REST] Response: ", StringComparison.Ordinal));
+        Assert.InRange(line.Length, 0, 4096);
+        Assert.EndsWith($"... ({answer.Length} bytes in all)", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ASignedPostIsAcceptedAndItsLoggedBodyMasksTheIdentifiers()
     {
         using var sdk = new SdkFixture();
