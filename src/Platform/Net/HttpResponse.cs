@@ -6,7 +6,7 @@ namespace Platform.Net;
 public sealed class HttpResponse(int statusCode, string reasonPhrase, byte[] bytes, IReadOnlyDictionary<string, string> headers)
 {
     /// <summary>How much of a body a log line shows.</summary>
-    public const int LoggedBytes = 2048;
+    private const int LoggedBytes = 2048;
 
     private string? _text;
 

@@ -7,7 +7,7 @@ namespace Zelmo.Core;
 public static class WebUtils
 {
     /// <summary>The size cap of a downloaded file, which is held in memory until it is written whole.</summary>
-    public const int MaxDownloadBytes = 16 << 20;
+    private const int MaxDownloadBytes = 16 << 20;
 
     /// <summary>
     /// Sends the request; the callback receives it once it finished, whatever the outcome. A request with headers of

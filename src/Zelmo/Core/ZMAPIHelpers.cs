@@ -23,7 +23,7 @@ public static class ZMAPIHelpers
     /// The size cap of the publisher API's answers: JSON documents of a few kilobytes, where a megabyte still holds a
     /// long variable list.
     /// </summary>
-    public const int MaxAnswerBytes = 1 << 20;
+    internal const int MaxAnswerBytes = 1 << 20;
 
     // Values that identify the device, the user or the app: written masked wherever a request is logged.
     private static readonly HashSet<string> MaskedHeaders = new(StringComparer.OrdinalIgnoreCase) { AUTHORIZATION, "x-device-id" };

@@ -19,10 +19,10 @@ public sealed class ZMNoInternetPopup : Behaviour
     public const string RC_CHECK_INTERNET_DELAY_WHEN_NOT_CONNECTED = "CheckInternetDelayWhenNotConnected";
 
     /// <summary>The shortest time between two periodic probes.</summary>
-    public const double MinDelaySeconds = 1;
+    private const double MinDelaySeconds = 1;
 
     /// <summary>The probe page's body is not used: its cap only keeps a huge page from being read.</summary>
-    public const int MaxProbeAnswerBytes = 1 << 20;
+    private const int MaxProbeAnswerBytes = 1 << 20;
 
     /// <summary>The popup's panel, hidden while the device is online.</summary>
     public GameObject? popUp;
