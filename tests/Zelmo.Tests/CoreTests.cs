@@ -74,6 +74,37 @@ public sealed class CoreTests
         Assert.Equal(0, ZelmoSDK.DaysSinceLastCo); // 23 hours since the last run
     }
 
+    public static TheoryData<string, int, int, LogType> BadDates => new()
+    {
+        // stored first and last as days from now ("x": unreadable); days since the first and the last; the line's kind
+        { "-3 +9000", 3, 0, LogType.Warning },
+        { "+2 -1", 0, 1, LogType.Warning },
+        { "x -1", 0, 1, LogType.Error },
+        { "-5 x", 5, 0, LogType.Error },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadDates))]
+    public void AConnectionDateInTheFutureOrUnreadableCountsAsTodayWithOneLineOnce(string stored, int first, int last, LogType kind)
+    {
+        using var sdk = new SdkFixture(Day1);
+        string Stored(string days) => days == "x" ? "not a date" : Time.Now.AddDays(int.Parse(days, CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture);
+        var parts = stored.Split(' ');
+        Preferences.SetString(ZMCore.PP_DATE_FIRST_CO, Stored(parts[0]));
+        Preferences.SetString(ZMCore.PP_DATE_LAST_CO, Stored(parts[1]));
+        _ = new Run(sdk);
+
+        Assert.Equal((first, last), (ZelmoSDK.DaysSinceFirstCo, ZelmoSDK.DaysSinceLastCo));
+        var line = Assert.Single(sdk.Logs, m => m.Type is LogType.Warning or LogType.Error && m.Text.Contains("connection date", StringComparison.Ordinal));
+        Assert.Equal(kind, line.Type);
+        Assert.DoesNotContain("   at ", line.Text, StringComparison.Ordinal);
+
+        sdk.Restart(Day1.AddHours(1));
+        _ = new Run(sdk);
+        Assert.Equal(first, ZelmoSDK.DaysSinceFirstCo);
+        Assert.DoesNotContain(sdk.Logs, m => m.Type is LogType.Warning or LogType.Error && m.Text.Contains("date", StringComparison.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [InlineData(int.MaxValue - 1, int.MaxValue, false)]
     [InlineData(int.MaxValue, int.MaxValue, true)]
