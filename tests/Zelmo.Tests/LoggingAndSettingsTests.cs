@@ -90,6 +90,8 @@ public sealed class LoggingAndSettingsTests
         """{ "ApiKey": "local-key", "moduleInfo": null }""",
         """{ "moduleInfo": { "Plugins": null } }""",
         """{ "ApiKey": "local-key", "LogLevel": "loud" }""",
+        """{ "ApiKey": "local-key", "LogLevel": 7 }""",
+        """{ "ApiKey": "local-key", "LogLevel": -1 }""",
         "no read access",
         "a folder",
         "a pipe",

@@ -78,6 +78,7 @@ public static class SettingsLoader
         var json = new JsonSerializerOptions(Engine.Assets.Resources.JsonOptions)
         {
             TypeInfoResolver = JsonTypeInfoResolver.Combine(SettingsJson.Default, new DefaultJsonTypeInfoResolver()),
+            Converters = { new DefinedEnumConverter() },
         };
         json.MakeReadOnly();
         return json;
@@ -121,7 +122,8 @@ public static class SettingsLoader
         if (type == typeof(string)) value = JsonValue.Create(text);
         else if (type.IsEnum)
         {
-            if (Enum.TryParse(type, text, ignoreCase: true, out var member) && Enum.IsDefined(type, member!))
+            // A number outside the members is refused by the check below, as in a local file.
+            if (Enum.TryParse(type, text, ignoreCase: true, out var member))
                 value = JsonValue.Create(Convert.ToInt64(member, CultureInfo.InvariantCulture));
         }
         else if (type == typeof(bool)) value = text.Trim().ToLowerInvariant() switch
