@@ -97,7 +97,8 @@ public static class DataManager
         var stored = SaveData.Get(key, low);
         var within = Math.Clamp(stored, low, high);
         if (within == stored) return stored;
-        Log.Warning($"Saved \"{key}\" held {stored}, outside {low} to {high}; it is {within} again.");
+        var range = high == int.MaxValue ? $"below {low}" : $"outside {low} to {high}";
+        Log.Warning($"Saved \"{key}\" held {stored}, {range}; it is {within} now.");
         SaveData.Set(key, within);
         return within;
     }
