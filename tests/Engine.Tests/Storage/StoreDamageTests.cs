@@ -219,7 +219,9 @@ public sealed class StoreDamageTests
         File.WriteAllText(prefs, "{}");
         File.SetUnixFileMode(prefs, (UnixFileMode)0x1B6); // rw-rw-rw-
 
-        new PreferenceStore(env.Path).SetInt("sound", 1);
+        var store = new PreferenceStore(env.Path);
+        store.SetInt("sound", 1);
+        store.Save();
         new SaveFile(env.Path).Set("coin", 1);
 
         Assert.Equal(AtomicFile.OwnerOnly, UnixFiles.ModeOf(prefs));
