@@ -33,7 +33,7 @@ public sealed class WinPanelAdTests : AdsFixture
         StandIn.OpenAd!.Close();
 
         Assert.True(Engine.RunUntil(() => Loads.Count > 0, 15));
-        Assert.Equal(Opening + 2 * 40, DataManager.Coin);
+        Assert.Equal(Opening + 2 * 42, DataManager.Coin);
         Assert.Equal(["MainMenu"], Loads);
     }
 
