@@ -36,6 +36,7 @@ public class AdBenchmark : IDisposable
         public int Earned;
         public string Key => "bench";
         public Action OnRewardEarned => () => Earned++;
+        public void OnAdClosedEarly() => throw new InvalidOperationException("The ad closed before its reward.");
         public void OnAdUnavailable() => throw new InvalidOperationException("The stand-in had no ad.");
     }
 
