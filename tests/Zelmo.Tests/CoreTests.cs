@@ -73,6 +73,8 @@ public sealed class CoreTests
         Assert.All(loaded, f => Assert.Equal("1.0.0:True", (string?)f.Value));
         Assert.Single(journal, l => (string?)l["eventId"] == "HardwareInfo");
         Assert.Equal("install", (string?)attribution.Journal.ReadAll()[0]["event"]);
+        // Signed requests have no server to go to, and say so once.
+        Assert.Equal(1, sdk.Count("[ZM REST] No publisher API is configured"));
 
         // The next run starts as fully and describes the hardware no more.
         sdk.Restart(Day1.AddHours(1));
