@@ -37,6 +37,7 @@ public sealed class TestCredentialsTests : IDisposable
     public void OnlyTheExactTestValueCountsAsOneAndAnyOtherKeyIsNeverWrittenOut(string vendor, string credential, bool test)
     {
         VendorJournal journal;
+        bool marked;
         switch (vendor)
         {
             case "gameAnalytics":
@@ -48,12 +49,14 @@ public sealed class TestCredentialsTests : IDisposable
                 Assert.True(analytics.IsInitialized);
                 analytics.NewDesignEvent("Started", 0);
                 journal = analytics.Journal;
+                marked = _logs.Any(m => m.Text.EndsWith(", with the stand-in's test keys.", StringComparison.Ordinal));
                 break;
             case "attribution":
                 var attribution = (AttributionStandIn)AttributionSdk.Of(_f.Host.Host);
                 attribution.InitSdk(new AttributionConfig(credential, AttributionEnvironment.Production));
                 Assert.True(_f.Host.RunUntil(() => attribution.SessionSent, 2));
                 journal = attribution.Journal;
+                marked = _logs.Any(m => m.Text == "[Attribution] Started with the stand-in's test app token.");
                 break;
             default:
                 var mediation = (MediationStandIn)MediationSdk.Of(_f.Host.Host);
@@ -61,12 +64,13 @@ public sealed class TestCredentialsTests : IDisposable
                 mediation.Initialize();
                 Assert.True(_f.Host.RunUntil(() => mediation.IsInitialized, 2));
                 journal = mediation.Journal;
+                marked = (string?)journal.ReadAll()[0]["sdkKey"] == TestCredentials.MediationSdkKey;
                 break;
         }
 
+        Assert.Equal(test, marked);
         VendorJournal.Flush();
-        var written = _logs.Select(m => m.Text).Append(File.ReadAllText(journal.FullPath)).ToList();
-        Assert.Equal(test, written.Any(w => w.Contains("test", StringComparison.OrdinalIgnoreCase)));
-        if (!test) Assert.DoesNotContain(written, w => w.Contains(credential, StringComparison.Ordinal));
+        if (!test)
+            Assert.DoesNotContain(_logs.Select(m => m.Text).Append(File.ReadAllText(journal.FullPath)), w => w.Contains(credential, StringComparison.Ordinal));
     }
 }
