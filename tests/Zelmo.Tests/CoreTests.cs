@@ -1,6 +1,9 @@
 using System.Globalization;
+using Platform.Analytics;
+using Platform.Attribution;
 using Zelmo.Analytics;
 using Zelmo.Core;
+using Zelmo.Core.Modules;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Tests;
@@ -51,6 +54,36 @@ public sealed class CoreTests
         Assert.Equal("1.0.0:True", loaded["zm_core"]);
         Assert.Equal("1.0.0:True", loaded["zm_remote_config"]);
     }
+
+    [Fact]
+    public void TheShippedSettingsStartEveryModuleAgainstTheStandInsAndFillTheirJournals()
+    {
+        using var sdk = new SdkFixture(Day1);
+        _ = new Run(sdk);
+        var attribution = (AttributionStandIn)AttributionSdk.Of(sdk.Engine.Host);
+        Assert.True(sdk.Engine.RunUntil(() => attribution.SessionSent, 2));
+
+        var modules = Modules(ZMCore.Instance).ToList();
+        Assert.All(modules, m => Assert.True(m.IsInitialized, m.ModuleInfo.Name));
+        Assert.False(sdk.Logged("initialization failed"));
+        Assert.Equal(modules.Count, sdk.Count("...initialization succeeded"));
+        var journal = ((GameAnalyticsStandIn)AnalyticsSdks.GameAnalytics).Journal.ReadAll();
+        var loaded = Assert.Single(journal, l => (string?)l["eventId"] == "SDKLoadComplete")["fields"]!.AsObject();
+        Assert.Equal(modules.Select(m => m.ModuleInfo.Id), loaded.Select(f => f.Key));
+        Assert.All(loaded, f => Assert.Equal("1.0.0:True", (string?)f.Value));
+        Assert.Single(journal, l => (string?)l["eventId"] == "HardwareInfo");
+        Assert.Equal("install", (string?)attribution.Journal.ReadAll()[0]["event"]);
+        // Signed requests have no server to go to, and say so once.
+        Assert.Equal(1, sdk.Count("[ZM REST] No publisher API is configured"));
+
+        // The next run starts as fully and describes the hardware no more.
+        sdk.Restart(Day1.AddHours(1));
+        _ = new Run(sdk);
+        Assert.True(ZelmoSDK.IsInitialized);
+        Assert.Single(((GameAnalyticsStandIn)AnalyticsSdks.GameAnalytics).Journal.ReadAll(), l => (string?)l["eventId"] == "HardwareInfo");
+    }
+
+    private static IEnumerable<ZMModule> Modules(ZMModule module) => module.SubModules.SelectMany(Modules).Prepend(module);
 
     [Fact]
     public void ALaterRunCountsTheSessionAndWholeDaysAndSendsNoHardwareDescription()

@@ -67,6 +67,7 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
         CheckPreference();
         if (_runSession is not { } session)
         {
+            ZMAPIHelpers.ReportIfUnconfigured();
             session = NextSessionNumber();
             Preferences.SetInt(PP_CURRENT_SESSION_NUMBER, session);
             _runSession = session;

@@ -116,7 +116,7 @@ public sealed class ZMFireBase : ZMAnalyticsAbstract<ZMFireBase, ZMAnalyticsCall
         {
             // The ad unit reuses its record for the next ad: the pool keeps this impression's own values.
             var kept = Copy(adInfo);
-            PoolEvents.Add(() => SendAdImpressionEvent(format, kept));
+            AddToPool(() => SendAdImpressionEvent(format, kept));
             return;
         }
         Sdk.LogEvent(IFirebaseAnalyticsSdk.EventAdImpression, ImpressionParameters(format, adInfo));
