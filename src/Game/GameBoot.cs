@@ -1,5 +1,8 @@
 using Engine;
 using Runtime.Content;
+using Runtime.Content.Look;
+using Runtime.Content.Match;
+using Runtime.Content.Menu;
 using Runtime.Content.Scenes;
 using Runtime.Content.Sounds;
 using Zelmo.Core.Settings;
@@ -19,11 +22,20 @@ public static class GameBoot
     /// <summary>
     /// Starts the work that needs no engine on worker threads while the window opens. The returned task is what the
     /// first frame needs, the SDK's settings readers and the game's sounds (a fifth of a second on one thread); the
-    /// shop's catalogue, first needed when the loading screen closes, goes on painting its pictures meanwhile.
+    /// shop's catalogue and the icons and markers of the menu and the match, first needed when the loading screen
+    /// closes, go on being painted meanwhile, and the physics code is compiled, so that no scene load does it in its
+    /// frame.
     /// </summary>
     public static Task PrepareAhead()
     {
         _ = Task.Run(() => GameContent.Items);
+        _ = Task.Run(PhysicsWorld.WarmUp);
+        _ = Task.Run(() =>
+        {
+            Icons.PaintAhead();
+            MenuIcons.PaintAhead();
+            MatchMarkers.PaintAhead();
+        });
         return Task.WhenAll(Task.Run(SettingsLoader.PrepareReaders), Task.Run(() => SoundBank.Instance));
     }
 }

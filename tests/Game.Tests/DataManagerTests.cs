@@ -105,9 +105,16 @@ public sealed class DataManagerTests : GameFixture
         { nameof(DataManager.BaciCount), "baci" },
     };
 
+    public static TheoryData<string, string> Indexes => new()
+    {
+        { nameof(DataManager.SeasonIndex), "seasonIndex" },
+        { nameof(DataManager.LevelID), "levelIndex" },
+    };
+
     [Theory]
     [MemberData(nameof(Counts))]
-    public void ANegativeStoredCountReadsAsZeroWithOneLineAndIsRepaired(string property, string key)
+    [MemberData(nameof(Indexes))]
+    public void ANegativeStoredCountOrIndexReadsAsZeroWithOneLineAndIsRepaired(string property, string key)
     {
         SaveData.Set(key, int.MinValue);
         var lines = new List<LogMessage>();

@@ -17,6 +17,21 @@ public sealed class DeviceAndBridgeTests
         Assert.False(limited);
     }
 
+    [Fact]
+    public void TheOutboxKeepsOnlyItsLatestFiles()
+    {
+        using var env = new PlatformFixture();
+        var shared = Enumerable.Range(0, AndroidBridge.OutboxFiles + 5).Select(i => Path.Combine(env.Folder, $"log-{i:00}.txt")).ToList();
+        foreach (var file in shared)
+        {
+            File.WriteAllText(file, Path.GetFileName(file));
+            AndroidBridge.ShareFile(file, "text/plain", "Share");
+        }
+
+        var kept = Directory.GetFiles(AndroidBridge.OutboxPath).Select(File.ReadAllText).Order();
+        Assert.Equal(shared.Skip(5).Select(Path.GetFileName), kept);
+    }
+
     [Theory]
     [InlineData("a folder")]
     [InlineData("no access to the file or its folder")]

@@ -136,6 +136,23 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void AFullPoolDropsItsOldestEventsWithOneWarningAndSendsTheRestInOrder()
+    {
+        using var sdk = new SdkFixture();
+        var (a, _) = Tree(sdk);
+        const int extra = 5;
+        for (var i = 0; i < BackEndA.MaxPoolEvents + extra; i++)
+            ZMAnalytics.NewDesignEvent("E" + i, 0);
+
+        Assert.Equal(BackEndA.MaxPoolEvents, a.PoolEvents.Count);
+        Assert.Single(sdk.Lines(LogType.Warning), l => l.StartsWith("[ZM BackEndA] More than 1000 events wait", StringComparison.Ordinal));
+
+        ZMUserConsent.TriggerCompleteCallback();
+        a.Complete(true);
+        Assert.Equal(Enumerable.Range(extra, BackEndA.MaxPoolEvents).Select(i => "E" + i), a.Sent);
+    }
+
+    [Fact]
     public void AReplayThatThrowsStopsKeepsThePoolAndStillReportsToTheManager()
     {
         using var sdk = new SdkFixture();

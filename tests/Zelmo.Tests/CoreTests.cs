@@ -1,6 +1,9 @@
 using System.Globalization;
+using Platform.Analytics;
+using Platform.Attribution;
 using Zelmo.Analytics;
 using Zelmo.Core;
+using Zelmo.Core.Modules;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Tests;
@@ -53,6 +56,36 @@ public sealed class CoreTests
     }
 
     [Fact]
+    public void TheShippedSettingsStartEveryModuleAgainstTheStandInsAndFillTheirJournals()
+    {
+        using var sdk = new SdkFixture(Day1);
+        _ = new Run(sdk);
+        var attribution = (AttributionStandIn)AttributionSdk.Of(sdk.Engine.Host);
+        Assert.True(sdk.Engine.RunUntil(() => attribution.SessionSent, 2));
+
+        var modules = Modules(ZMCore.Instance).ToList();
+        Assert.All(modules, m => Assert.True(m.IsInitialized, m.ModuleInfo.Name));
+        Assert.False(sdk.Logged("initialization failed"));
+        Assert.Equal(modules.Count, sdk.Count("...initialization succeeded"));
+        var journal = ((GameAnalyticsStandIn)AnalyticsSdks.GameAnalytics).Journal.ReadAll();
+        var loaded = Assert.Single(journal, l => (string?)l["eventId"] == "SDKLoadComplete")["fields"]!.AsObject();
+        Assert.Equal(modules.Select(m => m.ModuleInfo.Id), loaded.Select(f => f.Key));
+        Assert.All(loaded, f => Assert.Equal("1.0.0:True", (string?)f.Value));
+        Assert.Single(journal, l => (string?)l["eventId"] == "HardwareInfo");
+        Assert.Equal("install", (string?)attribution.Journal.ReadAll()[0]["event"]);
+        // Signed requests have no server to go to, and say so once.
+        Assert.Equal(1, sdk.Count("[ZM REST] No publisher API is configured"));
+
+        // The next run starts as fully and describes the hardware no more.
+        sdk.Restart(Day1.AddHours(1));
+        _ = new Run(sdk);
+        Assert.True(ZelmoSDK.IsInitialized);
+        Assert.Single(((GameAnalyticsStandIn)AnalyticsSdks.GameAnalytics).Journal.ReadAll(), l => (string?)l["eventId"] == "HardwareInfo");
+    }
+
+    private static IEnumerable<ZMModule> Modules(ZMModule module) => module.SubModules.SelectMany(Modules).Prepend(module);
+
+    [Fact]
     public void ALaterRunCountsTheSessionAndWholeDaysAndSendsNoHardwareDescription()
     {
         using var sdk = new SdkFixture(Day1);
@@ -72,6 +105,37 @@ public sealed class CoreTests
         Assert.Equal(3, ZelmoSDK.CurrentSessionNumber);
         Assert.Equal(2, ZelmoSDK.DaysSinceFirstCo);
         Assert.Equal(0, ZelmoSDK.DaysSinceLastCo); // 23 hours since the last run
+    }
+
+    public static TheoryData<string, int, int, LogType> BadDates => new()
+    {
+        // stored first and last as days from now ("x": unreadable); days since the first and the last; the line's kind
+        { "-3 +9000", 3, 0, LogType.Warning },
+        { "+2 -1", 0, 1, LogType.Warning },
+        { "x -1", 0, 1, LogType.Error },
+        { "-5 x", 5, 0, LogType.Error },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadDates))]
+    public void AConnectionDateInTheFutureOrUnreadableCountsAsTodayWithOneLineOnce(string stored, int first, int last, LogType kind)
+    {
+        using var sdk = new SdkFixture(Day1);
+        string Stored(string days) => days == "x" ? "not a date" : Time.Now.AddDays(int.Parse(days, CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture);
+        var parts = stored.Split(' ');
+        Preferences.SetString(ZMCore.PP_DATE_FIRST_CO, Stored(parts[0]));
+        Preferences.SetString(ZMCore.PP_DATE_LAST_CO, Stored(parts[1]));
+        _ = new Run(sdk);
+
+        Assert.Equal((first, last), (ZelmoSDK.DaysSinceFirstCo, ZelmoSDK.DaysSinceLastCo));
+        var line = Assert.Single(sdk.Logs, m => m.Type is LogType.Warning or LogType.Error && m.Text.Contains("connection date", StringComparison.Ordinal));
+        Assert.Equal(kind, line.Type);
+        Assert.DoesNotContain("   at ", line.Text, StringComparison.Ordinal);
+
+        sdk.Restart(Day1.AddHours(1));
+        _ = new Run(sdk);
+        Assert.Equal(first, ZelmoSDK.DaysSinceFirstCo);
+        Assert.DoesNotContain(sdk.Logs, m => m.Type is LogType.Warning or LogType.Error && m.Text.Contains("date", StringComparison.OrdinalIgnoreCase));
     }
 
     [Theory]

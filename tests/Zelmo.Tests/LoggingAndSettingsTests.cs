@@ -1,7 +1,9 @@
 using Zelmo.Core;
 using Zelmo.Core.Settings;
 using Zelmo.Core.Utils;
+using Zelmo.MMP.Adjust;
 using Zelmo.RemoteConfig;
+using Zelmo.Tools.Editor;
 
 namespace Zelmo.Tests;
 
@@ -74,6 +76,43 @@ public sealed class LoggingAndSettingsTests
         Assert.NotEqual("", settings.ModuleInfo.Version); // untouched fields keep the shipped values
     }
 
+    [Fact]
+    public void ALocalRemoteDefaultChangesThatDefaultAndKeepsTheShippedOthers()
+    {
+        using var sdk = new SdkFixture();
+        var expected = ZMRemoteConfigSettings.settings!.CustomDefaultValues
+            .Select(v => (v.name, v.name == "show_banner" ? "0" : v.value)).Append(("ZMNoInternetPopup", "1")).ToList();
+        Assert.Contains(("show_banner", "1"), ZMRemoteConfigSettings.settings.CustomDefaultValues.Select(v => (v.name, v.value)));
+        sdk.WriteLocalSettings(ZMRemoteConfigSettings.NAME,
+            """{ "CustomDefaultValues": [ { "value": "0", "name": "show_banner" }, { "name": "ZMNoInternetPopup", "value": "1" } ] }""");
+        sdk.Restart(DateTime.UtcNow);
+
+        Assert.Equal(expected, ZMRemoteConfigSettings.settings!.CustomDefaultValues.Select(v => (v.name, v.value)));
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        sdk.Engine.Frame();
+        Assert.Equal(6, ZMRemoteConfig.GetIntValue("interstitial_starts_from_level"));
+        Assert.Equal(0, ZMRemoteConfig.GetIntValue("show_banner"));
+    }
+
+    [Fact]
+    public void ListsMergeEntryByEntryARecordKnownByItsFirstFieldAPlainValueByItself()
+    {
+        using var sdk = new SdkFixture();
+        sdk.Engine.Host.Resources.Register(ZMAdjustSettings.PATH, () => new ZMAdjustSettings
+        {
+            RetentionEventTriggers = [new() { DayNumber = 1, AdjustToken = "day1" }, new() { DayNumber = 7, AdjustToken = "day7" }],
+        });
+        sdk.Engine.Host.Resources.Register(ZMToolsSettings.PATH, () => new ZMToolsSettings { AddOtherLinkerFlags = ["-a", "-b"] });
+        sdk.WriteLocalSettings(ZMAdjustSettings.NAME, """
+            { "RetentionEventTriggers": [ { "AdjustToken": "week", "DayNumber": 7 }, { "DayNumber": 30, "AdjustToken": "day30" } ] }
+            """);
+        sdk.WriteLocalSettings(ZMToolsSettings.NAME, """{ "AddOtherLinkerFlags": [ "-b", "-c" ] }""");
+
+        Assert.Equal([(1, "day1"), (7, "week"), (30, "day30")], ZMAdjustSettings.settings!.RetentionEventTriggers.Select(t => (t.DayNumber, t.AdjustToken)));
+        Assert.Equal(["-a", "-b", "-c"], ZMToolsSettings.settings!.AddOtherLinkerFlags);
+        Assert.Empty(sdk.Lines(LogType.Error));
+    }
+
     private static string LocalSettings(SdkFixture sdk)
     {
         var local = Path.Combine(sdk.Folder, SettingsLoader.OverrideFolder, ZMMainSettings.NAME + ".json");
@@ -90,6 +129,8 @@ public sealed class LoggingAndSettingsTests
         """{ "ApiKey": "local-key", "moduleInfo": null }""",
         """{ "moduleInfo": { "Plugins": null } }""",
         """{ "ApiKey": "local-key", "LogLevel": "loud" }""",
+        """{ "ApiKey": "local-key", "LogLevel": 7 }""",
+        """{ "ApiKey": "local-key", "LogLevel": -1 }""",
         "no read access",
         "a folder",
         "a pipe",

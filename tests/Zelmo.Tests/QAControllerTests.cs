@@ -120,6 +120,43 @@ public sealed class QAControllerTests
         Assert.Single(sdk.Lines(LogType.Error), l => l.Contains("variable list is not a JSON array", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string> UnreadableCaches()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var cache in new[] { ZMQAModePersistenceClient.ALL_VARIABLES_FILE, ZMQAModePersistenceClient.ENABLED_VARIABLES_FILE })
+            foreach (var kind in new[] { "a pipe", "a link to /dev/zero", "a folder", "a 40 MB file" })
+                cases.Add(cache, kind);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableCaches))]
+    public void ACacheThatIsNoRegularFileReadsAsEmptyWithOneErrorAndNeverHangs(string cache, string kind)
+    {
+        if (OperatingSystem.IsWindows()) return; // pipes and links are made the Unix way
+        using var sdk = new SdkFixture();
+        var path = Path.Combine(sdk.Folder, cache);
+        switch (kind)
+        {
+            case "a pipe": UnixFiles.MakeFifo(path); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            default:
+                using (var big = File.Create(path)) big.SetLength(40 << 20);
+                break;
+        }
+        Func<string> get = cache == ZMQAModePersistenceClient.ALL_VARIABLES_FILE
+            ? ZMQAModePersistenceClient.GetAllVariables
+            : ZMQAModePersistenceClient.GetEnabledVariables;
+
+        // First aside, so that a read that blocks fails the test instead of holding the run; then as the game reads.
+        var aside = new Thread(() => get()) { IsBackground = true };
+        aside.Start();
+        Assert.True(aside.Join(TimeSpan.FromSeconds(10)), "the read did not return");
+        Assert.Equal("[]", get());
+        Assert.Contains(path, Assert.Single(sdk.Lines(LogType.Error)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheStoredModeReadsUnknownForAnyOtherText()
     {

@@ -103,6 +103,7 @@ public sealed class RemoteConfigTests
         sdk.Engine.RunFor(11f, 0.1f); // the SDK starts and the play time is stored
 
         Assert.Equal("registered-this-run", ZMRemoteConfig.GetStringValue("run-only"));
+        Preferences.Save();
         Assert.NotEmpty(Directory.EnumerateFiles(sdk.Folder));
         Assert.DoesNotContain(Directory.EnumerateFiles(sdk.Folder, "*", SearchOption.AllDirectories),
             f => File.ReadAllText(f).Contains("registered-this-run", StringComparison.Ordinal));

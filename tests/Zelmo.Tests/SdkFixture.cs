@@ -19,10 +19,6 @@ internal sealed class SdkFixture : IDisposable
     {
         Log.EchoToConsole = false;
         Log.MessageReceived += Record;
-        // A configured build: the account keys are local settings, as on a developer's machine.
-        WriteLocalSettings("ZMGameAnalyticsSettings",
-            """{ "gameAnalyticsAndroidGameKey": "test-game-key", "gameAnalyticsAndroidSecretKey": "test-secret-key" }""");
-        WriteLocalSettings("ZMAdjustSettings", """{ "AppToken": "test-app-token" }""");
         Engine = Start(utcStart);
     }
 

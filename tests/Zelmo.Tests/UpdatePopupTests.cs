@@ -64,6 +64,22 @@ public sealed class UpdatePopupTests : IDisposable
         Assert.Equal(staysOpen, _sdk.Engine.Host.Input.Captured);
     }
 
+    [Theory]
+    [InlineData("maybe")]
+    [InlineData("")]
+    [InlineData("2.5")]
+    public void AClosableValueThatCannotBeReadLeavesThePopupClosableWithOneWarning(string closable)
+    {
+        var popup = Start("1.2.9", "1.3.0", closable);
+        _sdk.CompleteConsent();
+
+        Assert.True(popup.CloseButton!.GameObject.ActiveSelf);
+        popup.UpdateAppButton!.OnClick.Invoke();
+        Assert.False(popup.popUp!.ActiveSelf);
+        Assert.Single(_sdk.Lines(LogType.Warning), l => l.Contains("\"" + ZMUpdatePopup.RC_UPDATE_POPUP_CLOSABLE + "\" = ", StringComparison.Ordinal));
+        Assert.DoesNotContain(_sdk.Lines(LogType.Error), l => l.Contains("boolean", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheCloseButtonHidesThePopup()
     {

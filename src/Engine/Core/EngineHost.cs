@@ -140,6 +140,8 @@ public sealed class EngineHost : IDisposable
         Lifecycle.UnloadScene(Scenes.Persistent);
         foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
         _services.Clear();
+        // What the engine's objects stored on their way out is on the disk before whoever ends the engine goes on.
+        Storage.WriteBehind.Flush(TimeSpan.FromSeconds(5));
         if (CurrentHost.Value == this) CurrentHost.Value = null;
     }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -41,6 +44,25 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
 
     /// <summary>Releases the world's unmanaged memory when its host ends.</summary>
     public void Dispose() => _world.Dispose();
+
+    /// <summary>
+    /// Steps a throwaway world a few times, a ball and a capsule falling on a box, from any thread: the first real
+    /// world then finds the physics code compiled, instead of compiling it in the frame its scene loads.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var world = new World { SubstepCount = 2, SolveMode = SolveMode.Deterministic };
+        var ground = world.CreateRigidBody();
+        ground.AddShape(new BoxShape(4, 1, 4), MassInertiaUpdateMode.Preserve);
+        ground.MotionType = MotionType.Static;
+        var ball = world.CreateRigidBody();
+        ball.AddShape(new TransformedShape(new SphereShape(0.2f), new JVector(0, 0.1f, 0)));
+        ball.Position = new JVector(0, 0.75f, 0);
+        var capsule = world.CreateRigidBody();
+        capsule.AddShape(new CapsuleShape(0.2f, 0.5f));
+        capsule.Position = new JVector(0.5f, 1, 0);
+        for (var i = 0; i < 10; i++) world.Step(0.02f, multiThread: false);
+    }
 
     /// <summary>The world of a host, made on first use.</summary>
     public static PhysicsWorld Of(EngineHost host) => host.Service(h => new PhysicsWorld(h));

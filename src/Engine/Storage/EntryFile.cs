@@ -3,9 +3,10 @@ namespace Engine.Storage;
 /// <summary>
 /// One file of typed entries, mirrored in memory. Every read first compares the file's length and write time
 /// with what the mirror was loaded from, so a change by another writer is picked up; every change is written
-/// at once through <see cref="AtomicFile"/>. A damaged file is moved aside, never written over.
+/// through <see cref="AtomicFile"/>, at once or, when <paramref name="writeBehind"/>, by <see cref="WriteBehind"/>
+/// off the caller's thread. A damaged file is moved aside, never written over.
 /// </summary>
-internal sealed class EntryFile(string path)
+internal sealed class EntryFile(string path, bool writeBehind = false)
 {
     private readonly object _gate = new();
     private Dictionary<string, object> _entries = new(StringComparer.Ordinal);
@@ -15,6 +16,12 @@ internal sealed class EntryFile(string path)
     private bool _complete;
     // Why the mirror is not complete, for the line of a write held back.
     private string _unread = "";
+    // Writes handed to the writer behind, and the last of them it finished with the file's stamp after it (null when
+    // it could not be written); while they differ the mirror is ahead of the disk and is the truth.
+    private int _queued;
+    private volatile Written _written = new(0, null);
+
+    private sealed record Written(int Version, FileStamp? Stamp);
 
     public string FilePath { get; } = Path.GetFullPath(path);
 
@@ -76,6 +83,8 @@ internal sealed class EntryFile(string path)
     {
         lock (_gate)
         {
+            // A write still queued would bring the file back.
+            WriteBehind.WaitFor(FilePath);
             try { File.Delete(FilePath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -92,6 +101,20 @@ internal sealed class EntryFile(string path)
     /// </summary>
     private void Refresh(bool retry = false)
     {
+        if (writeBehind)
+        {
+            var written = _written;
+            if (written.Version != _queued) return;
+            if (written.Version > 0)
+            {
+                // The writer caught up: the file is what the mirror holds, unless the write failed.
+                _loadedFrom = written.Stamp;
+                _written = new Written(0, null);
+                _queued = 0;
+            }
+            // Another mirror of the same file may still have a write on its way.
+            WriteBehind.WaitFor(FilePath);
+        }
         var now = FileStamp.Of(FilePath);
         if (_loadedFrom == now && (_complete || !retry)) return;
         _loadedFrom = now;
@@ -135,6 +158,12 @@ internal sealed class EntryFile(string path)
 
     private void Save()
     {
+        if (writeBehind)
+        {
+            var version = ++_queued;
+            WriteBehind.Queue(FilePath, EntryJson.Write(_entries), stamp => _written = new Written(version, stamp));
+            return;
+        }
         try
         {
             AtomicFile.WriteAllBytes(FilePath, EntryJson.Write(_entries));

@@ -11,6 +11,7 @@ namespace Engine.Storage;
 internal static class EntryJson
 {
     private const string Int = "int", Float = "float", Bool = "bool", Text = "string", TextList = "string-list";
+    private const string HalfPair = "its text holds half of a surrogate pair";
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     /// <summary>The type tag for values of <paramref name="type"/>; throws for types the stores do not keep.</summary>
@@ -55,8 +56,8 @@ internal static class EntryJson
 
     /// <summary>
     /// The entries of a whole file, or null with the reason when the file as a whole cannot be read.
-    /// A single entry that makes no sense is left out with a warning naming <paramref name="source"/>, and counted
-    /// in <paramref name="skipped"/>.
+    /// A single entry that makes no sense is left out with a line naming <paramref name="source"/> (an error when its
+    /// text is damaged), and counted in <paramref name="skipped"/>; of a key given twice the last counts.
     /// </summary>
     public static Dictionary<string, object>? Parse(ReadOnlyMemory<byte> bytes, string source, out string damage, out int skipped)
     {
@@ -86,24 +87,27 @@ internal static class EntryJson
                 return null;
             }
             var entries = new Dictionary<string, object>(StringComparer.Ordinal);
-            try
+            HashSet<string> seen = new(StringComparer.Ordinal), repeated = new(StringComparer.Ordinal);
+            foreach (var member in root.EnumerateObject())
             {
-                foreach (var member in root.EnumerateObject())
+                // Valid JSON can escape half of a surrogate pair, which no string can hold: that entry alone is lost.
+                string name;
+                try { name = member.Name; }
+                catch (InvalidOperationException)
                 {
-                    if (TryReadEntry(member.Value, out var value, out var why)) entries[member.Name] = value;
-                    else
-                    {
-                        Log.Warning($"Skipped entry \"{member.Name}\" in '{source}': {why}.");
-                        skipped++;
-                    }
+                    Log.Error($"Skipped an entry in '{source}': its key holds half of a surrogate pair.");
+                    skipped++;
+                    continue;
                 }
-            }
-            catch (InvalidOperationException)
-            {
-                // Valid JSON can escape half of a surrogate pair, which no string can hold.
-                damage = "it holds text with half of a surrogate pair";
-                skipped = 0;
-                return null;
+                if (!seen.Add(name) && repeated.Add(name))
+                    Log.Warning($"Key \"{name}\" appears more than once in '{source}'; the last one counts.");
+                if (TryReadEntry(member.Value, out var value, out var why)) entries[name] = value;
+                else
+                {
+                    if (why == HalfPair) Log.Error($"Skipped entry \"{name}\" in '{source}': {why}.");
+                    else Log.Warning($"Skipped entry \"{name}\" in '{source}': {why}.");
+                    skipped++;
+                }
             }
             return entries;
         }
@@ -161,10 +165,18 @@ internal static class EntryJson
             case Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i): value = i; return true;
             case Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f): value = f; return true;
             case Bool when v.ValueKind is JsonValueKind.True or JsonValueKind.False: value = v.GetBoolean(); return true;
-            case Text when v.ValueKind == JsonValueKind.String: value = v.GetString()!; return true;
+            case Text when v.ValueKind == JsonValueKind.String:
             case TextList when v.ValueKind == JsonValueKind.Array && v.EnumerateArray().All(e => e.ValueKind == JsonValueKind.String):
-                value = v.EnumerateArray().Select(e => e.GetString()!).ToList();
-                return true;
+                try
+                {
+                    value = tag == Text ? v.GetString()! : v.EnumerateArray().Select(e => e.GetString()!).ToList();
+                    return true;
+                }
+                catch (InvalidOperationException)
+                {
+                    why = HalfPair;
+                    return false;
+                }
             case Int or Float or Bool or Text or TextList: return false;
             default:
                 why = $"unknown type \"{tag}\"";

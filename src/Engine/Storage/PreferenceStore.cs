@@ -2,14 +2,16 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Key-value preferences in one file of a folder. Ints, floats and strings are distinct: asking for a key as
-/// another kind than it was set with answers the default. Every change is written at once.
+/// another kind than it was set with answers the default. Every change is written off the caller's thread, a burst of
+/// them as one write; a read from another store of the same file waits for it.
 /// </summary>
 public sealed class PreferenceStore(string folder)
 {
     public const string FileName = "preferences.json";
 
     private static readonly PerFolder<PreferenceStore> Instances = new(f => new PreferenceStore(f));
-    private readonly EntryFile _file = new(Path.Combine(folder, FileName));
+    // Preferences change in the middle of play (every ad impression counts itself), so they are written behind.
+    private readonly EntryFile _file = new(Path.Combine(folder, FileName), writeBehind: true);
 
     /// <summary>The preferences of the current <see cref="PersistentData.Path"/>.</summary>
     public static PreferenceStore Current => Instances.Current;
@@ -22,6 +24,9 @@ public sealed class PreferenceStore(string folder)
 
     public string GetString(string key, string defaultValue = "") => _file.Get(key, defaultValue);
     public void SetString(string key, string value) => _file.Set(key, value);
+
+    /// <summary>Returns once every change so far is on the disk.</summary>
+    public void Save() => WriteBehind.WaitFor(_file.FilePath);
 
     public bool HasKey(string key) => _file.Contains(key);
     public void DeleteKey(string key) => _file.Remove(key);

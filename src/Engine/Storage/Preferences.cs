@@ -12,6 +12,8 @@ public static class Preferences
     public static string GetString(string key, string defaultValue = "") => PreferenceStore.Current.GetString(key, defaultValue);
     public static void SetString(string key, string value) => PreferenceStore.Current.SetString(key, value);
 
+    public static void Save() => PreferenceStore.Current.Save();
+
     public static bool HasKey(string key) => PreferenceStore.Current.HasKey(key);
     public static void DeleteKey(string key) => PreferenceStore.Current.DeleteKey(key);
     public static void DeleteAll() => PreferenceStore.Current.DeleteAll();

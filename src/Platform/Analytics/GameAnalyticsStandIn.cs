@@ -67,7 +67,8 @@ public sealed class GameAnalyticsStandIn() : AnalyticsStandIn(VendorName, Journa
             return;
         }
         IsInitialized = true;
-        Log.Info(Tag + "Initialised for " + platform + ", build " + build + ".");
+        var test = gameKey == TestCredentials.GameAnalyticsGameKey && secretKey == TestCredentials.GameAnalyticsSecretKey;
+        Log.Info(Tag + "Initialised for " + platform + ", build " + build + (test ? ", with the stand-in's test keys." : "."));
     }
 
     public void NewProgressionEvent(ProgressionStatus status, string progression01, string? progression02, string? progression03, int? score)

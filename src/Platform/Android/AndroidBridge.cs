@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Engine;
 
 namespace Platform.Android;
@@ -6,9 +7,11 @@ namespace Platform.Android;
 /// Stand-in for the Java bridge of an Android build. Calls made while the program presents itself as another
 /// platform throw, as a real bridge call would fail outside Android.
 /// </summary>
-public static class AndroidBridge
+public static partial class AndroidBridge
 {
     public const string InstalledAppsVariable = "BOCCE_INSTALLED_APPS";
+    /// <summary>How many shared files the outbox keeps, the latest; older ones are removed as new ones come.</summary>
+    public const int OutboxFiles = 20;
     private const string OutboxFolder = "outbox";
     private const string AdvertisingIdFile = "advertising-id";
 
@@ -56,8 +59,26 @@ public static class AndroidBridge
         var target = Path.Combine(OutboxPath, $"{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}-{Path.GetFileName(filePath)}");
         File.Copy(filePath, target, overwrite: true);
         Log.Info($"[Android] {chooserTitle} ({mimeType}): {filePath} placed in {target}");
+        RemoveOlderShares();
         return target;
     }
+
+    // The names start with their time, so they sort oldest first; what else lies in the folder is left alone.
+    private static void RemoveOlderShares()
+    {
+        var shares = Directory.GetFiles(OutboxPath).Where(f => SharedName().IsMatch(Path.GetFileName(f))).Order(StringComparer.Ordinal).ToList();
+        foreach (var old in shares.Take(shares.Count - OutboxFiles))
+        {
+            try { File.Delete(old); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[Android] Could not remove the older shared file {old}: {e.Message}");
+            }
+        }
+    }
+
+    [GeneratedRegex(@"^\d{8}-\d{6}-\d{3}-")]
+    private static partial Regex SharedName();
 
     public static void OpenStore(string url)
     {

@@ -82,6 +82,7 @@ public sealed class AttributionStandIn : IAttributionSdk
             return;
         }
         _config = config;
+        if (config.AppToken == TestCredentials.AttributionAppToken) Write(AttributionLogLevel.Info, "Started with the stand-in's test app token.");
         foreach (var saved in _savedForStart) saved();
         _savedForStart.Clear();
         var firstSession = !File.Exists(Path.Combine(PersistentData.Path, AdidFile));

@@ -10,9 +10,10 @@ namespace Platform.Consent;
 /// otherwise a device in the EEA (the default; <see cref="GeographyVariable"/> "NotEEA" or <see cref="Geography"/>
 /// says otherwise, and so does a debug geography for a listed test device) is Required, with a form, and one outside
 /// it NotRequired. The form's answer is written as IAB TCF values to the default shared preferences (Android) or the
-/// app's preferences (iOS). Every call is recorded; what would leave the device goes to "consent/consent.jsonl";
-/// each call answers on the main thread after its latency, or as <see cref="Script"/> says ("update", "load",
-/// "show").
+/// app's preferences (iOS). Every call is recorded; what would leave the device goes to "consent/consent.jsonl",
+/// with a line for every answer the app gets, its outcome ("success" or "error" with the error's code and message)
+/// included; each call answers on the main thread after its latency, or as <see cref="Script"/> says ("update",
+/// "load", "show").
 /// </summary>
 public sealed class ConsentSdk : IConsentSdk
 {
@@ -66,33 +67,48 @@ public sealed class ConsentSdk : IConsentSdk
             ConsentStatus = StoredString("IABTCF_TCString").Length > 0 ? ConsentStatus.Obtained
                 : inEea ? ConsentStatus.Required : ConsentStatus.NotRequired;
             IsConsentFormAvailable = inEea;
-            Journal.Write("consentInfoUpdate", ("tagForUnderAgeOfConsent", parameters.TagForUnderAgeOfConsent),
+            Answer("consentInfoUpdate", null, ("tagForUnderAgeOfConsent", parameters.TagForUnderAgeOfConsent),
                 ("geography", geography), ("status", ConsentStatus));
             onComplete(null);
-        }, (code, message) => onComplete(new FormError(code, message)), FormError.TimeOut, "The consent information update timed out.");
+        }, (code, message) =>
+        {
+            var error = new FormError(code, message);
+            Answer("consentInfoUpdate", error, ("tagForUnderAgeOfConsent", parameters.TagForUnderAgeOfConsent));
+            onComplete(error);
+        }, FormError.TimeOut, "The consent information update timed out.");
     }
 
     public void LoadConsentForm(Action<IConsentForm?, FormError?> onLoaded)
     {
         Calls.Record("load");
+        void Failed(FormError error)
+        {
+            Answer("formLoad", error);
+            onLoaded(null, error);
+        }
         Script.For("load").Deliver(_host.Queue, LoadLatency, () =>
         {
             if (!IsConsentFormAvailable)
             {
-                onLoaded(null, new FormError(FormError.InvalidOperation, "No consent form is available for this user."));
+                Failed(new FormError(FormError.InvalidOperation, "No consent form is available for this user."));
                 return;
             }
-            Journal.Write("formLoad");
+            Answer("formLoad", null);
             onLoaded(new ConsentForm(this), null);
-        }, (code, message) => onLoaded(null, new FormError(code, message)), FormError.TimeOut, "Loading the consent form timed out.");
+        }, (code, message) => Failed(new FormError(code, message)), FormError.TimeOut, "Loading the consent form timed out.");
     }
 
     internal void ShowForm(bool firstShow, Action<FormError?> onDismissed)
     {
         Calls.Record("show");
+        void Failed(FormError error)
+        {
+            Answer("formShow", error);
+            onDismissed(error);
+        }
         if (!firstShow || OpenForm != null)
         {
-            _host.Queue.Post(() => onDismissed(new FormError(FormError.InvalidOperation,
+            _host.Queue.Post(() => Failed(new FormError(FormError.InvalidOperation,
                 firstShow ? "A consent form is already on screen." : "This consent form was already shown; load another.")));
             return;
         }
@@ -100,19 +116,29 @@ public sealed class ConsentSdk : IConsentSdk
         {
             var screen = StandInScreen.Open<ConsentFormScreen>("Consent Form", modal: true);
             OpenForm = screen;
-            Journal.Write("formShow");
+            Answer("formShow", null);
             screen.Answered += (purposes, choice) =>
             {
                 OpenForm = null;
                 Store(purposes, choice);
                 onDismissed(null);
             };
-        }, (code, message) => onDismissed(new FormError(code, message)), FormError.TimeOut, "Showing the consent form timed out.");
+        }, (code, message) => Failed(new FormError(code, message)), FormError.TimeOut, "Showing the consent form timed out.");
+    }
+
+    // One journal line per answer the app gets, whatever it is.
+    private void Answer(string eventName, FormError? error, params (string Name, object? Value)[] fields)
+    {
+        (string, object?)[] outcome = error == null
+            ? [("outcome", "success")]
+            : [("outcome", "error"), ("code", error.ErrorCode), ("message", error.Message)];
+        Journal.Write(eventName, [.. fields, .. outcome]);
     }
 
     private void Store(bool[] purposes, string choice)
     {
-        var tcString = TcfValues.Write(SetInt, SetString, purposes, Time.UtcNow);
+        var screen = choice == ConsentFormScreen.CustomChoice ? TcfValues.OptionsScreen : TcfValues.MainScreen;
+        var tcString = TcfValues.Write(SetInt, SetString, purposes, screen, Time.UtcNow);
         ConsentStatus = ConsentStatus.Obtained;
         Journal.Write("consentGiven", ("choice", choice), ("purposeConsents", TcfValues.Bits(purposes)), ("tcString", tcString));
     }

@@ -3,20 +3,32 @@ using System.Text;
 namespace Platform.Consent;
 
 /// <summary>
-/// The IAB TCF version 2 values a consent platform stores for an answer, under the keys apps read from the default
-/// shared preferences: the encoded TC string and its parts as strings of 0 and 1 (purpose or vendor n at index n-1).
+/// The IAB TCF values a consent platform stores for an answer, under the keys apps read from the default shared
+/// preferences: the encoded TC string and its parts as strings of 0 and 1 (purpose or vendor n at index n-1). The TC
+/// string follows the IAB Tech Lab's published "Transparency and Consent String" format, version 2, under TCF policy
+/// version 4 (TCF v2.2): a service-specific core segment, then the publisher purposes segment that the publisher keys
+/// describe.
 /// </summary>
 internal static class TcfValues
 {
     public const int PurposeCount = 10;
     /// <summary>The vendors the stand-in's vendor list holds (ids 1 to this).</summary>
     public const int VendorCount = 12;
-    public const int CmpId = 1;
-    public const int CmpVersion = 1;
+    /// <summary>
+    /// The platform's id. Registered platforms get ids from 2 up (decoders refuse 0 and 1); the stand-in takes one from
+    /// the top of the 12-bit range, far from the ids given so far.
+    /// </summary>
+    public const int CmpId = 4094;
+    /// <summary>Raised with every change of what the platform writes.</summary>
+    public const int CmpVersion = 2;
     public const int PolicyVersion = 4;
     public const int VendorListVersion = 1;
-    public const string PublisherCountry = "AA";
+    /// <summary>The country whose law the publisher answers to.</summary>
+    public const string PublisherCountry = "FR";
     public const string Language = "EN";
+    /// <summary>The form's pages, as the string records where the answer was given.</summary>
+    public const int MainScreen = 1;
+    public const int OptionsScreen = 2;
 
     // Purposes a vendor may use on legitimate interest: 2, 7, 8, 9 and 10.
     private const string LegitimateInterests = "0100001111";
@@ -29,14 +41,17 @@ internal static class TcfValues
         "IABTCF_SpecialFeaturesOptIns", "IABTCF_PublisherConsent", "IABTCF_PublisherLegitimateInterests",
     ];
 
-    /// <summary>Writes the values of an answer; <paramref name="purposes"/> holds the consent to purposes 1 to 10.</summary>
+    /// <summary>
+    /// Writes the values of an answer given on <paramref name="consentScreen"/>; <paramref name="purposes"/> holds the
+    /// consent to purposes 1 to 10.
+    /// </summary>
     public static string Write(Action<string, int> setInt, Action<string, string> setString, IReadOnlyList<bool> purposes,
-        DateTime utcNow)
+        int consentScreen, DateTime utcNow)
     {
         var purposeBits = Bits(purposes);
         // A vendor stores and reads on the device only with purpose 1.
         var vendorBits = new string(purposes[0] ? '1' : '0', VendorCount);
-        var tcString = Encode(purposeBits, vendorBits, utcNow);
+        var tcString = Encode(purposeBits, vendorBits, consentScreen, utcNow);
         setInt("IABTCF_CmpSdkID", CmpId);
         setInt("IABTCF_CmpSdkVersion", CmpVersion);
         setInt("IABTCF_PolicyVersion", PolicyVersion);
@@ -57,36 +72,49 @@ internal static class TcfValues
 
     public static string Bits(IReadOnlyList<bool> flags) => string.Concat(flags.Select(f => f ? '1' : '0'));
 
-    /// <summary>The core segment of a TC string: the answer's fields in their bit widths, base64url without padding.</summary>
-    public static string Encode(string purposeBits, string vendorBits, DateTime utcNow)
+    /// <summary>
+    /// The TC string: the core segment's fields in their bit widths, then the publisher purposes segment (consent as
+    /// given, no legitimate interest, no custom purposes), each base64url without padding, joined with ".".
+    /// </summary>
+    public static string Encode(string purposeBits, string vendorBits, int consentScreen, DateTime utcNow)
     {
-        var bits = new StringBuilder();
+        var core = new StringBuilder();
         var deciseconds = (long)(utcNow - DateTime.UnixEpoch).TotalMilliseconds / 100;
-        Put(bits, 2, 6);
-        Put(bits, deciseconds, 36);
-        Put(bits, deciseconds, 36);
-        Put(bits, CmpId, 12);
-        Put(bits, CmpVersion, 12);
-        Put(bits, 1, 6);
-        PutLetters(bits, Language);
-        Put(bits, VendorListVersion, 12);
-        Put(bits, PolicyVersion, 6);
-        Put(bits, 1, 1);
-        Put(bits, 0, 1);
-        Put(bits, 0, 12);
-        bits.Append(purposeBits.PadRight(24, '0'));
-        bits.Append(LegitimateInterests.PadRight(24, '0'));
-        Put(bits, 0, 1);
-        PutLetters(bits, PublisherCountry);
+        Put(core, 2, 6); // encoding version
+        Put(core, deciseconds, 36); // created
+        Put(core, deciseconds, 36); // last updated
+        Put(core, CmpId, 12);
+        Put(core, CmpVersion, 12);
+        Put(core, consentScreen, 6);
+        PutLetters(core, Language);
+        Put(core, VendorListVersion, 12);
+        Put(core, PolicyVersion, 6);
+        Put(core, 1, 1); // service-specific: kept by this app alone
+        Put(core, 0, 1); // the standard texts were shown
+        Put(core, 0, 12); // no special feature opted in
+        core.Append(purposeBits.PadRight(24, '0'));
+        core.Append(LegitimateInterests.PadRight(24, '0'));
+        Put(core, 0, 1); // purpose 1 was disclosed
+        PutLetters(core, PublisherCountry);
         foreach (var section in new[] { vendorBits, new string('1', VendorCount) })
         {
-            Put(bits, section.Length, 16);
-            Put(bits, 0, 1);
-            bits.Append(section);
+            Put(core, section.Length, 16); // the highest vendor id
+            Put(core, 0, 1); // a bit field follows
+            core.Append(section);
         }
-        Put(bits, 0, 12);
-        while (bits.Length % 8 != 0) bits.Append('0');
+        Put(core, 0, 12); // no publisher restrictions
 
+        var publisher = new StringBuilder();
+        Put(publisher, 3, 3); // segment type: publisher purposes
+        publisher.Append(purposeBits.PadRight(24, '0'));
+        Put(publisher, 0, 24);
+        Put(publisher, 0, 6); // no custom purposes
+        return Base64Url(core) + "." + Base64Url(publisher);
+    }
+
+    private static string Base64Url(StringBuilder bits)
+    {
+        while (bits.Length % 8 != 0) bits.Append('0');
         var bytes = new byte[bits.Length / 8];
         for (var i = 0; i < bytes.Length; i++) bytes[i] = Convert.ToByte(bits.ToString(i * 8, 8), 2);
         return Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');

@@ -29,6 +29,11 @@ public interface IMediationSdk
     bool IsReady(MediationAdFormat format, string unitId);
     /// <summary>Shows a loaded full-screen ad.</summary>
     void Show(MediationAdFormat format, string unitId, string? placement);
+    /// <summary>
+    /// Withdraws a full-screen show whose ad is not on screen yet: it never appears, no callback follows for it, and
+    /// the ad stays loaded. An ad already on screen plays on.
+    /// </summary>
+    void CancelShow(MediationAdFormat format, string unitId);
 
     /// <summary>Makes the hidden view of a banner or MREC unit at a position; it starts loading at once.</summary>
     void CreateView(MediationAdFormat format, string unitId, MediationViewPosition position);

@@ -158,12 +158,34 @@ public sealed class MediationStandIn : IMediationSdk
         var ad = unit.Ad! with { Placement = placement ?? "" };
         unit.Ad = null;
         unit.Showing = true;
-        Script.For("show", unitId).Deliver(_host.Queue, DisplayDelay, () => Display(unit, ad), (code, message) =>
+        unit.PendingShow = ad;
+        // A withdrawn show answers nothing: its answer finds another pending show, or none.
+        bool StillPending()
         {
+            if (!ReferenceEquals(unit.PendingShow, ad)) return false;
+            unit.PendingShow = null;
+            return true;
+        }
+        Script.For("show", unitId).Deliver(_host.Queue, DisplayDelay, () =>
+        {
+            if (StillPending()) Display(unit, ad);
+        }, (code, message) =>
+        {
+            if (!StillPending()) return;
             unit.Showing = false;
             Journal.Write("show_failed", ("format", ad.AdFormat), ("unitId", unitId), ("code", code), ("message", message));
             Events(format).RaiseDisplayFailed(unitId, StandInDemand.SdkError(code, message), ad);
         }, TimeoutCode, TimeoutMessage);
+    }
+
+    public void CancelShow(MediationAdFormat format, string unitId)
+    {
+        Calls.Record("cancelShow", ("format", format), ("unitId", unitId));
+        if (!_units.TryGetValue((format, unitId), out var unit) || unit.PendingShow is not { } ad) return;
+        unit.PendingShow = null;
+        unit.Showing = false;
+        unit.Ad ??= ad;
+        Journal.Write("show_cancelled", ("format", ad.AdFormat), ("unitId", unitId), ("placement", ad.Placement));
     }
 
     public void CreateView(MediationAdFormat format, string unitId, MediationViewPosition position)
@@ -352,7 +374,10 @@ public sealed class MediationStandIn : IMediationSdk
         });
     }
 
-    // The key identifies the account: the journal keeps a hint of it, never the key.
-    private static string Mask(string key) =>
-        key.Length <= 4 ? new string('*', key.Length) : key[..4] + "… (" + key.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
+    // The key identifies the account: the journal keeps a hint of it, never the key. The stand-in's test key is no secret.
+    private static string Mask(string key)
+    {
+        if (key == TestCredentials.MediationSdkKey) return key;
+        return key.Length <= 4 ? new string('*', key.Length) : key[..4] + "… (" + key.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
+    }
 }

@@ -20,6 +20,8 @@ internal sealed class StandInAdUnit(MediationAdFormat format, string unitId)
 
     /// <summary>A full-screen ad between the show request and its close.</summary>
     public bool Showing;
+    /// <summary>The ad of a show request that is not on screen yet; none once it displayed, failed or was withdrawn.</summary>
+    public MediationAdRecord? PendingShow;
     public StandInScreen? Screen;
 
     public bool HasView;

@@ -6,10 +6,14 @@ namespace Platform.Vendors;
 
 /// <summary>
 /// The one writer of every vendor journal: lines are appended in the order they were handed over, off the main
-/// thread, so a frame never waits on the disk and two journals never interleave a line.
+/// thread, so a frame never waits on the disk and two journals never interleave a line. A journal about to pass
+/// <see cref="MaxFileBytes"/> becomes its <see cref="OlderPath"/> (replacing the one before) and starts afresh.
 /// </summary>
 public static class JournalWriter
 {
+    /// <summary>A journal rolls over before it passes this size, so that a person can still open it.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private static readonly BlockingCollection<(string Path, string Line)> Pending = new();
     private static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
@@ -41,6 +45,10 @@ public static class JournalWriter
         return true;
     }
 
+    /// <summary>Where a journal's lines go when it rolls over; the one older file kept.</summary>
+    public static string OlderPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
+
     private static void Run()
     {
         foreach (var (path, line) in Pending.GetConsumingEnumerable())
@@ -58,10 +66,14 @@ public static class JournalWriter
     private static void Write(string path, string line)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var bytes = Utf8.GetBytes(line + "\n");
+        // A whole line goes to one file or the other; the rename leaves either name whole if the process dies.
+        var size = File.Exists(path) ? new FileInfo(path).Length : 0;
+        if (size > 0 && size + bytes.Length > MaxFileBytes) File.Move(path, OlderPath(path), overwrite: true);
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
         // The journals hold device and account identifiers: readable by their user only.
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         using var stream = new FileStream(path, options);
-        stream.Write(Utf8.GetBytes(line + "\n"));
+        stream.Write(bytes);
     }
 }

@@ -11,6 +11,9 @@ namespace Platform.Vendors;
 /// </summary>
 public sealed class VendorJournal(string relativePath)
 {
+    /// <summary>The most characters one line holds.</summary>
+    public const int MaxLineLength = 16 * 1024;
+
     private static readonly JsonSerializerOptions LineOptions = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     /// <summary>The journal's path inside the data folder.</summary>
@@ -28,7 +31,17 @@ public sealed class VendorJournal(string relativePath)
             ["event"] = eventName,
         };
         foreach (var (name, value) in fields) line[name] = ToNode(value);
-        JournalWriter.Append(FullPath, line.ToJsonString(LineOptions));
+        var text = line.ToJsonString(LineOptions);
+        // What one event carries is the caller's (a scripted message, a remote answer): an oversized one keeps only
+        // its time and name, and says how long it was.
+        if (text.Length > MaxLineLength)
+            text = new JsonObject
+            {
+                ["time"] = line["time"]!.DeepClone(),
+                ["event"] = eventName,
+                ["cut"] = $"{text.Length} characters, more than the {MaxLineLength} a line holds",
+            }.ToJsonString(LineOptions);
+        JournalWriter.Append(FullPath, text);
     }
 
     /// <summary>Waits until every journal line written so far is on disk; tests read the files after it.</summary>

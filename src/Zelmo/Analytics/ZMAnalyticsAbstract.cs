@@ -18,12 +18,20 @@ public abstract class ZMAnalyticsAbstract<T, TCallbacks, TSettings> : ZMModuleAb
     /// <summary>Sends deferred until the module is initialised, oldest first.</summary>
     public readonly List<Action> PoolEvents = new();
 
+    /// <summary>
+    /// The most sends the pool keeps; past it the oldest go, so a back end that never starts (no key) does not hold
+    /// every event of the run.
+    /// </summary>
+    public const int MaxPoolEvents = 1000;
+
     private const string Progression = "Progression Event";
     private const string Design = "Design Event";
     private const string Ad = "Ad Event";
 
     // Kept from creation, so the module unsubscribes from the manager it subscribed to, even while the tree goes away.
     private ZMAnalyticsCallbacks? _manager;
+    private bool _poolOverflowed;
+    private bool _replaying;
 
     /// <summary>Starts the back end; ends, now or later, with the module's InitializationComplete.</summary>
     protected abstract void Init();
@@ -132,6 +140,7 @@ public abstract class ZMAnalyticsAbstract<T, TCallbacks, TSettings> : ZMModuleAb
         if (!moduleInitialized) return;
         Log("Sending all pool events");
         var count = PoolEvents.Count;
+        _replaying = true;
         try
         {
             for (var i = 0; i < count; i++) PoolEvents[i]();
@@ -142,7 +151,29 @@ public abstract class ZMAnalyticsAbstract<T, TCallbacks, TSettings> : ZMModuleAb
             LogCritical("An exception was raised while sending pool events :" + e.Message + "\n" + e.StackTrace);
             return;
         }
+        finally
+        {
+            _replaying = false;
+        }
         PoolEvents.RemoveRange(0, count);
+    }
+
+    /// <summary>
+    /// Defers a send until the module is initialised. A full pool drops its oldest send first, with one warning the
+    /// first time.
+    /// </summary>
+    internal void AddToPool(Action send)
+    {
+        // A replay walks the pool by position, so what it defers again is only added; it stays within what the replay
+        // takes out.
+        if (PoolEvents.Count >= MaxPoolEvents && !_replaying)
+        {
+            PoolEvents.RemoveRange(0, PoolEvents.Count - MaxPoolEvents + 1);
+            if (!_poolOverflowed)
+                LogWarning("More than " + MaxPoolEvents + " events wait for the module to start; the oldest are dropped.");
+            _poolOverflowed = true;
+        }
+        PoolEvents.Add(send);
     }
 
     public void EventReceived(string eventName, bool eventReceived) => Callbacks.RaiseEventReceived(eventName, eventReceived);
@@ -160,7 +191,7 @@ public abstract class ZMAnalyticsAbstract<T, TCallbacks, TSettings> : ZMModuleAb
         }
         if (!IsInitialized)
         {
-            PoolEvents.Add(again);
+            AddToPool(again);
             return;
         }
         Log(kind + " triggered : " + text);

@@ -1,11 +1,12 @@
 using Engine;
 using Zelmo.UserConsent;
+using Zelmo.UserConsent.GDPR;
 
 namespace Zelmo.Analytics;
 
 /// <summary>
-/// A settings-screen switch for the user's analytics consent. It changes the consent of this run only; the analytics
-/// SDKs read the consent when they start.
+/// A settings-screen switch for the user's analytics consent. A change reaches the running analytics and attribution
+/// SDKs at once and is kept with the GDPR answer, so the next run starts with it.
 /// </summary>
 public sealed class ZMAnalyticsTrackingButton : Behaviour
 {
@@ -26,6 +27,6 @@ public sealed class ZMAnalyticsTrackingButton : Behaviour
     public void UpdateAnalyticsConsent(bool value)
     {
         Log.Info("Analytics consent changed to : " + (value ? "True" : "False"));
-        ZMUserConsent.GdprStatus.AnalyticsAccepted = value;
+        ZMGDPRManager.Instance.SetAnalyticsConsent(value);
     }
 }

@@ -95,6 +95,16 @@ public static class ZMAPIHelpers
     }
 
     /// <summary>
+    /// One line when the publisher API is not configured, as it ships (there is no publisher server to reach): signed
+    /// requests are then not sent, and each says so when it is made.
+    /// </summary>
+    internal static void ReportIfUnconfigured()
+    {
+        if (Secret.Length > 0 && !string.IsNullOrEmpty(ZMAPISettings.settings?.BaseAddress)) return;
+        Log.Info(LOG_TAG + "No publisher API is configured (ZMAPISettings: BaseAddress, SigningKey); signed requests are not sent.");
+    }
+
+    /// <summary>
     /// Whether requests can be signed: false, after one error line naming the request, while the signing key is
     /// unset. An unsigned request is never sent.
     /// </summary>

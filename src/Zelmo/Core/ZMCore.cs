@@ -67,6 +67,7 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
         CheckPreference();
         if (_runSession is not { } session)
         {
+            ZMAPIHelpers.ReportIfUnconfigured();
             session = NextSessionNumber();
             Preferences.SetInt(PP_CURRENT_SESSION_NUMBER, session);
             _runSession = session;
@@ -197,8 +198,8 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
         DateTime first, last;
         if (!_isFirstConnection)
         {
-            first = DateUtils.ConvertInvariant(Preferences.GetString(PP_DATE_FIRST_CO));
-            last = DateUtils.ConvertInvariant(Preferences.GetString(PP_DATE_LAST_CO));
+            first = StoredDate(PP_DATE_FIRST_CO, "first", now);
+            last = StoredDate(PP_DATE_LAST_CO, "last", now);
         }
         else
         {
@@ -213,6 +214,19 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
         Log("Day since first connection : " + _daysSinceFirstConnection);
         Log("Day since last connection : " + _daysSinceLastConnection);
         Log("Session #: " + _currentSessionNumber);
+    }
+
+    // A date that cannot be read, or lies ahead (a clock set wrong), counts as today and is stored as today, so it
+    // is reported once rather than on every launch.
+    private DateTime StoredDate(string key, string which, DateTime now)
+    {
+        var text = Preferences.GetString(key);
+        if (DateUtils.TryConvert(text, out var date) && date <= now) return date;
+        var today = now.ToString(CultureInfo.InvariantCulture);
+        if (date > now) LogWarning($"Stored {which} connection date {text} lies in the future; counting from today.");
+        else LogCritical($"Stored {which} connection date \"{text}\" cannot be read; counting from today.");
+        Preferences.SetString(key, today);
+        return now;
     }
 
     private void TrackDeviceInfo()

@@ -21,6 +21,9 @@ public sealed class ZMUpdatePopup : Behaviour
     public Button? UpdateAppButton;
     public Button? CloseButton;
 
+    // Read when the popup shows; a value that cannot be read leaves the player a way out.
+    private bool _closable = true;
+
     protected override void Awake()
     {
         ZMRemoteConfig.AddDefaultValue(RC_UPDATE_POPUP_ACTIVATED, AppInfo.Version);
@@ -46,14 +49,15 @@ public sealed class ZMUpdatePopup : Behaviour
     {
         if (IsAppUpToDate() || (popUp != null && popUp.ActiveSelf)) return;
         SetShown(true);
-        CloseButton?.GameObject.SetActive(ZMRemoteConfig.GetBooleanValue(RC_UPDATE_POPUP_CLOSABLE));
+        _closable = ZMRemoteConfig.GetBooleanValue(RC_UPDATE_POPUP_CLOSABLE, fallback: true);
+        CloseButton?.GameObject.SetActive(_closable);
         ZMAnalytics.NewDesignEvent("UpdatePopupDisplayed", 0);
     }
 
     public void GoToStore()
     {
         AppstoreHandler.Instance.openAppInStore();
-        if (ZMRemoteConfig.GetBooleanValue(RC_UPDATE_POPUP_CLOSABLE)) Close();
+        if (_closable) Close();
     }
 
     public void Close() => SetShown(false);

@@ -54,7 +54,24 @@ public static class ZMRemoteConfig
         return float.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
     });
 
-    public static bool GetBooleanValue(string key) => Read(key, false, v =>
+    public static bool GetBooleanValue(string key) => Read(key, false, ToBoolean);
+
+    /// <summary>The value as a boolean; one that is no boolean answers <paramref name="fallback"/> with a warning.</summary>
+    public static bool GetBooleanValue(string key, bool fallback)
+    {
+        var value = Manager.GetValueByKey(key);
+        try
+        {
+            return ToBoolean(value);
+        }
+        catch (FormatException)
+        {
+            Log.Warning($"Remote value \"{key}\" = \"{TextOf(value)}\" is not a boolean; using {fallback}.");
+            return fallback;
+        }
+    }
+
+    private static bool ToBoolean(object? v)
     {
         try
         {
@@ -69,7 +86,7 @@ public static class ZMRemoteConfig
                 _ => throw new FormatException("'" + TextOf(v) + "' is not a boolean.", e),
             };
         }
-    });
+    }
 
     /// <summary>The value's text; a key never registered throws to the caller.</summary>
     public static string GetStringValue(string key) => TextOf(Manager.GetValueByKey(key));

@@ -29,7 +29,8 @@ internal sealed class StorageFolder : IDisposable
         AtomicFile.BeforeReplace = null;
         RegularFile.BeforeOpen = null;
         PersistentData.Path = null!;
-        Directory.Delete(Path, recursive: true);
+        // The engine's end waits for the writes still on their way into the folder.
         Engine.Dispose();
+        Directory.Delete(Path, recursive: true);
     }
 }

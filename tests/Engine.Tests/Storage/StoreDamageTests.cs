@@ -27,8 +27,6 @@ public sealed class StoreDamageTests
         ["invalid UTF-8 in a string"] = Content([.. "{ \"k\": { \"type\": \"string\", \"value\": \""u8, 0xC3, 0x28, .. "\" } }"u8]),
         ["wrong shape: array"] = Content("[1, 2, 3]"u8.ToArray()),
         ["wrong shape: number"] = Content("17"u8.ToArray()),
-        ["half a surrogate pair in a value"] = Content("""{ "name": { "type": "string", "value": "ab\uD800" } }"""u8.ToArray()),
-        ["half a surrogate pair in a key"] = Content("""{ "\uDC00": { "type": "int", "value": 1 } }"""u8.ToArray()),
         ["a 3 GB file"] = new(
             p => { using var f = File.Create(p); f.SetLength(3L << 30); },
             aside => Assert.Equal(3L << 30, new FileInfo(aside).Length)),
@@ -146,6 +144,72 @@ public sealed class StoreDamageTests
         Assert.Empty(env.Of(LogType.Error));
     }
 
+    /// <summary>One store of a running program, which loads its file once until it changes.</summary>
+    private static (Func<int> Read, Action<int> Write) OneInstance(string storeName, string folder)
+    {
+        if (storeName == "save file")
+        {
+            var save = new SaveFile(folder);
+            return (() => save.Get("coin", 0), v => save.Set("coin", v));
+        }
+        var preferences = new PreferenceStore(folder);
+        return (() => preferences.GetInt("coin"), v => preferences.SetInt("coin", v));
+    }
+
+    public static TheoryData<string, string> DamagedEntries()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var store in Stores.Keys)
+        {
+            cases.Add(store, """ "name": { "type": "string", "value": "ab\uD800" } """);
+            cases.Add(store, """ "\uDC00": { "type": "int", "value": 1 } """);
+            cases.Add(store, """ "owned": { "type": "string-list", "value": ["ok", "\uDBFF"] } """);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void ADamagedTextEntryCostsThatEntryAloneWithOneErrorAndOneCopy(string storeName, string entry)
+    {
+        using var env = new StorageFolder();
+        var fileName = Stores[storeName].FileName;
+        var (read, write) = OneInstance(storeName, env.Path);
+        var path = env.File(fileName);
+        var original = Encoding.UTF8.GetBytes($$"""{ "coin": { "type": "int", "value": 12 }, {{entry}}, "level": { "type": "int", "value": 3 } }""");
+        File.WriteAllBytes(path, original);
+
+        Assert.Equal(12, read());
+        write(13);
+        write(14);
+        Assert.Equal(14, Stores[storeName].Read(env.Path, 0));
+
+        Assert.Single(env.Of(LogType.Error));
+        var copy = Assert.Single(Directory.GetFileSystemEntries(env.Path, fileName + ".corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(copy));
+        var kept = File.ReadAllText(path);
+        Assert.Contains("\"level\"", kept, StringComparison.Ordinal);
+        Assert.DoesNotContain("\\u", kept, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("save file")]
+    [InlineData("preferences")]
+    public void ARepeatedKeyKeepsItsLastValueWithOneWarningNamingIt(string storeName)
+    {
+        using var env = new StorageFolder();
+        var (read, _) = OneInstance(storeName, env.Path);
+        File.WriteAllText(env.File(Stores[storeName].FileName), """
+            { "coin": { "type": "int", "value": 1 }, "coin": { "type": "int", "value": 2 },
+              "level": { "type": "int", "value": 3 }, "coin": { "type": "int", "value": 5 } }
+            """);
+
+        Assert.Equal(5, read());
+        Assert.Equal(5, read());
+        Assert.Contains("\"coin\"", Assert.Single(env.Of(LogType.Warning)).Text, StringComparison.Ordinal);
+        Assert.Empty(env.Of(LogType.Error));
+    }
+
     [Fact]
     public void AStoredFileIsReadableByItsOwnerOnlyAlsoWhenItWasNotBefore()
     {
@@ -155,7 +219,9 @@ public sealed class StoreDamageTests
         File.WriteAllText(prefs, "{}");
         File.SetUnixFileMode(prefs, (UnixFileMode)0x1B6); // rw-rw-rw-
 
-        new PreferenceStore(env.Path).SetInt("sound", 1);
+        var store = new PreferenceStore(env.Path);
+        store.SetInt("sound", 1);
+        store.Save();
         new SaveFile(env.Path).Set("coin", 1);
 
         Assert.Equal(AtomicFile.OwnerOnly, UnixFiles.ModeOf(prefs));

@@ -16,10 +16,13 @@ public sealed class RewardedHookTests : AdsFixture
     private sealed class Request : IRewardedAd
     {
         public int Earned;
+        public int ClosedEarly;
         public int Unavailable;
         public string Key => "test";
         public Action OnRewardEarned => () => Earned++;
+        public void OnAdClosedEarly() => ClosedEarly++;
         public void OnAdUnavailable() => Unavailable++;
+        public (int, int, int) Heard => (Earned, ClosedEarly, Unavailable);
     }
 
     private readonly Request _request = new();
@@ -83,16 +86,16 @@ public sealed class RewardedHookTests : AdsFixture
         ad.Close();
         Engine.RunFor(1);
 
-        Assert.Equal((1, 0), (_request.Earned, _request.Unavailable));
+        Assert.Equal((1, 0, 0), _request.Heard);
     }
 
     [Fact]
-    public void AnAdClosedEarlyEarnsNothingAndTheOfferIsNotWithdrawn()
+    public void AnAdClosedEarlyIsHeardAsSuchAndEarnsNothing()
     {
         AskAndWaitForTheAd().Close();
         Engine.RunFor(AdManager.ShowAnswerTimeout + 1);
 
-        Assert.Equal((0, 0), (_request.Earned, _request.Unavailable));
+        Assert.Equal((0, 1, 0), _request.Heard);
     }
 
     [Theory]
@@ -113,8 +116,13 @@ public sealed class RewardedHookTests : AdsFixture
 
         Ask();
         Engine.RunFor(AdManager.ReadyPolls * AdManager.ReadyPollInterval + AdManager.ShowAnswerTimeout + 0.5f);
+        Assert.Equal((0, 0, 1), _request.Heard);
 
-        Assert.Equal((0, 1), (_request.Earned, _request.Unavailable));
+        // Told that none would come, the request stays without an ad, also once consent has come at last.
+        if (why == "consent never came") CompleteConsent();
+        Engine.RunFor(20);
+        Assert.Null(StandIn.OpenAd);
+        Assert.Equal((0, 0, 1), _request.Heard);
     }
 
     [Fact]

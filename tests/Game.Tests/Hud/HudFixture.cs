@@ -59,7 +59,8 @@ public abstract class HudFixture : GameFixture
         Target.Position = new Vector3(0, 0, 20);
         var levelManager = new GameObject("LevelManager");
         _ = new GameObject("LevelHolder", new GameObject("Level", levelManager.Transform).Transform);
-        levelManager.AddComponent<LevelManager>().seasonList = new SeasonList { seasons = { Season } };
+        // Matches are started in the first three seasons, all alike.
+        levelManager.AddComponent<LevelManager>().seasonList = new SeasonList { seasons = { Season, Season, Season } };
         MatchHud.Build(new MatchSceneRefs { Camera = Camera, TargetBall = Target });
     }
 

@@ -88,7 +88,7 @@ public sealed class WinPanelTests : HudFixture
         var midway = DataManager.Coin;
         Assert.InRange(midway, Opening + 5, Opening + 35); // the balance counts up as coins land
         Engine.RunFor(2f);
-        Assert.Equal(Opening + 40, DataManager.Coin);   // 8 particles of 5; continuing settles the last 2
+        Assert.Equal(Opening + 42, DataManager.Coin);   // 8 particles: seven of 5, and the last one 7
         Assert.Equal("%50", _win.bonusFillAmountText!.Text); // level 2 of 4 done
         Assert.Equal(_win.maxBarWidth / 2, _win.bonusFillRect!.SizeDelta.X, 2);
     }
@@ -148,7 +148,7 @@ public sealed class WinPanelTests : HudFixture
         requests[0].OnRewardEarned();
         Assert.False(_win.tapToContinueButton!.Interactable);
         RunToTheEnd();
-        Assert.Equal(Opening + 2 * 40, DataManager.Coin);
+        Assert.Equal(Opening + 2 * 42, DataManager.Coin);
         Assert.Equal(80, DataManager.Trophy);
         Assert.Contains(_board, _opened);
         Assert.Equal(new[] { "MainMenu" }, Loads);
@@ -165,16 +165,48 @@ public sealed class WinPanelTests : HudFixture
         Engine.RunFor(WinPanel.FadeDuration / 2 + 0.3f);
         Assert.DoesNotContain(_board, _opened); // the level's coins are flying: the leaderboard waits for the replay
         RunToTheEnd();
-        Assert.Equal(Opening + 2 * 40, DataManager.Coin);
+        Assert.Equal(Opening + 2 * 42, DataManager.Coin);
         Assert.Contains(_board, _opened);
         Assert.Equal(80, DataManager.Trophy);
+    }
+
+    [Theory]
+    // a bonus level pays its score; seconds after the panel began to open when the reward is earned
+    [InlineData(40, 5.0f)]
+    [InlineData(42, 5.0f)]
+    [InlineData(7, 5.0f)]
+    [InlineData(1, 5.0f)]
+    [InlineData(42, 2.2f)]  // the level's coins are still flying
+    public void ARewardCreditsAndSavesExactlyTheRewardAgain(int reward, float earnedAt)
+    {
+        StartMatch(season: 1, level: 0, mode: GameMode.Bonus);
+        Finish(playerScore: reward);
+        Engine.RunFor(earnedAt);
+        ((IRewardedAd)_win.rewardedAdButton!).OnRewardEarned();
+        RunToTheEnd();
+        Assert.Equal(Opening + 2 * reward, DataManager.Coin);
+        Assert.Equal(Opening + 2 * reward, new SaveFile(DataFolder).Get("coin", -1));
+    }
+
+    [Theory]
+    // reward → coins of each particle in landing order
+    [InlineData(40, new[] { 5, 5, 5, 5, 5, 5, 5, 5 })]
+    [InlineData(42, new[] { 5, 5, 5, 5, 5, 5, 5, 7 })]
+    [InlineData(7, new[] { 7 })]
+    [InlineData(1, new[] { 1 })]
+    [InlineData(0, new int[0])]
+    public void TheLastParticleMakesUpTheRemainder(int reward, int[] coins)
+    {
+        Assert.Equal(coins.Length, WinPanel.ParticleCount(reward));
+        Assert.Equal(coins, Enumerable.Range(1, coins.Length).Select(i => WinPanel.ParticleCoins(reward, i)));
+        Assert.Equal(0, WinPanel.ParticleCoins(reward, coins.Length + 1));
     }
 
     [Fact]
     public void ARewardWithNoCoinParticleStillReachesTheLeaderboard()
     {
         StartMatch(season: 1, level: 0, mode: GameMode.Bonus);
-        Finish(playerScore: 3);
+        Finish(playerScore: 0);
         Pay();
         _win.rewardedAdButton!.OnClick();
         ((IRewardedAd)_win.rewardedAdButton).OnRewardEarned();

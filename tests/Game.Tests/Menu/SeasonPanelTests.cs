@@ -124,7 +124,28 @@ public sealed class SeasonPanelTests : GameFixture
         var layout = panel.content!.GetComponent<HorizontalLayoutGroup>()!;
         Assert.Equal((222 + 200, 200), (layout.Padding.Left, layout.Padding.Right));
         Assert.Equal(expected, panel.scrollRect!.NormalizedPosition.X, 3);
-        if (seasonIndex >= 5) Assert.All(panel.Spawned, c => Assert.False(c.playButton!.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(3, 2)]
+    [InlineData(int.MaxValue, 2)]
+    public void ASavedSeasonOutsideTheListIsBroughtIntoItOnceAndCanBePlayed(int saved, int current)
+    {
+        DataManager.SeasonIndex = saved;
+        var lines = new List<LogMessage>();
+        Log.MessageReceived += lines.Add;
+        try
+        {
+            Panel(Seasons(2, 2, 2)).OpenPanel();
+            var again = Panel(Seasons(2, 2, 2));
+            again.OpenPanel();
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i == current), again.Spawned.Select(c => c.playButton!.GameObject.ActiveSelf));
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i < current), again.Spawned.Select(c => c.completeText!.ActiveSelf));
+        }
+        finally { Log.MessageReceived -= lines.Add; }
+        Assert.Contains("seasonIndex", Assert.Single(lines).Text, StringComparison.Ordinal);
+        Assert.Equal(current, new SaveFile(DataFolder).Get("seasonIndex", -1));
     }
 
     [Fact]

@@ -96,10 +96,69 @@ public sealed class ConsentSdkTests : IDisposable
         Assert.Equal(1, Shared.GetInt("IABTCF_gdprApplies", 0));
         Assert.Equal(new string(purposes[0], TcfValues.VendorCount), Shared.GetString("IABTCF_VendorConsents", ""));
         var tcString = Shared.GetString("IABTCF_TCString", "");
-        var bits = Bits(tcString);
-        Assert.Equal(2, Convert.ToInt32(bits[..6], 2));
-        Assert.Equal(purposes, bits.Substring(152, 10));
+        var decoded = AssertAgreesWithTheStoredValues(key => Shared.GetInt(key, -1), key => Shared.GetString(key, ""), Time.UtcNow);
+        Assert.Equal(answer == "manage options" ? 2 : 1, decoded.ConsentScreen);
         Assert.Equal(tcString, Sdk.Journal.ReadAll()[^1]["tcString"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void EveryStringTheStandInCanWriteDecodesAndAgreesWithTheValuesStoredBesideIt()
+    {
+        var now = new DateTime(2027, 1, 3, 12, 30, 15, 250, DateTimeKind.Utc);
+        foreach (var screen in new[] { TcfValues.MainScreen, TcfValues.OptionsScreen })
+            for (var set = 0; set < 1 << TcfValues.PurposeCount; set++)
+            {
+                var purposes = Enumerable.Range(0, TcfValues.PurposeCount).Select(p => (set >> p & 1) == 1).ToArray();
+                var ints = new Dictionary<string, int>();
+                var strings = new Dictionary<string, string>();
+                TcfValues.Write((k, v) => ints[k] = v, (k, v) => strings[k] = v, purposes, screen, now);
+
+                var decoded = AssertAgreesWithTheStoredValues(k => ints.GetValueOrDefault(k, -1), k => strings.GetValueOrDefault(k, ""), now);
+                Assert.Equal(TcfValues.Bits(purposes), decoded.PurposesConsent[..TcfValues.PurposeCount]);
+                Assert.Equal(screen, decoded.ConsentScreen);
+            }
+    }
+
+    // The last string is of the stand-in's former shape: platform id 1, which standard decoders refuse.
+    [Fact]
+    public void TheDecoderRefusesWhatTheFormatForbids()
+    {
+        var valid = TcfValues.Encode("1111111111", "111111111111", TcfValues.MainScreen, new DateTime(2027, 1, 3, 0, 0, 0, DateTimeKind.Utc));
+        Assert.Equal(TcfValues.CmpId, TcString.Decode(valid).CmpId);
+        Assert.Contains("cmpId 1", Assert.Throws<FormatException>(() => TcString.Decode("CQwP5sAQwP5sAABABBENABEgAP_AAEPAAAAAAGP_wAMf_gAA")).Message);
+        Assert.Throws<FormatException>(() => TcString.Decode(valid.Split('.')[0] + "A"));
+        Assert.Throws<FormatException>(() => TcString.Decode(valid + ".IA"));
+    }
+
+    /// <summary>Decodes the stored TC string and checks the stored values say what it says; gives the decoded string.</summary>
+    private static TcString AssertAgreesWithTheStoredValues(Func<string, int> getInt, Func<string, string> getString, DateTime now)
+    {
+        var tc = TcString.Decode(getString("IABTCF_TCString"));
+        var deciseconds = (long)(now - DateTime.UnixEpoch).TotalMilliseconds / 100;
+        Assert.Equal((deciseconds, deciseconds), (tc.Created, tc.LastUpdated));
+        Assert.Equal("EN", tc.ConsentLanguage);
+        Assert.Equal((getInt("IABTCF_CmpSdkID"), getInt("IABTCF_CmpSdkVersion"), getInt("IABTCF_PolicyVersion")),
+            (tc.CmpId, tc.CmpVersion, tc.PolicyVersion));
+        Assert.Equal(getString("IABTCF_PublisherCC"), tc.PublisherCC);
+        Assert.Equal(new System.Globalization.RegionInfo(tc.PublisherCC).TwoLetterISORegionName, tc.PublisherCC);
+        Assert.Equal((getInt("IABTCF_PurposeOneTreatment"), getInt("IABTCF_UseNonStandardTexts")),
+            (tc.PurposeOneTreatment ? 1 : 0, tc.UseNonStandardTexts ? 1 : 0));
+        AssertBits(getString("IABTCF_PurposeConsents"), tc.PurposesConsent);
+        AssertBits(getString("IABTCF_PurposeLegitimateInterests"), tc.PurposesLITransparency);
+        AssertBits(getString("IABTCF_SpecialFeaturesOptIns"), tc.SpecialFeatureOptIns);
+        AssertBits(getString("IABTCF_VendorConsents"), tc.VendorConsents);
+        AssertBits(getString("IABTCF_VendorLegitimateInterests"), tc.VendorLegitimateInterests);
+        AssertBits(getString("IABTCF_PublisherConsent"), tc.PublisherConsents);
+        AssertBits(getString("IABTCF_PublisherLegitimateInterests"), tc.PublisherLegitimateInterests);
+        return tc;
+    }
+
+    // A stored list covers the first ids of the string's field; the string says no for every id after them.
+    private static void AssertBits(string stored, string decoded)
+    {
+        Assert.True(stored.Length > 0 && stored.Length <= decoded.Length, stored + " / " + decoded);
+        Assert.Equal(stored, decoded[..stored.Length]);
+        Assert.DoesNotContain('1', decoded[stored.Length..]);
     }
 
     [Fact]
@@ -149,10 +208,55 @@ public sealed class ConsentSdkTests : IDisposable
         Assert.Equal(2, Sdk.Calls.Named("update").Count);
     }
 
-    private static string Bits(string base64Url)
+    [Theory]
+    [InlineData("update", "fail")]
+    [InlineData("update", "timeout")]
+    [InlineData("load", "fail")]
+    [InlineData("load", "no form")]
+    [InlineData("show", "fail")]
+    [InlineData("show", "shown before")]
+    public void EveryAnswerIsJournalledWithItsOutcome(string call, string outcome)
     {
-        var text = base64Url.Replace('-', '+').Replace('_', '/');
-        text = text.PadRight(text.Length + (4 - text.Length % 4) % 4, '=');
-        return string.Concat(Convert.FromBase64String(text).Select(b => Convert.ToString(b, 2).PadLeft(8, '0')));
+        var scripted = outcome switch
+        {
+            "fail" => VendorOutcome.Failure(FormError.InternetError, "No network"),
+            "timeout" => VendorOutcome.TimedOut(delay: 1),
+            _ => VendorOutcome.Success(),
+        };
+        Sdk.Script.Set(call, scripted);
+        if (outcome == "no form") Sdk.Geography = DebugGeography.NotEEA;
+        var errors = new List<FormError?>();
+        if (call == "update") errors.Add(Update());
+        else
+        {
+            Assert.Null(Update());
+            IConsentForm? form = null;
+            var loaded = false;
+            Sdk.LoadConsentForm((f, e) =>
+            {
+                (loaded, form) = (true, f);
+                if (e != null) errors.Add(e);
+            });
+            Assert.True(_f.Host.RunUntil(() => loaded, 5));
+            if (call == "show")
+            {
+                form!.Show(errors.Add);
+                if (outcome == "shown before")
+                {
+                    Assert.True(_f.Host.RunUntil(() => Sdk.OpenForm != null, 5));
+                    Tap(Sdk.OpenForm!.ConsentButton);
+                    form.Show(errors.Add);
+                }
+                Assert.True(_f.Host.RunUntil(() => errors.LastOrDefault() != null, 5));
+            }
+        }
+
+        var error = Assert.IsType<FormError>(errors.Last());
+        var lines = Sdk.Journal.ReadAll();
+        var last = lines[^1];
+        Assert.Equal(call switch { "update" => "consentInfoUpdate", "load" => "formLoad", _ => "formShow" }, (string?)last["event"]);
+        Assert.Equal(("error", error.ErrorCode, error.Message), ((string?)last["outcome"], (int)last["code"]!, (string?)last["message"]));
+        Assert.All(lines.SkipLast(1).Where(l => l["outcome"] != null), l => Assert.Equal("success", (string?)l["outcome"]));
+        Assert.Equal(Sdk.Calls.All.Count, lines.Count(l => l["outcome"] != null));
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Engine;
 using Platform.Vendors;
 
@@ -53,6 +54,37 @@ public sealed class VendorJournalTests : IDisposable
         finally { Log.MessageReceivedThreaded -= Collect; }
         Assert.Single(warnings, w => w.Contains("blocked"));
         Assert.Single(new VendorJournal("fine.jsonl").ReadAll());
+    }
+
+    [Fact]
+    public void AJournalRollsOverKeepingOneOlderFileAndEveryLineWhole()
+    {
+        var journal = new VendorJournal("analytics/busy.jsonl");
+        var filler = new string('x', VendorJournal.MaxLineLength / 2);
+        var perFile = JournalWriter.MaxFileBytes / filler.Length;
+        for (var i = 0; i < perFile * 5 / 2; i++) journal.Write("design", ("n", i), ("filler", filler));
+        VendorJournal.Flush();
+
+        var older = JournalWriter.OlderPath(journal.FullPath);
+        Assert.Equal([journal.FullPath, older], Directory.GetFiles(Path.GetDirectoryName(journal.FullPath)!).Order().Reverse());
+        Assert.All([journal.FullPath, older], f => Assert.InRange(new FileInfo(f).Length, 1, JournalWriter.MaxFileBytes));
+        // The newest lines, in order, with nothing torn at the roll.
+        var numbers = File.ReadLines(older).Concat(File.ReadLines(journal.FullPath)).Select(l => JsonNode.Parse(l)!["n"]!.GetValue<int>()).ToList();
+        Assert.Equal(Enumerable.Range(numbers[0], numbers.Count), numbers);
+        Assert.Equal(perFile * 5 / 2 - 1, numbers[^1]);
+    }
+
+    [Fact]
+    public void AnOversizedEventIsWrittenAsOneShortLineNamingWhatWasCut()
+    {
+        var journal = new VendorJournal("consent/consent.jsonl");
+        journal.Write("show", ("message", new string('m', 1 << 20)));
+        journal.Write("after");
+
+        var lines = journal.ReadAll();
+        Assert.Equal(["show", "after"], lines.Select(l => l["event"]!.GetValue<string>()));
+        Assert.InRange(new FileInfo(journal.FullPath).Length, 1, VendorJournal.MaxLineLength);
+        Assert.NotNull(lines[0]["cut"]);
     }
 
     private enum LevelStatusForTest { Start }

@@ -6,7 +6,7 @@ namespace Platform.Tests.Vendors;
 public sealed class VendorScriptTests : IDisposable
 {
     private readonly PlatformFixture _f = new();
-    private readonly List<string> _errors = new();
+    private readonly List<string> _warnings = new();
 
     public VendorScriptTests() => Log.MessageReceivedThreaded += Collect;
 
@@ -18,7 +18,7 @@ public sealed class VendorScriptTests : IDisposable
 
     private void Collect(LogMessage m)
     {
-        if (m.Type == LogType.Error) _errors.Add(m.Text);
+        if (m.Type == LogType.Warning) _warnings.Add(m.Text);
     }
 
     private void WriteFile(string json) => File.WriteAllText(Path.Combine(_f.Folder, VendorScript.FileName), json);
@@ -56,23 +56,33 @@ public sealed class VendorScriptTests : IDisposable
     [InlineData("""{ "mediation": { "load": { "outcome": "maybe" } } }""", "'mediation.load'")]
     [InlineData("""{ "mediation": { "load": { "outcome": "fail", "delay": -1 } } }""", "'mediation.load'")]
     [InlineData("""{ "mediation": { "load": { "code": "x" } } }""", "'mediation.load'")]
-    public void ADamagedFileOrEntryIsReportedOnceAndTheStandInAnswersAsUsual(string json, string expected)
+    [InlineData("""{ "mediation": { "load": { "outcome": "fail", "delay": 1e308 } } }""", "'mediation.load'")]
+    [InlineData("""{ "mediation": { "load": { "outcome": "fail", "delay": 60.5 } } }""", "'mediation.load'")]
+    [InlineData("""{ "mediation": { "load": { "outcome": "fail", "code": 1e308 } } }""", "'mediation.load'")]
+    [InlineData("""{ "mediation": [ { "load": { "outcome": "fail" } } ] }""", "'mediation'")]
+    [InlineData("""{ "mediaton": { "load": { "outcome": "fail" } } }""", "'mediaton'")]
+    [InlineData("""{ "mediation": { "laod": { "outcome": "fail" } } }""", "'mediation.laod'")]
+    [InlineData("""{ "mediation": { "laod:unit": { "outcome": "fail" } } }""", "'mediation.laod:unit'")]
+    [InlineData("a folder", "is a folder")]
+    public void ADamagedFileOrEntryIsReportedOnceWithAWarningAndTheStandInAnswersAsUsual(string json, string expected)
     {
-        WriteFile(json);
+        if (json == "a folder") Directory.CreateDirectory(Path.Combine(_f.Folder, VendorScript.FileName));
+        else WriteFile(json);
         var script = new VendorScript("mediation");
-        Assert.Equal(VendorOutcome.Success(), script.For("load"));
         Assert.Equal(VendorOutcome.Success(), script.For("load", "unit"));
-        Assert.Single(_errors);
-        Assert.Contains(expected, _errors[0]);
+        Assert.Equal(VendorOutcome.Success(), script.For("load", "unit"));
+        var line = Assert.Single(_warnings);
+        Assert.Contains(expected, line);
+        Assert.Contains(VendorScript.FileName, line);
     }
 
     [Fact]
     public void AnEditedFileTakesEffectWithoutARestart()
     {
-        WriteFile("""{ "ads": { "load": { "outcome": "never" } } }""");
-        var script = new VendorScript("ads");
+        WriteFile("""{ "consent": { "load": { "outcome": "never" } } }""");
+        var script = new VendorScript("consent");
         Assert.Equal(OutcomeKind.Never, script.For("load").Kind);
-        WriteFile("""{ "ads": { "load": { "outcome": "fail", "code": 3 } } }""");
+        WriteFile("""{ "consent": { "load": { "outcome": "fail", "code": 3 } } }""");
         File.SetLastWriteTimeUtc(Path.Combine(_f.Folder, VendorScript.FileName), DateTime.UtcNow.AddSeconds(5));
         Assert.Equal(3, script.For("load").Code);
     }

@@ -158,6 +158,7 @@ public sealed class AdUnitTests : IDisposable
         public void Load(MediationAdFormat format, string unitId) => throw new InvalidOperationException("bad unit " + unitId);
         public bool IsReady(MediationAdFormat format, string unitId) => inner.IsReady(format, unitId);
         public void Show(MediationAdFormat format, string unitId, string? placement) => inner.Show(format, unitId, placement);
+        public void CancelShow(MediationAdFormat format, string unitId) => inner.CancelShow(format, unitId);
         public void CreateView(MediationAdFormat format, string unitId, MediationViewPosition position) => inner.CreateView(format, unitId, position);
         public void SetViewBackgroundColor(MediationAdFormat format, string unitId, Color color) => inner.SetViewBackgroundColor(format, unitId, color);
         public void SetViewPlacement(MediationAdFormat format, string unitId, string? placement) => inner.SetViewPlacement(format, unitId, placement);

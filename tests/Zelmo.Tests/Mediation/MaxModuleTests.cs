@@ -31,7 +31,7 @@ public sealed class MaxModuleTests
         var all = calls.All.Select(c => c.Name).ToList();
         Assert.True(all.IndexOf("setDoNotSell") < all.IndexOf("initialize"));
         Assert.Equal(2, calls.Named("setDoNotSell").Count);
-        Assert.Equal("", calls.Named("setSdkKey").Single()["sdkKey"]);
+        Assert.Equal(TestCredentials.MediationSdkKey, calls.Named("setSdkKey").Single()["sdkKey"]);
     }
 
     [Fact]

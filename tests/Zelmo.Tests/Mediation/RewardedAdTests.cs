@@ -75,6 +75,29 @@ public sealed class RewardedAdTests : IDisposable
         Assert.Equal([false], _answers);
     }
 
+    [Theory]
+    // seconds the SDK takes to put the ad up, seconds until the withdrawal → whether the ad appears, what the callback hears
+    [InlineData(4.0, 1.0, false, new bool[0])]
+    [InlineData(0.25, 1.0, true, new[] { true })]  // on screen already: it plays on and answers as usual
+    public void AWithdrawnShowPutsNoAdUpAndAnswersNothing(double display, float withdrawAfter, bool appears, bool[] answers)
+    {
+        _ads.StandIn.Script.Set("show", VendorOutcome.Success(display));
+        ZMMediation.ShowRewarded(_answers.Add, "default");
+        _ads.Engine.RunFor(withdrawAfter);
+        ZMMediation.WithdrawRewarded();
+        _ads.Engine.RunFor(5);
+
+        Assert.Equal(appears, _ads.StandIn.OpenAd != null);
+        if (_ads.StandIn.OpenAd is { } ad)
+        {
+            _ads.Engine.RunFor(_ads.StandIn.RewardSeconds);
+            Close(ad);
+        }
+        Assert.Equal(answers, _answers);
+        // A withdrawn ad stays loaded for the next request.
+        Assert.Equal(!appears, ZMMediation.IsRewardedReady);
+    }
+
     [Fact]
     public void TheRewardFlagLastsUntilTheNextLoad()
     {

@@ -1,5 +1,8 @@
 using System.Net;
 using Microsoft.AspNetCore.Http;
+using Platform.Analytics;
+using Zelmo.Analytics.Firebase;
+using Zelmo.Core.Modules;
 using Zelmo.UserConsent;
 using Zelmo.UserConsent.GDPR;
 
@@ -241,4 +244,67 @@ public sealed class CustomGdprTests : IClassFixture<GeolocationService>
         Run(sdk).Start().Settle();
         Assert.NotNull(ConsentRun.Popup);
     }
+
+    // The choices confirmed in the popup: "ftt" = targeted advertising off, analytics and age on.
+    [Theory]
+    [InlineData("ttt")]
+    [InlineData("tft")]
+    [InlineData("ftt")]
+    [InlineData("tff")]
+    [InlineData("fft")]
+    public void TheConfirmedChoicesStartTheNextRunAndThePopupAskingAgainShowsThem(string choices)
+    {
+        using var sdk = new SdkFixture();
+        Place("FR");
+        var run = Run(sdk).Start().Settle();
+        var popup = Assert.IsType<ZMGdprDisplaySimpleWithSettings>(ConsentRun.Popup);
+        run.Tap(popup.SettingsButton!);
+        foreach (var (choice, toggle) in choices.Zip(Switches(popup)))
+            if (choice == 'f') run.Tap(toggle);
+        run.Tap(popup.confirmChoicesButton!);
+        Assert.Equal(1, run.Completed);
+
+        sdk.Restart(DateTime.UtcNow);
+        var next = Run(sdk).Start().Settle();
+
+        var status = ZMUserConsent.GdprStatus;
+        Assert.Equal(choices, Letters(status.TargetedAdvertisingAccepted, status.AnalyticsAccepted, status.IsAboveAgeLimit));
+        var asked = !status.IsFullyAccepted;
+        Assert.Equal(asked, ConsentRun.Popup != null);
+        if (asked)
+        {
+            Assert.Equal(choices, Letters([.. Switches(Assert.IsType<ZMGdprDisplaySimpleWithSettings>(ConsentRun.Popup)).Select(t => t.IsOn)]));
+            return;
+        }
+        Assert.True(next.RunUntil(() => ZMFireBase.Instance.InitializationStatus == InitializationStatus.COMPLETED, 5));
+        var analytics = choices[1] == 't';
+        Assert.Equal(analytics, ((GameAnalyticsStandIn)AnalyticsSdks.GameAnalytics).SubmissionEnabled);
+        Assert.Equal(analytics, ((FirebaseAnalyticsStandIn)AnalyticsSdks.Firebase).CollectionEnabled);
+    }
+
+    [Theory]
+    // stored "hasGdprConsent", then the three stored choices ("-": not stored), then the status read
+    [InlineData(0, "---", "ftf")]
+    [InlineData(1, "---", "ttt")]
+    [InlineData(0, "tff", "tff")]
+    [InlineData(1, "fft", "tft")] // the consent was written alone since: it holds; analytics is still the user's
+    [InlineData(0, "ttt", "ftf")]
+    public void StoredChoicesAreReadWhereTheStoredConsentAgrees(int consent, string stored, string read)
+    {
+        using var sdk = new SdkFixture();
+        Place("JP");
+        var run = Run(sdk).Stored(1, consent);
+        string[] keys = [ZMGDPRManager.PP_GDPR_TARGETED_ADVERTISING, ZMGDPRManager.PP_GDPR_ANALYTICS, ZMGDPRManager.PP_GDPR_ABOVE_AGE_LIMIT];
+        foreach (var (choice, key) in stored.Zip(keys))
+            if (choice != '-') Preferences.SetInt(key, choice == 't' ? 1 : 0);
+
+        run.Start();
+
+        var status = ZMUserConsent.GdprStatus;
+        Assert.Equal(read, Letters(status.TargetedAdvertisingAccepted, status.AnalyticsAccepted, status.IsAboveAgeLimit));
+    }
+
+    private static Toggle[] Switches(ZMGdprDisplaySimple popup) => [popup.acceptTargetedAdvertising!, popup.acceptAnalytics!, popup.isAboveAgeLimit!];
+
+    private static string Letters(params bool[] flags) => string.Concat(flags.Select(f => f ? 't' : 'f'));
 }

@@ -12,40 +12,48 @@ public static class Icons
     private const int Size = 128;
 
     private static Sprite? _coin, _trophy, _gear, _check, _lock, _play, _hand;
+    // Each icon is painted once, by whichever thread asks first: the start paints them all ahead on a worker.
+    private static object? _painting;
 
-    public static Sprite Coin => _coin ??= Paint("Coin Icon",
+    /// <summary>Paints every icon now, so that no scene load waits for one.</summary>
+    public static void PaintAhead()
+    {
+        _ = (Coin, Trophy, Gear, Check, Lock, Play, Hand);
+    }
+
+    public static Sprite Coin => LazyInitializer.EnsureInitialized(ref _coin, ref _painting, () => Paint("Coin Icon",
         (p => Circle(p, 0, 0, 0.96f), Palette.CoinRim),
         (p => Circle(p, 0, 0.04f, 0.8f), Palette.Coin),
         (p => Ring(Circle(p, 0, 0.04f, 0.55f), 0.055f), Palette.CoinRim),
-        (p => Max(Ring(Circle(p, 0, 0.04f, 0.68f), 0.05f), -p.X - p.Y - 0.35f), Color.White.WithAlpha(0.55f)));
+        (p => Max(Ring(Circle(p, 0, 0.04f, 0.68f), 0.05f), -p.X - p.Y - 0.35f), Color.White.WithAlpha(0.55f))));
 
-    public static Sprite Trophy => _trophy ??= Paint("Trophy Icon",
+    public static Sprite Trophy => LazyInitializer.EnsureInitialized(ref _trophy, ref _painting, () => Paint("Trophy Icon",
         (p => Max(Ring(Circle(p, -0.52f, 0.42f, 0.24f), 0.075f), p.X + 0.45f), Palette.CoinRim),
         (p => Max(Ring(Circle(p, 0.52f, 0.42f, 0.24f), 0.075f), 0.45f - p.X), Palette.CoinRim),
         (p => Box(p, 0, -0.28f, 0.09f, 0.25f, 0.02f), Palette.CoinRim),
         (p => Box(p, 0, -0.78f, 0.5f, 0.12f, 0.06f), Palette.CoinRim),
         (p => Box(p, 0, -0.58f, 0.32f, 0.1f, 0.05f), Palette.Coin),
         (p => Max(Circle(p, 0, 0.5f, 0.62f), p.Y - 0.82f), Palette.Coin),
-        (p => Max(Max(Ring(Circle(p, 0, 0.5f, 0.44f), 0.06f), p.X + 0.05f), 0.45f - p.Y), Color.White.WithAlpha(0.55f)));
+        (p => Max(Max(Ring(Circle(p, 0, 0.5f, 0.44f), 0.06f), p.X + 0.05f), 0.45f - p.Y), Color.White.WithAlpha(0.55f))));
 
-    public static Sprite Gear => _gear ??= Paint("Gear Icon",
-        (p => Max(Min(Circle(p, 0, 0, 0.62f), Teeth(p, 8)), -Circle(p, 0, 0, 0.26f)), Color.White));
+    public static Sprite Gear => LazyInitializer.EnsureInitialized(ref _gear, ref _painting, () => Paint("Gear Icon",
+        (p => Max(Min(Circle(p, 0, 0, 0.62f), Teeth(p, 8)), -Circle(p, 0, 0, 0.26f)), Color.White)));
 
-    public static Sprite Check => _check ??= Paint("Check Icon",
-        (p => Min(Segment(p, -0.58f, 0.02f, -0.16f, -0.42f, 0.14f), Segment(p, -0.16f, -0.42f, 0.62f, 0.46f, 0.14f)), Color.White));
+    public static Sprite Check => LazyInitializer.EnsureInitialized(ref _check, ref _painting, () => Paint("Check Icon",
+        (p => Min(Segment(p, -0.58f, 0.02f, -0.16f, -0.42f, 0.14f), Segment(p, -0.16f, -0.42f, 0.62f, 0.46f, 0.14f)), Color.White)));
 
-    public static Sprite Lock => _lock ??= Paint("Lock Icon",
+    public static Sprite Lock => LazyInitializer.EnsureInitialized(ref _lock, ref _painting, () => Paint("Lock Icon",
         (p => Max(Min(Ring(Circle(p, 0, 0.22f, 0.36f), 0.1f), Min(Box(p, -0.36f, 0.05f, 0.1f, 0.18f, 0), Box(p, 0.36f, 0.05f, 0.1f, 0.18f, 0))), -p.Y - 0.1f), Color.White),
-        (p => Max(Box(p, 0, -0.32f, 0.6f, 0.46f, 0.14f), -Min(Circle(p, 0, -0.24f, 0.13f), Box(p, 0, -0.44f, 0.06f, 0.16f, 0.03f))), Color.White));
+        (p => Max(Box(p, 0, -0.32f, 0.6f, 0.46f, 0.14f), -Min(Circle(p, 0, -0.24f, 0.13f), Box(p, 0, -0.44f, 0.06f, 0.16f, 0.03f))), Color.White)));
 
-    public static Sprite Play => _play ??= Paint("Play Icon",
-        (p => Triangle(p, -0.45f, 0.62f, -0.45f, -0.62f, 0.65f, 0) - 0.06f, Color.White));
+    public static Sprite Play => LazyInitializer.EnsureInitialized(ref _play, ref _painting, () => Paint("Play Icon",
+        (p => Triangle(p, -0.45f, 0.62f, -0.45f, -0.62f, 0.65f, 0) - 0.06f, Color.White)));
 
     /// <summary>A pointing hand with a dark outline, for the tutorial's swipe hint.</summary>
-    public static Sprite Hand => _hand ??= Paint("Hand Icon",
+    public static Sprite Hand => LazyInitializer.EnsureInitialized(ref _hand, ref _painting, () => Paint("Hand Icon",
         (p => HandShape(p) - 0.07f, Palette.Text),
         (p => HandShape(p), Color.White),
-        (p => Box(p, 0.05f, -0.8f, 0.34f, 0.12f, 0.05f), Palette.Player));
+        (p => Box(p, 0.05f, -0.8f, 0.34f, 0.12f, 0.05f), Palette.Player)));
 
     private static float HandShape(Vector p)
     {

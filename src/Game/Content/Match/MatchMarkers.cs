@@ -86,28 +86,36 @@ public static class MatchMarkers
 
     private static Sprite? _ring;
     private static Sprite? _triangle;
+    // Painted once, by whichever thread asks first (see Icons).
+    private static object? _painting;
+
+    /// <summary>Paints the markers' pictures now, so that the match's load does not wait for them.</summary>
+    public static void PaintAhead()
+    {
+        _ = (RingSprite(), TriangleSprite());
+    }
 
     /// <summary>
     /// A white ring just inside the picture's edge (radius 1) over a faint disc; the ring's outer edge stays clear of
     /// the edge, where the picture would cut it straight, and both edges are smoothed over a pixel.
     /// </summary>
-    private static Sprite RingSprite() => _ring ??= Paint("Scoring Ring", 512, (u, v) =>
+    private static Sprite RingSprite() => LazyInitializer.EnsureInitialized(ref _ring, ref _painting, () => Paint("Scoring Ring", 512, (u, v) =>
     {
         var d = MathF.Sqrt(u * u + v * v);
         var px = 2f / 512;
         var ring = Math.Clamp((0.04f - MathF.Abs(d - 0.95f)) / px + 0.5f, 0f, 1f);
         var fill = 0.14f * Math.Clamp((0.91f - d) / px + 0.5f, 0f, 1f);
         return MathF.Max(ring, fill);
-    });
+    }));
 
     /// <summary>An arrow head pointing up the picture.</summary>
-    private static Sprite TriangleSprite() => _triangle ??= Paint("Arrow Head", 128, (u, v) =>
+    private static Sprite TriangleSprite() => LazyInitializer.EnsureInitialized(ref _triangle, ref _painting, () => Paint("Arrow Head", 128, (u, v) =>
     {
         var t = (v + 1) / 2; // 0 at the base, 1 at the tip
         var halfWidth = 1 - t;
         var px = 2f / 128;
         return Math.Clamp((halfWidth - MathF.Abs(u)) / px, 0f, 1f) * Math.Clamp(t / px, 0f, 1f);
-    });
+    }));
 
     /// <summary>A white picture whose alpha is <paramref name="alpha"/> of (u, v) in −1..1, v growing up the picture.</summary>
     private static Sprite Paint(string name, int size, Func<float, float, float> alpha)

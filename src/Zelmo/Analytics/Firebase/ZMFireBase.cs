@@ -3,6 +3,7 @@ using Platform.Analytics;
 using Zelmo.Core.Modules;
 using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.UserConsent;
+using Zelmo.UserConsent.GDPR;
 
 namespace Zelmo.Analytics.Firebase;
 
@@ -16,6 +17,8 @@ public sealed class ZMFireBase : ZMAnalyticsAbstract<ZMFireBase, ZMAnalyticsCall
     private const float MaxInitTime = 8f;
 
     private ZMFirebaseImpressionHandlers? _impressionHandlers;
+    // Kept from creation, so the module unhooks from the manager it hooked, even while the tree goes away.
+    private ZMGdprCallbacks? _gdpr;
 
     public override ZMFirebaseSettings? Settings => ZMFirebaseSettings.settings;
     public override ZMModule? Parent => ZMAnalyticsManager.Instance;
@@ -32,6 +35,8 @@ public sealed class ZMFireBase : ZMAnalyticsAbstract<ZMFireBase, ZMAnalyticsCall
         _impressionHandlers = new ZMFirebaseImpressionHandlers(SendAdImpressionEvent);
         _impressionHandlers.Subscribe(ZMMediation.Callbacks);
         ZMFirebaseDependencyChecker.Instance.OnDependencyResolved += DependencyCheckCompleted;
+        _gdpr = ZMGDPRManager.Instance.Callbacks;
+        _gdpr.OnConsentUpdated += FollowAnalyticsConsent;
     }
 
     protected override void ClearInitialization()
@@ -39,6 +44,7 @@ public sealed class ZMFireBase : ZMAnalyticsAbstract<ZMFireBase, ZMAnalyticsCall
         base.ClearInitialization();
         _impressionHandlers?.Unsubscribe();
         ZMFirebaseDependencyChecker.Instance.OnDependencyResolved -= DependencyCheckCompleted;
+        if (_gdpr != null) _gdpr.OnConsentUpdated -= FollowAnalyticsConsent;
     }
 
     protected override void OnAwake() { }
@@ -60,6 +66,12 @@ public sealed class ZMFireBase : ZMAnalyticsAbstract<ZMFireBase, ZMAnalyticsCall
         var available = status == DependencyStatus.Available;
         if (available) Sdk.SetAnalyticsCollectionEnabled(ZMUserConsent.GdprStatus.AnalyticsAccepted);
         InitializationComplete(available);
+    }
+
+    // The start passes the consent on once the SDK is available; a choice changed after it reaches the SDK at once.
+    private void FollowAnalyticsConsent(ZMGDPRStatus status)
+    {
+        if (IsInitialized) Sdk.SetAnalyticsCollectionEnabled(status.AnalyticsAccepted);
     }
 
     protected override void ProgressionEvent(LevelStatus levelStatus, string prog01, int score) =>
@@ -104,7 +116,7 @@ public sealed class ZMFireBase : ZMAnalyticsAbstract<ZMFireBase, ZMAnalyticsCall
         {
             // The ad unit reuses its record for the next ad: the pool keeps this impression's own values.
             var kept = Copy(adInfo);
-            PoolEvents.Add(() => SendAdImpressionEvent(format, kept));
+            AddToPool(() => SendAdImpressionEvent(format, kept));
             return;
         }
         Sdk.LogEvent(IFirebaseAnalyticsSdk.EventAdImpression, ImpressionParameters(format, adInfo));

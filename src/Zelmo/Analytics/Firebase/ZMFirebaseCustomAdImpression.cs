@@ -54,7 +54,7 @@ public sealed class ZMFirebaseCustomAdImpression : Behaviour
         if (!_isInit)
         {
             var kept = ZMFireBase.Copy(adInfo);
-            ZMFireBase.Instance.PoolEvents.Add(() => SendCustomAdImpressionEvent(format, kept));
+            ZMFireBase.Instance.AddToPool(() => SendCustomAdImpressionEvent(format, kept));
             return;
         }
         AnalyticsSdks.Firebase.LogEvent(CustomAdImpression, ZMFireBase.ImpressionParameters(format, adInfo));

@@ -4,6 +4,7 @@ using Zelmo.Core.Modules;
 using Zelmo.RemoteConfig;
 using Zelmo.Tools.Utils;
 using Zelmo.UserConsent;
+using Zelmo.UserConsent.GDPR;
 
 namespace Zelmo.Analytics.GameAnalytics;
 
@@ -23,6 +24,8 @@ public sealed class ZMGameAnalytics : ZMAnalyticsAbstract<ZMGameAnalytics, ZMAna
     private const int HighEndProcessors = 4;
 
     private bool isInit;
+    // Kept from creation, so the module unhooks from the manager it hooked, even while the tree goes away.
+    private ZMGdprCallbacks? _gdpr;
 
     public override ZMGameAnalyticsSettings? Settings => ZMGameAnalyticsSettings.settings;
     public override ZMModule? Parent => ZMAnalyticsManager.Instance;
@@ -46,10 +49,24 @@ public sealed class ZMGameAnalytics : ZMAnalyticsAbstract<ZMGameAnalytics, ZMAna
     protected override void OnAwake() => ZMRemoteConfig.AddDefaultValue(RC_HEALTH_EVENTS, 1);
     protected override void OnStart() { }
 
+    protected override void InitializeCallbacks()
+    {
+        base.InitializeCallbacks();
+        _gdpr = ZMGDPRManager.Instance.Callbacks;
+        _gdpr.OnConsentUpdated += FollowAnalyticsConsent;
+    }
+
     protected override void ClearInitialization()
     {
         base.ClearInitialization();
+        if (_gdpr != null) _gdpr.OnConsentUpdated -= FollowAnalyticsConsent;
         RemovePlatform(AppInfo.Target);
+    }
+
+    // Init passes the consent on; a choice changed after it reaches the SDK at once.
+    private void FollowAnalyticsConsent(ZMGDPRStatus status)
+    {
+        if (isInit) Sdk.SetEnabledEventSubmission(status.AnalyticsAccepted);
     }
 
     protected override void Init()

@@ -3,8 +3,8 @@ using Zelmo.Core.Settings;
 namespace Zelmo.Analytics.GameAnalytics;
 
 /// <summary>
-/// The game-analytics account keys per platform. They ship empty: a build gets them from its local settings file
-/// or environment (see <see cref="SettingsLoader"/>).
+/// The game-analytics account keys per platform. They ship with the stand-in's test keys; a build gets its real keys
+/// from its local settings file or environment (see <see cref="SettingsLoader"/>).
 /// </summary>
 public sealed class ZMGameAnalyticsSettings : ZMModuleSettingsAbstract<ZMGameAnalyticsSettings>
 {

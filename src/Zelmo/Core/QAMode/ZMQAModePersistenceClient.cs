@@ -1,3 +1,4 @@
+using System.Text;
 using Engine;
 
 namespace Zelmo.Core.QAMode;
@@ -50,16 +51,17 @@ public static class ZMQAModePersistenceClient
     public static string GetEnabledVariables() => Read(EnabledVariablesCachePath);
     public static void SaveEnabledVariables(string variables) => Write(EnabledVariablesCachePath, variables);
 
+    // Read like every file the program keeps: a pipe or a device at the path neither hangs nor floods the game.
     private static string Read(string path)
     {
-        try
+        var read = RegularFile.Read(path);
+        switch (read.Outcome)
         {
-            return File.Exists(path) ? File.ReadAllText(path) : EmptyList;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("[QA] " + path + " could not be read (" + e.Message + "); reading it as empty.");
-            return EmptyList;
+            case FileReadOutcome.Read: return Encoding.UTF8.GetString(read.Bytes).TrimStart('\uFEFF');
+            case FileReadOutcome.Missing: return EmptyList;
+            default:
+                Log.Error("[QA] " + path + " could not be read (" + read.Problem + "); reading it as empty.");
+                return EmptyList;
         }
     }
 

@@ -11,7 +11,9 @@ namespace Zelmo.Core.Settings;
 /// <summary>
 /// Loads a settings asset: the shipped resource, then a local file of the same name in the data folder's "Zelmo"
 /// folder, then environment variables "ZELMO_" + class + "_" + field for top-level text, number, switch and
-/// enumeration fields. Keys and addresses belong in those local places; the shipped assets hold placeholders only.
+/// enumeration fields. A local file names only what it changes: objects merge field by field and lists entry by entry
+/// (see <see cref="MergeList"/>). Real keys and addresses belong in those local places; the shipped assets hold the
+/// vendor stand-ins' test values and no service address.
 /// A local file that cannot be read or does not fit is ignored with one error; an environment variable that does
 /// not fit its field is skipped with one warning, and the others still apply.
 /// </summary>
@@ -78,6 +80,7 @@ public static class SettingsLoader
         var json = new JsonSerializerOptions(Engine.Assets.Resources.JsonOptions)
         {
             TypeInfoResolver = JsonTypeInfoResolver.Combine(SettingsJson.Default, new DefaultJsonTypeInfoResolver()),
+            Converters = { new DefinedEnumConverter() },
         };
         json.MakeReadOnly();
         return json;
@@ -121,7 +124,8 @@ public static class SettingsLoader
         if (type == typeof(string)) value = JsonValue.Create(text);
         else if (type.IsEnum)
         {
-            if (Enum.TryParse(type, text, ignoreCase: true, out var member) && Enum.IsDefined(type, member!))
+            // A number outside the members is refused by the check below, as in a local file.
+            if (Enum.TryParse(type, text, ignoreCase: true, out var member))
                 value = JsonValue.Create(Convert.ToInt64(member, CultureInfo.InvariantCulture));
         }
         else if (type == typeof(bool)) value = text.Trim().ToLowerInvariant() switch
@@ -155,6 +159,7 @@ public static class SettingsLoader
         {
             var existing = FindKey(target, key);
             if (value is JsonObject sub && existing != null && target[existing] is JsonObject inner) Merge(inner, sub);
+            else if (value is JsonArray entries && existing != null && target[existing] is JsonArray list) MergeList(list, entries);
             else
             {
                 if (existing != null) target.Remove(existing);
@@ -162,6 +167,29 @@ public static class SettingsLoader
             }
         }
     }
+
+    /// <summary>
+    /// An entry whose key is already in the list takes that entry's place; the others are added at the end, in their
+    /// order. A record's key is its first field as shipped (a remote default's name, a trigger's day or count); a plain
+    /// value is its own key. So a local file names only what it changes, and cannot take a shipped entry away.
+    /// </summary>
+    private static void MergeList(JsonArray target, JsonArray source)
+    {
+        var keyField = target.OfType<JsonObject>().Select(r => r.Select(p => p.Key).FirstOrDefault()).FirstOrDefault();
+        foreach (var entry in source)
+        {
+            var key = KeyOf(entry, keyField);
+            var index = -1;
+            for (var i = 0; key != null && i < target.Count && index < 0; i++)
+                if (JsonNode.DeepEquals(KeyOf(target[i], keyField), key)) index = i;
+            if (index >= 0) target[index] = entry?.DeepClone();
+            else target.Add(entry?.DeepClone());
+        }
+    }
+
+    private static JsonNode? KeyOf(JsonNode? entry, string? keyField) => entry is JsonObject record
+        ? keyField != null && FindKey(record, keyField) is { } name ? record[name] : null
+        : entry;
 
     private static void SetField(JsonObject target, string field, JsonNode value)
     {

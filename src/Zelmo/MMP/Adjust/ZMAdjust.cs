@@ -8,6 +8,7 @@ using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.RemoteConfig;
 using Zelmo.Tools.Utils;
 using Zelmo.UserConsent;
+using Zelmo.UserConsent.GDPR;
 using ZMPlatform = Zelmo.Tools.Utils.Platform;
 
 namespace Zelmo.MMP.Adjust;
@@ -59,6 +60,11 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
     private Action<string, ZMAdInfo>? _mrecImpressionCallback;
     private Action<string, ZMAdInfo>? _appOpenImpressionCallback;
 
+    // The measurement consent the SDK holds since the start; null before it.
+    private bool? _measurementConsent;
+    // Kept from creation, so the module unhooks from the manager it hooked, even while the tree goes away.
+    private ZMGdprCallbacks? _gdpr;
+
     public override ZMAdjustSettings? Settings => ZMAdjustSettings.settings;
     public override ZMModule? Parent => ZMMMPManager.Instance;
     public override string EventName => "Adjust";
@@ -88,6 +94,8 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
         hub.OnCrosspromoAdImpression += _crosspromoImpressionCallback;
         hub.OnMrecAdImpression += _mrecImpressionCallback;
         hub.OnAppOpenAdImpression += _appOpenImpressionCallback;
+        _gdpr = ZMGDPRManager.Instance.Callbacks;
+        _gdpr.OnConsentUpdated += FollowAnalyticsConsent;
     }
 
     protected override void ClearInitialization()
@@ -101,6 +109,7 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
         if (_crosspromoImpressionCallback != null) hub.OnCrosspromoAdImpression -= _crosspromoImpressionCallback;
         if (_mrecImpressionCallback != null) hub.OnMrecAdImpression -= _mrecImpressionCallback;
         if (_appOpenImpressionCallback != null) hub.OnAppOpenAdImpression -= _appOpenImpressionCallback;
+        if (_gdpr != null) _gdpr.OnConsentUpdated -= FollowAnalyticsConsent;
     }
 
     protected override void OnAwake() { }
@@ -130,6 +139,7 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
         });
         LocalisationUtils.GetLocalisationCode(location => ShareConsent(sdk, location));
         PassMeasurementConsent(sdk);
+        _measurementConsent = ZMUserConsent.GdprStatus.AnalyticsAccepted;
 
         var hasToken = !string.IsNullOrEmpty(settings.AppToken);
         InitializationComplete(hasToken);
@@ -153,6 +163,14 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
     internal static void PassMeasurementConsent(IAttributionSdk sdk)
     {
         if (!ZMUserConsent.GdprStatus.AnalyticsAccepted) sdk.TrackMeasurementConsent(false);
+    }
+
+    // After the start, an analytics choice that changed is passed on as the measurement consent, either way.
+    private void FollowAnalyticsConsent(ZMGDPRStatus status)
+    {
+        if (_measurementConsent is not { } held || held == status.AnalyticsAccepted) return;
+        _measurementConsent = status.AnalyticsAccepted;
+        Sdk.TrackMeasurementConsent(status.AnalyticsAccepted);
     }
 
     private void UpdateRemoteConfValues(bool initialized)

@@ -4,9 +4,9 @@ using Zelmo.Core.Settings;
 namespace Zelmo.MMP.Adjust;
 
 /// <summary>
-/// The attribution module's settings: the app's token and event tokens (account values: shipped empty, set in the
-/// local settings or the environment), the SDK's log level and background sending, and the events sent on given
-/// days and impression counts.
+/// The attribution module's settings: the app's token and event tokens (account values: shipped as the stand-in's
+/// test values, the real ones set in the local settings or the environment), the SDK's log level and background
+/// sending, and the events sent on given days and impression counts.
 /// </summary>
 public sealed class ZMAdjustSettings : ZMModuleSettingsAbstract<ZMAdjustSettings>
 {

@@ -19,6 +19,13 @@ public static class DateUtils
         }
     }
 
+    /// <summary>
+    /// Reads <paramref name="dateTime"/> as <see cref="ConvertInvariant"/> does, without its lines; false when the text
+    /// is no date under either culture.
+    /// </summary>
+    public static bool TryConvert(string dateTime, out DateTime date) =>
+        DateTime.TryParse(dateTime, CultureInfo.InvariantCulture, out date) || DateTime.TryParse(dateTime, CultureInfo.CurrentCulture, out date);
+
     private static DateTime ConvertSimple(string dateTime)
     {
         try

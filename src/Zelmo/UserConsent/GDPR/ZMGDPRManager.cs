@@ -14,6 +14,10 @@ public sealed class ZMGDPRManager : ZMModuleAbstract<ZMGDPRManager, ZMGdprCallba
     public const string PP_GDPR_ANSWERED = "isGdrpAnswered";
     /// <summary>Stored 1 when the answer was fully accepted, else 0.</summary>
     public const string PP_GDPR_CONSENT = "hasGdprConsent";
+    /// <summary>The answer's three choices, stored beside the two keys above, each 1 or 0.</summary>
+    public const string PP_GDPR_TARGETED_ADVERTISING = "gdprTargetedAdvertisingAccepted";
+    public const string PP_GDPR_ANALYTICS = "gdprAnalyticsAccepted";
+    public const string PP_GDPR_ABOVE_AGE_LIMIT = "gdprIsAboveAgeLimit";
     public const string RC_GDPR_TYPE = "GdprType";
     public const string RC_GDPR_DISPLAY = "GdprDisplay";
 
@@ -53,13 +57,25 @@ public sealed class ZMGDPRManager : ZMModuleAbstract<ZMGDPRManager, ZMGdprCallba
     protected override void OnStart() { }
     protected override void InitializeModule() => InitializationComplete(true);
 
-    /// <summary>A stored answer seeds targeted advertising and the age limit; analytics stays accepted.</summary>
+    /// <summary>
+    /// A stored answer seeds the status with the user's three choices. Stored without them (an earlier build), it
+    /// seeds targeted advertising and the age limit with the stored consent and analytics stays accepted.
+    /// </summary>
     public void InitializePreferences()
     {
         var answered = CheckPreference(PP_GDPR_ANSWERED);
         var consent = CheckPreference(PP_GDPR_CONSENT);
         _isGDPRAlreadyAnswered = answered == true && consent != null;
-        if (_isGDPRAlreadyAnswered) _gdprStatus.SetGDPRValues(consent == true);
+        if (!_isGDPRAlreadyAnswered) return;
+        _gdprStatus.SetGDPRValues(consent == true);
+        // Choices that contradict the consent were left by code that wrote the consent alone since: it holds.
+        if (StoredChoice(PP_GDPR_TARGETED_ADVERTISING) is { } targeted && StoredChoice(PP_GDPR_ABOVE_AGE_LIMIT) is { } aboveAge
+            && (targeted && aboveAge) == consent)
+        {
+            _gdprStatus.TargetedAdvertisingAccepted = targeted;
+            _gdprStatus.IsAboveAgeLimit = aboveAge;
+        }
+        if (StoredChoice(PP_GDPR_ANALYTICS) is { } analytics) _gdprStatus.AnalyticsAccepted = analytics;
     }
 
     /// <summary>Whether the stored flag is 1; null when it holds anything but 0 or 1, which reads as no answer.</summary>
@@ -72,10 +88,14 @@ public sealed class ZMGDPRManager : ZMModuleAbstract<ZMGDPRManager, ZMGdprCallba
         return null;
     }
 
+    /// <summary>Stores the answer: the consent given and the status's three choices.</summary>
     public void SetPreferencesAfterGdpr(bool consent)
     {
         Preferences.SetInt(PP_GDPR_ANSWERED, 1);
         Preferences.SetInt(PP_GDPR_CONSENT, consent ? 1 : 0);
+        Preferences.SetInt(PP_GDPR_TARGETED_ADVERTISING, _gdprStatus.TargetedAdvertisingAccepted ? 1 : 0);
+        Preferences.SetInt(PP_GDPR_ANALYTICS, _gdprStatus.AnalyticsAccepted ? 1 : 0);
+        Preferences.SetInt(PP_GDPR_ABOVE_AGE_LIMIT, _gdprStatus.IsAboveAgeLimit ? 1 : 0);
     }
 
     /// <summary>Forgets the stored answer (maintenance).</summary>
@@ -83,6 +103,19 @@ public sealed class ZMGDPRManager : ZMModuleAbstract<ZMGDPRManager, ZMGdprCallba
     {
         Preferences.SetInt(PP_GDPR_ANSWERED, 0);
         Preferences.SetInt(PP_GDPR_CONSENT, 0);
+        Preferences.DeleteKey(PP_GDPR_TARGETED_ADVERTISING);
+        Preferences.DeleteKey(PP_GDPR_ANALYTICS);
+        Preferences.DeleteKey(PP_GDPR_ABOVE_AGE_LIMIT);
+    }
+
+    /// <summary>
+    /// The user changed the analytics choice outside the consent form (a settings switch): the status takes it and
+    /// it is announced like an answer, so the running back ends follow it and, once the step has ended, it is stored.
+    /// </summary>
+    public void SetAnalyticsConsent(bool accepted)
+    {
+        _gdprStatus.AnalyticsAccepted = accepted;
+        Callbacks.RaiseConsentUpdated(_gdprStatus);
     }
 
     public void SetTCFString(string? tcfString) => _tcfV2String = tcfString ?? "";
@@ -114,6 +147,8 @@ public sealed class ZMGDPRManager : ZMModuleAbstract<ZMGDPRManager, ZMGdprCallba
         Log("   - Is Analytics Accepted ? : " + _gdprStatus.AnalyticsAccepted);
         Log("   - Is Age Above Limit ? : " + _gdprStatus.IsAboveAgeLimit);
     }
+
+    private bool? StoredChoice(string key) => Preferences.HasKey(key) ? CheckPreference(key) : null;
 
     // An answer given after the step ended (the form shown again) is stored too, so a changed mind outlives the run.
     private void StoreLaterAnswer(ZMGDPRStatus status)

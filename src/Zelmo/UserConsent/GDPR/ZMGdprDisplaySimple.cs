@@ -17,11 +17,13 @@ public class ZMGdprDisplaySimple : ZMGDPRDisplayAbstract
         acceptAnalytics!.OnValueChanged.AddListener(AnalyticsChanged);
         isAboveAgeLimit!.OnValueChanged.AddListener(AgeLimitChanged);
         HandleFlexibility();
-        // Flexible popups start accepted, forcing ones refused; the status takes what the switches show.
+        // Asked again over a stored answer, the switches show the user's choices; asked first, flexible popups start
+        // accepted and forcing ones refused. The status takes what the switches show.
+        var stored = ZMGDPRManager.Instance.IsGDPRAlreadyAnswered;
         var on = Flexibility == GdprFlexibility.Flexible;
-        SetInitial(acceptTargetedAdvertising, on, TargetAdvertisingChanged);
-        SetInitial(acceptAnalytics, on, AnalyticsChanged);
-        SetInitial(isAboveAgeLimit, on, AgeLimitChanged);
+        SetInitial(acceptTargetedAdvertising, stored ? status.TargetedAdvertisingAccepted : on, TargetAdvertisingChanged);
+        SetInitial(acceptAnalytics, stored ? status.AnalyticsAccepted : on, AnalyticsChanged);
+        SetInitial(isAboveAgeLimit, stored ? status.IsAboveAgeLimit : on, AgeLimitChanged);
     }
 
     public void TargetAdvertisingChanged(bool value)

@@ -153,6 +153,7 @@ internal static class ResultPanels
         offer.face = face.GetComponent<Image>();
         offer.edge = button.Transform.Find("Edge")?.GetComponent<Image>();
         offer.label = label.GetComponent<TextLabel>();
+        offer.playBadge = badge.GameObject;
         return offer;
     }
 }

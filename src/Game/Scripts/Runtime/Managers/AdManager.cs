@@ -32,9 +32,10 @@ public sealed class AdManager : Singleton<AdManager>
     public const float BannerPollInterval = 0.1f;
     /// <summary>
     /// How long a rewarded show may go without an answer and without an ad on screen before the requester is told
-    /// that none will come (the mediation layer never answers a show it could not make).
+    /// that none will come (the mediation layer never answers a show it could not make). Long enough for a slow
+    /// show to put its ad up; the request is then withdrawn.
     /// </summary>
-    public const float ShowAnswerTimeout = 2f;
+    public const float ShowAnswerTimeout = 10f;
 
     private int bannerStartLevel = 1;
     private bool interstitialAllowEndLevel;
@@ -71,6 +72,12 @@ public sealed class AdManager : Singleton<AdManager>
 
     public void OnTryShowRewardedAd(IRewardedAd rewardedAd) => StartRoutine(RewardedRoutine(rewardedAd));
 
+    /// <summary>
+    /// Shows a rewarded ad for the request, which hears exactly one outcome: earned, closed early, or unavailable.
+    /// When neither an answer nor an ad on screen came in time, the pending show is withdrawn (not merely ignored):
+    /// the mediation layer drops it, so no ad appears for a request that was told none would come, and any answer
+    /// still on its way is not passed on.
+    /// </summary>
     private IEnumerator RewardedRoutine(IRewardedAd rewardedAd)
     {
         yield return WaitForReady(() => ZMMediation.IsRewardedReady, ReadyPolls, ReadyPollInterval);
@@ -79,9 +86,11 @@ public sealed class AdManager : Singleton<AdManager>
         void Displayed(ZMAdInfo _) => displayed = true;
         void Answer(bool rewarded)
         {
+            if (answered) return;
             answered = true;
             if (rewarded) rewardedAd.OnRewardEarned?.Invoke();
-            else if (!displayed) rewardedAd.OnAdUnavailable();
+            else if (displayed) rewardedAd.OnAdClosedEarly();
+            else rewardedAd.OnAdUnavailable();
         }
         var hub = ZMMediation.Callbacks;
         hub.OnRewardedAdDisplayed += Displayed;
@@ -94,11 +103,11 @@ public sealed class AdManager : Singleton<AdManager>
             waited += Time.Delta;
         }
         hub.OnRewardedAdDisplayed -= Displayed;
-        if (!answered && !displayed)
-        {
-            Log.Warning("No rewarded ad could be shown; the reward is not offered.");
-            rewardedAd.OnAdUnavailable();
-        }
+        if (answered || displayed) yield break;
+        answered = true;
+        ZMMediation.WithdrawRewarded();
+        Log.Warning("No rewarded ad came in time; the show is withdrawn and the reward is not offered.");
+        rewardedAd.OnAdUnavailable();
     }
 
     /// <summary>Polls <paramref name="isReady"/>, each reading followed by a wait, until a reading was true or the polls run out.</summary>

@@ -34,8 +34,8 @@ public static class DataManager
         set => SaveData.Set("gm", (int)value);
     }
 
-    public static int LevelID { get => GetInt(LevelKey, 0); set => SaveData.Set(LevelKey, value); }
-    public static int SeasonIndex { get => GetInt(SeasonKey, 0); set => SaveData.Set(SeasonKey, value); }
+    public static int LevelID { get => GetWithin(LevelKey, 0, int.MaxValue); set => SaveData.Set(LevelKey, value); }
+    public static int SeasonIndex { get => GetWithin(SeasonKey, 0, int.MaxValue); set => SaveData.Set(SeasonKey, value); }
     public static int Music { get => GetInt(MusicKey, 1); set => SaveData.Set(MusicKey, value); }
     public static int Sound { get => GetInt(SoundKey, 1); set => SaveData.Set(SoundKey, value); }
     public static int Haptic { get => GetInt(HapticKey, 1); set => SaveData.Set(HapticKey, value); }
@@ -77,19 +77,30 @@ public static class DataManager
         set => SaveData.Set(OpponentColorKey, value, SaveFileName);
     }
 
+    /// <summary>
+    /// The saved season index, brought into the <paramref name="seasonCount"/> authored seasons once (a stale or
+    /// hand-edited save may point outside them, where no season can be played).
+    /// </summary>
+    public static int SeasonIndexWithin(int seasonCount) => GetWithin(SeasonKey, 0, Math.Max(seasonCount - 1, 0));
+
     /// <summary>The first level of the first season is the tutorial, whatever the mode.</summary>
     public static bool IsTutorialLevel() => SeasonIndex == 0 && LevelID == 0;
 
     private static int GetInt(string key, int defaultValue) => SaveData.Get(key, defaultValue);
 
-    // Coins, trophies and match counts cannot be below 0: a stored negative count is damage, put right once.
-    private static int GetCount(string key)
+    // Coins, trophies and match counts cannot be below 0.
+    private static int GetCount(string key) => GetWithin(key, 0, int.MaxValue);
+
+    // A stored value outside what it can be is damage, put right once.
+    private static int GetWithin(string key, int low, int high)
     {
-        var count = SaveData.Get(key, 0);
-        if (count >= 0) return count;
-        Log.Warning($"Saved \"{key}\" held {count}, which no count can be; it is 0 again.");
-        SaveData.Set(key, 0);
-        return 0;
+        var stored = SaveData.Get(key, low);
+        var within = Math.Clamp(stored, low, high);
+        if (within == stored) return stored;
+        var range = high == int.MaxValue ? $"below {low}" : $"outside {low} to {high}";
+        Log.Warning($"Saved \"{key}\" held {stored}, {range}; it is {within} now.");
+        SaveData.Set(key, within);
+        return within;
     }
 
     // Callers add to or take from the stored count, so a negative value is either an addition that wrapped past the

@@ -115,13 +115,5 @@ public sealed class LevelManager : Singleton<LevelManager>
         for (var i = _levelHolder.ChildCount - 1; i >= 0; i--) Destroy(_levelHolder.GetChild(i).GameObject);
     }
 
-    /// <summary>The saved season index, kept inside the authored list (a stale or hand-edited save may point past it).</summary>
-    private int ClampedSeasonIndex()
-    {
-        var saved = DataManager.SeasonIndex;
-        var count = seasonList?.SeasonCount ?? 0;
-        var clamped = Math.Clamp(saved, 0, Math.Max(count - 1, 0));
-        if (clamped != saved) Log.Warning($"Saved season {saved} lies outside the {count} authored seasons; using season {clamped}.");
-        return clamped;
-    }
+    private int ClampedSeasonIndex() => DataManager.SeasonIndexWithin(seasonList?.SeasonCount ?? 0);
 }

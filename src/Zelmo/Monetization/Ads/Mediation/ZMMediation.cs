@@ -26,6 +26,12 @@ public static class ZMMediation
     public static void ShowRewarded(Action<bool>? rewardedCallback, string placementName) =>
         Manager.ShowRewarded(rewardedCallback, placementName);
 
+    /// <summary>
+    /// Withdraws the rewarded show asked for whose ad is not on screen yet: no ad appears for it and its callback is
+    /// never called. An ad already on screen plays on and answers as usual.
+    /// </summary>
+    public static void WithdrawRewarded() => Manager.WithdrawRewarded();
+
     public static void ShowBanner(string placementName) => Manager.ShowBanner(placementName);
     public static void HideBanner() => Manager.HideBanner();
 

@@ -20,6 +20,7 @@ public abstract class ZMMediationAbstract<T, TSettings> : ZMModuleAbstract<T, ZM
     protected abstract void HideBannerAd();
     protected abstract void ShowInterstitialAd(Action<bool>? callback, string placementName);
     protected abstract void ShowRewardedAd(Action<bool>? callback, string placementName);
+    protected abstract void WithdrawRewardedAd();
     protected abstract void ShowAppOpen(Action<bool>? callback, string placementName);
     protected abstract void ShowMrecAd(Action<bool>? callback, string placementName);
     protected abstract void HideMrecAd();
@@ -37,6 +38,7 @@ public abstract class ZMMediationAbstract<T, TSettings> : ZMModuleAbstract<T, ZM
         manager.Callbacks.HideBanner += HideBannerAd;
         manager.Callbacks.ShowInterstitial += ShowInterstitialAd;
         manager.Callbacks.ShowRewarded += ShowRewardedAd;
+        manager.Callbacks.WithdrawRewarded += WithdrawRewardedAd;
         manager.Callbacks.ShowAppOpen += ShowAppOpen;
         manager.Callbacks.ShowMrec += ShowMrecAd;
         manager.Callbacks.HideMrec += HideMrecAd;
@@ -53,6 +55,7 @@ public abstract class ZMMediationAbstract<T, TSettings> : ZMModuleAbstract<T, ZM
         manager.Callbacks.HideBanner -= HideBannerAd;
         manager.Callbacks.ShowInterstitial -= ShowInterstitialAd;
         manager.Callbacks.ShowRewarded -= ShowRewardedAd;
+        manager.Callbacks.WithdrawRewarded -= WithdrawRewardedAd;
         manager.Callbacks.ShowAppOpen -= ShowAppOpen;
         manager.Callbacks.ShowMrec -= ShowMrecAd;
         manager.Callbacks.HideMrec -= HideMrecAd;

@@ -28,9 +28,7 @@ public abstract class ZMMediationAdAppOpenAbstract<T, TMediation> : ZMMediationA
     private bool _neverDisplayed = true;
     private float _timeWhenAppPaused;
     private float _timeSpentOutOfApp;
-    // Minimised and unfocused are both "out of the app"; the player comes back when neither holds any more.
     private bool _paused;
-    private bool _unfocused;
 
     public override ZMAdType adType => ZMAdType.AppOpen;
     protected override AdType AnalyticsAdType => AdType.AppOpen;
@@ -64,16 +62,15 @@ public abstract class ZMMediationAdAppOpenAbstract<T, TMediation> : ZMMediationA
         _lastAdIteration = 0;
     }
 
-    protected override void OnApplicationPause(bool paused) => SetAway(ref _paused, paused);
-
-    protected override void OnApplicationFocus(bool focused) => SetAway(ref _unfocused, !focused);
-
-    private void SetAway(ref bool reason, bool away)
+    /// <summary>
+    /// Only a pause leaves the app (on the desktop: the window minimised). Focus alone does not: switching to another
+    /// window and back is no return to the app, so it asks for no ad.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
     {
-        var wasAway = _paused || _unfocused;
-        reason = away;
-        var isAway = _paused || _unfocused;
-        if (isAway != wasAway) AppPaused(isAway);
+        if (paused == _paused) return;
+        _paused = paused;
+        AppPaused(paused);
     }
 
     /// <summary>The app went out of sight (true) or came back (false).</summary>

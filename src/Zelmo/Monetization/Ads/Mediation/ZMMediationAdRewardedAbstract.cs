@@ -20,6 +20,8 @@ public abstract class ZMMediationAdRewardedAbstract<T, TMediation> : ZMMediation
 
     /// <summary>Asks the SDK to show the loaded rewarded ad for the showing placement.</summary>
     protected abstract void ShowAd();
+    /// <summary>Asks the SDK to drop the show asked for, whose ad is not on screen yet.</summary>
+    protected abstract void CancelAd();
 
     protected override void ShowImpl()
     {
@@ -37,6 +39,18 @@ public abstract class ZMMediationAdRewardedAbstract<T, TMediation> : ZMMediation
     }
 
     protected override void HideImpl() { }
+
+    /// <summary>
+    /// Withdraws the show request whose ad is not on screen yet: the SDK drops it and its callback is never called.
+    /// An ad on screen cannot be taken back and plays on.
+    /// </summary>
+    public void Withdraw()
+    {
+        if (_isShowing || CurrentCallback == null) return;
+        CurrentCallback = null;
+        MediationInstance.Log("Show withdrawn : " + adType + " : " + ShowingAdInfo.Placement);
+        CancelAd();
+    }
 
     /// <summary>The SDK granted the reward of the ad on screen.</summary>
     protected void TriggerRewardEvent()

@@ -26,6 +26,7 @@ public sealed class ZMMediationCallbacks : ZMModuleCallbacks
     private Action? _onInterstitialAdFailedToLoad;
     private Action<ZMAdInfo>? _onInterstitialAdFailedToDisplay;
     private Action<Action<bool>?, string>? _showRewarded;
+    private Action? _withdrawRewarded;
     private Action<ZMAdInfo>? _onRewardedAdLoaded;
     private Action<ZMAdInfo>? _onRewardedAdDisplayed;
     private Action<ZMAdInfo>? _onRewardedAdClosed;
@@ -157,6 +158,12 @@ public sealed class ZMMediationCallbacks : ZMModuleCallbacks
     {
         add => _showRewarded += value;
         remove => _showRewarded -= value;
+    }
+
+    public event Action WithdrawRewarded
+    {
+        add => _withdrawRewarded += value;
+        remove => _withdrawRewarded -= value;
     }
 
     public event Action<ZMAdInfo> OnRewardedAdLoaded
@@ -338,6 +345,7 @@ public sealed class ZMMediationCallbacks : ZMModuleCallbacks
         _onInterstitialAdFailedToLoad = null;
         _onInterstitialAdFailedToDisplay = null;
         _showRewarded = null;
+        _withdrawRewarded = null;
         _onRewardedAdLoaded = null;
         _onRewardedAdDisplayed = null;
         _onRewardedAdClosed = null;
@@ -382,6 +390,7 @@ public sealed class ZMMediationCallbacks : ZMModuleCallbacks
     internal void RaiseOnInterstitialAdFailedToLoad() => _onInterstitialAdFailedToLoad?.Invoke();
     internal void RaiseOnInterstitialAdFailedToDisplay(ZMAdInfo adInfo) => _onInterstitialAdFailedToDisplay?.Invoke(adInfo);
     internal void RaiseShowRewarded(Action<bool>? callback, string placementName) => _showRewarded?.Invoke(callback, placementName);
+    internal void RaiseWithdrawRewarded() => _withdrawRewarded?.Invoke();
     internal void RaiseOnRewardedAdLoaded(ZMAdInfo adInfo) => _onRewardedAdLoaded?.Invoke(adInfo);
     internal void RaiseOnRewardedAdDisplayed(ZMAdInfo adInfo) => _onRewardedAdDisplayed?.Invoke(adInfo);
     internal void RaiseOnRewardedAdClosed(ZMAdInfo adInfo) => _onRewardedAdClosed?.Invoke(adInfo);

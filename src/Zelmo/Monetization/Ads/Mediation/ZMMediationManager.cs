@@ -85,6 +85,9 @@ public sealed class ZMMediationManager : ZMModuleAbstract<ZMMediationManager, ZM
     public void ShowRewarded(Action<bool>? rewardedCallback, string placementName) =>
         Guard("An exception was raised while Showing Rewarded Ad :", () => Callbacks.RaiseShowRewarded(rewardedCallback, placementName));
 
+    public void WithdrawRewarded() =>
+        Guard("An exception was raised while Withdrawing Rewarded Ad :", Callbacks.RaiseWithdrawRewarded);
+
     public void ShowAppOpen(Action<bool>? endOfAdCallback, string placementName) =>
         Guard("An exception was raised while Showing AppOpen Ad :", () => Callbacks.RaiseShowAppOpen(endOfAdCallback, placementName));
 

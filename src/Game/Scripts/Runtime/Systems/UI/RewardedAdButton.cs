@@ -5,17 +5,24 @@ using Runtime.Systems.Events;
 
 namespace Runtime.Systems.UI;
 
-/// <summary>The win panel's rewarded-ad offer; it asks once and is told when the reward was earned.</summary>
+/// <summary>
+/// The win panel's rewarded-ad offer. It asks once; from then on it cannot be pressed and says where the offer
+/// stands (waiting for an ad, used, unavailable), greyed out like every button that cannot be pressed.
+/// </summary>
 public sealed class RewardedAdButton : Behaviour, IRewardedAd
 {
+    public const string WaitingText = "WAITING FOR AD";
+    public const string UsedText = "OFFER USED";
     public const string UnavailableText = "NO AD RIGHT NOW";
-    private const float UnavailableTextSize = 50;
+    private const float StateTextSize = 50;
 
     public string _key = "";
-    /// <summary>The button's face, edge and label, greyed out when no ad could be shown.</summary>
+    /// <summary>The button's face, edge and label, greyed out once the offer was taken.</summary>
     public Image? face;
     public Image? edge;
     public TextLabel? label;
+    /// <summary>The play sign beside the label, shown only while the offer can be taken.</summary>
+    public GameObject? playBadge;
 
     private Button? _button;
 
@@ -24,7 +31,7 @@ public sealed class RewardedAdButton : Behaviour, IRewardedAd
     /// <summary>What the rewarded-ad hook runs once the reward is earned.</summary>
     public Action? OnRewardEarned { get; set; }
 
-    Action IRewardedAd.OnRewardEarned => OnRewardEarned ?? NoReward;
+    Action IRewardedAd.OnRewardEarned => Earned;
 
     public bool Interactable
     {
@@ -35,8 +42,7 @@ public sealed class RewardedAdButton : Behaviour, IRewardedAd
         }
     }
 
-    /// <summary>No ad could be shown: the button stays off and says so.</summary>
-    public bool IsUnavailable { get; private set; }
+    public RewardedOfferState State { get; private set; }
 
     protected override void Awake()
     {
@@ -44,25 +50,36 @@ public sealed class RewardedAdButton : Behaviour, IRewardedAd
         _button?.OnClick.AddListener(OnClick);
     }
 
-    private static void NoReward() { }
-
     public void OnClick()
     {
-        Interactable = false;
+        if (State != RewardedOfferState.Offered) return;
+        ShowState(RewardedOfferState.Waiting, WaitingText);
         GameEvents.TryShowRewardedAd?.Invoke(this);
     }
 
-    public void OnAdUnavailable()
+    private void Earned()
     {
+        ShowState(RewardedOfferState.Used, UsedText);
+        OnRewardEarned?.Invoke();
+    }
+
+    public void OnAdClosedEarly() => ShowState(RewardedOfferState.Used, UsedText);
+
+    public void OnAdUnavailable() => ShowState(RewardedOfferState.Unavailable, UnavailableText);
+
+    private void ShowState(RewardedOfferState state, string text)
+    {
+        State = state;
         if (IsDestroyed) return;
-        IsUnavailable = true;
         Interactable = false;
         if (face != null) face.Color = Palette.Disabled;
         if (edge != null) edge.Color = Palette.DisabledEdge;
+        playBadge?.SetActive(false);
         if (label == null) return;
-        label.Text = UnavailableText;
-        label.FontSize = UnavailableTextSize;
-        // Dark on the grey face: white would not read on it.
+        label.Text = text;
+        label.FontSize = StateTextSize;
+        // Dark on the grey face: white would not read on it; centred, as the play sign has gone.
         label.Color = Palette.Text;
+        if (label.RectTransform is { } at) at.AnchoredPosition = at.AnchoredPosition with { X = 0 };
     }
 }

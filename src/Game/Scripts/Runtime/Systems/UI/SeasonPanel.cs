@@ -59,6 +59,8 @@ public sealed class SeasonPanel : Panel
         var current = DataManager.Trophy;
         var start = 0;
         var count = seasonList?.SeasonCount ?? 0;
+        // The cards' states follow the saved season, which must name one of them.
+        DataManager.SeasonIndexWithin(count);
         for (var i = 0; i < count; i++)
         {
             var season = seasonList!.seasons[i];

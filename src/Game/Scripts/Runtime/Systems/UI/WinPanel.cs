@@ -51,6 +51,8 @@ public sealed class WinPanel : Panel
     private bool _leaving;
     // A reward earned before the level's own coins have flown: its replay follows them.
     private bool _replayAfterCoins;
+    // Coins of the emitter's current play that have landed, so the last one can add what the fives left over.
+    private int _landed;
 
     protected override void Start() => ShouldShowHUD = true;
 
@@ -134,8 +136,19 @@ public sealed class WinPanel : Panel
         if (tapToContinueButton != null) tapToContinueButton.Transform.LocalScale = Vector3.Zero;
     }
 
-    /// <summary>Number of coin particles a reward flies: one for each whole 5 coins.</summary>
-    public static int ParticleCount(int reward) => Math.Max(0, reward / CoinsPerParticle);
+    /// <summary>Number of coin particles a reward flies: one for each whole 5 coins, and one for a smaller reward.</summary>
+    public static int ParticleCount(int reward) => reward <= 0 ? 0 : Math.Max(1, reward / CoinsPerParticle);
+
+    /// <summary>
+    /// Coins the <paramref name="landed"/>-th particle of a play (from 1) adds: 5 each, and the last one what is left,
+    /// so a play adds exactly <paramref name="reward"/>.
+    /// </summary>
+    public static int ParticleCoins(int reward, int landed)
+    {
+        var count = ParticleCount(reward);
+        if (landed < 1 || landed > count) return 0;
+        return landed < count ? CoinsPerParticle : reward - CoinsPerParticle * (count - 1);
+    }
 
     public void SetCoinParticle()
     {
@@ -146,12 +159,13 @@ public sealed class WinPanel : Panel
             coinParticle.Bursts.Add(new ParticleBurst(time, 1));
             time += ParticleInterval;
         }
+        _landed = 0;
         coinParticle.Play();
         coinParticle.OnParticleFinished.AddListener(GiveCoin);
         if (_replayAfterCoins) coinParticle.OnLastParticleFinished.AddListener(ReplayAfterCoins);
     }
 
-    public void GiveCoin() => DataManager.Coin += CoinsPerParticle;
+    public void GiveCoin() => DataManager.Coin += ParticleCoins(baseReward, ++_landed);
 
     public void SetBonusFillAmount()
     {
@@ -214,6 +228,12 @@ public sealed class WinPanel : Panel
             _replayAfterCoins = true;
             return;
         }
+        if (coinParticle.IsPlaying)
+        {
+            // The level's coins are still flying: playing again now would drop the ones not emitted yet.
+            coinParticle.OnLastParticleFinished.AddListener(ReplayAfterCoins);
+            return;
+        }
         PlayReward();
     }
 
@@ -226,6 +246,7 @@ public sealed class WinPanel : Panel
     private void PlayReward()
     {
         coinParticle!.OnLastParticleFinished.AddListener(OpenLeaderboardAfterBonus);
+        _landed = 0;
         coinParticle.Play();
     }
 

@@ -6,8 +6,8 @@ using Zelmo.Core.Settings;
 namespace Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 
 /// <summary>
-/// The MAX module's settings: the account's SDK key (supplied locally, never shipped), the default unit id of each
-/// format per store, and the banner's background colour and position.
+/// The MAX module's settings: the account's SDK key (shipped as the stand-in's test key, the real one supplied
+/// locally), the default unit id of each format per store, and the banner's background colour and position.
 /// </summary>
 public sealed class ZMApplovinMaxSettings : ZMModuleSettingsAbstract<ZMApplovinMaxSettings>
 {

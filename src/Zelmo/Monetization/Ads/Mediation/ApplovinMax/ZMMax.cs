@@ -27,6 +27,8 @@ public sealed class ZMMax : ZMMediationAbstract<ZMMax, IZMModuleSettings>
     private Action? _sdkInitialized;
     // Bumped by every banner hide, so a banner show still waiting for the module is dropped once hidden.
     private int _bannerHides;
+    // Bumped by every rewarded withdrawal, so a rewarded show still waiting for the module is dropped.
+    private int _rewardedWithdrawals;
 
     public override IZMModuleSettings? Settings => ZMApplovinMaxSettings.settings;
     public override string EventName => "ApplovinMax";
@@ -103,6 +105,17 @@ public sealed class ZMMax : ZMMediationAbstract<ZMMax, IZMModuleSettings>
             if (unit is ZMMediationMaxBannerAd banner) banner.Hide();
     }
 
+    /// <summary>Withdraws the rewarded show asked for, whether it still waits for the module or for the SDK.</summary>
+    protected override void WithdrawRewardedAd()
+    {
+        _rewardedWithdrawals++;
+        var container = GetMaxAdContainer(ZMAdType.Rewarded);
+        if (container == null) return;
+        container.CancelShow();
+        foreach (var unit in container.AdUnitsOrdered)
+            if (unit is ZMMediationMaxRewardedAd rewarded) rewarded.Withdraw();
+    }
+
     protected override void HideMrecAd()
     {
         var container = GetMaxAdContainer(ZMAdType.MREC);
@@ -115,9 +128,11 @@ public sealed class ZMMax : ZMMediationAbstract<ZMMax, IZMModuleSettings>
     public void ShowDefault(ZMAdType adType, string placementName, Action<bool>? callback)
     {
         var hides = _bannerHides;
+        var withdrawals = _rewardedWithdrawals;
         void Deferred(bool initialized)
         {
-            if (!initialized || (adType == ZMAdType.Banner && hides != _bannerHides)) return;
+            if (!initialized || (adType == ZMAdType.Banner && hides != _bannerHides)
+                || (adType == ZMAdType.Rewarded && withdrawals != _rewardedWithdrawals)) return;
             GetMaxAdContainer(adType)?.Show(placementName, callback);
         }
         if (IsInitialized) Deferred(true);

@@ -27,4 +27,6 @@ public sealed class ZMMediationMaxRewardedAd : ZMMediationAdRewardedAbstract<ZMM
     public override bool IsReady() => MediationInstance.Sdk.IsReady(Format, AdUnitId);
 
     protected override void ShowAd() => MediationInstance.Sdk.Show(Format, AdUnitId, ShowingAdInfo.Placement);
+
+    protected override void CancelAd() => MediationInstance.Sdk.CancelShow(Format, AdUnitId);
 }

@@ -12,15 +12,15 @@ using Zelmo.UserConsent;
 namespace Bench;
 
 /// <summary>
-/// One rewarded request, from the press of the win panel's button to the reward applied, through the ad manager,
-/// the SDK and the ad stand-in answering at once (no latency, no countdown): the engine work of the request besides
-/// the waits, counted as the frames it takes. Each impression writes three preferences through to the disk; with the
-/// data folder in memory (where the system has a memory file system) those disk waits drop out of the measure, and the
-/// disk row shows what they add.
+/// The ads' main-thread work through the ad manager, the SDK and the ad stand-in answering at once (no latency, no
+/// countdown). A rewarded request, from the press of the win panel's button to the reward applied, counted as the
+/// frames it takes; a banner shown and hidden again, its impression counted, its revenue added up and reported, as a
+/// match's start does. Impressions store their counts in the preferences; the data folder in memory (where the system
+/// has a memory file system) and on the disk shows whether a frame waits for the disk.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class RewardedAdBenchmark : IDisposable
+public class AdBenchmark : IDisposable
 {
     private string _folder = "";
     private HeadlessEngine _engine = null!;
@@ -36,6 +36,7 @@ public class RewardedAdBenchmark : IDisposable
         public int Earned;
         public string Key => "bench";
         public Action OnRewardEarned => () => Earned++;
+        public void OnAdClosedEarly() => throw new InvalidOperationException("The ad closed before its reward.");
         public void OnAdUnavailable() => throw new InvalidOperationException("The stand-in had no ad.");
     }
 
@@ -54,7 +55,7 @@ public class RewardedAdBenchmark : IDisposable
         new GameObject("AdManager").AddComponent<AdManager>();
         _engine.Frame();
         ZMUserConsent.TriggerCompleteCallback();
-        while (!ZMMediation.IsRewardedReady) _engine.Frame();
+        while (!ZMMediation.IsRewardedReady || !ZMMediation.IsBannerReady) _engine.Frame();
     }
 
     [GlobalCleanup]
@@ -79,5 +80,16 @@ public class RewardedAdBenchmark : IDisposable
         }
         for (; !ZMMediation.IsRewardedReady; frames++) _engine.Frame();
         return frames;
+    }
+
+    /// <summary>One banner impression and the frame it is shown in; returns the impressions counted so far.</summary>
+    [Benchmark]
+    public int BannerImpression()
+    {
+        ZMMediation.ShowBanner("bench");
+        _engine.Frame();
+        ZMMediation.HideBanner();
+        _engine.Frame();
+        return ZMMediationImpressionCounter.GetTotalCount(ZMAdType.Banner);
     }
 }
