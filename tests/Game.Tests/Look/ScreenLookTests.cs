@@ -72,6 +72,26 @@ public sealed class ScreenLookTests : GameFixture
         Assert.True(ScreenFit.Failures(Engine.Host) is "", $"{screen}:\n{ScreenFit.Failures(Engine.Host)}");
     }
 
+    [Fact]
+    public void ThePlayersRowStaysInsideTheCardWhileItRises()
+    {
+        Match(1);
+        var board = Find<LeaderboardPanel>();
+        board.InitializeAndOpen(30);
+        var card = (RectTransform)board.background!.Transform.Find("Card")!;
+        var widest = 0f;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            Engine.Frame();
+            var row = Component.FindObjectsOfType<LeaderboardItem>().Single(r => r.PlayerName == "You").rectTransform!;
+            var (shown, inside) = (ScreenFit.CanvasBounds(row), ScreenFit.CanvasBounds(card));
+            Assert.True(shown.XMin >= inside.XMin + ScreenFit.Margin && shown.XMax <= inside.XMax - ScreenFit.Margin,
+                $"frame {frame}: row x {shown.XMin:0}..{shown.XMax:0}, card x {inside.XMin:0}..{inside.XMax:0}");
+            widest = Math.Max(widest, shown.Width / row.Rect.Width);
+        }
+        Assert.True(widest > 1.15f, $"the row rose only to {widest:0.00}");
+    }
+
     private void Show(string screen)
     {
         switch (screen)
