@@ -87,7 +87,7 @@ internal static class ResultPanels
         var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 120), new Vector2(920, 520)).RectTransform!;
         Versus(card, 110, out panel.playerNameText, out panel.playerScoreText, out panel.opponentNameText, out panel.opponentScoreText);
         var hint = UIKit.Node("Hint", card, UIKit.Center, new Vector2(0, -190), new Vector2(860, 60));
-        UIKit.Text(hint, "So close! Give it another go.", UIKit.BodySize, bold: false, Palette.Text);
+        panel.hintText = UIKit.Text(hint, "", UIKit.BodySize, bold: false, Palette.Text);
         var restart = UIKit.Button<UIButton>("Restart", root,
             new(UIKit.Center, new Vector2(0, -420), new Vector2(600, 150)), "TRY AGAIN",
             new(Palette.Primary, Palette.PrimaryEdge));
