@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Runtime;
 using Runtime.Data.ValueData;
@@ -91,6 +92,37 @@ public sealed class ScreenLookTests : GameFixture
         }
         Assert.True(widest > 1.15f, $"the row rose only to {widest:0.00}");
     }
+
+    [Fact]
+    public void TheSettingsSwitchesShareOneLookOnAndOff()
+    {
+        Menu();
+        var settings = Find<SettingsPanel>();
+        settings.OpenPanel();
+        Engine.RunFor(1f);
+        var card = settings.panelTransform!;
+        var analytics = card.Find("Analytics Switch")!.GetComponent<Toggle>()!;
+        // What is drawn of a switch: each shape's size, corners, colour and place in the switch.
+        string Look(string caption)
+        {
+            var node = card.Find(caption + " Switch")!;
+            return string.Join("; ", node.GetComponentsInChildren<Image>().Where(i => i.IsActiveAndEnabled).Select(i =>
+                $"{i.RectTransform!.Rect.Size} r{i.CornerRadius} {Drawn(i)} at {(i.Transform == node ? Vector3.Zero : i.Transform.LocalPosition)}"));
+        }
+
+        analytics.SetIsOnWithoutNotify(DataManager.Sound != 0);
+        Engine.Frame();
+        Assert.Equal(Look("Sound"), Look("Analytics"));
+        Assert.Equal(Look("Sound"), Look("Vibration"));
+
+        card.Find("Sound Switch")!.GetComponent<Button>()!.OnClick.Invoke();
+        analytics.SetIsOnWithoutNotify(DataManager.Sound != 0);
+        Engine.RunFor(0.5f);
+        Assert.Equal(Look("Sound"), Look("Analytics"));
+    }
+
+    private static Color Drawn(Image image) =>
+        image.Color * (image.Sprite is { } s ? s.GetPixel(s.Width / 2, s.Height / 2) : Color.White);
 
     private void Show(string screen)
     {
