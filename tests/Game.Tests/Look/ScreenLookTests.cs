@@ -121,6 +121,31 @@ public sealed class ScreenLookTests : GameFixture
         Assert.Equal(Look("Sound"), Look("Analytics"));
     }
 
+    [Theory]
+    [InlineData(GameMode.Normal)]
+    [InlineData(GameMode.Bonus)]
+    public void TheFlyingCoinsKeepOffTheRewardFigure(GameMode mode)
+    {
+        Match(1, mode);
+        var win = Find<WinPanel>();
+        GameEvents.OnGameFinished!(new GameResultData(GameResult.Win, 40, 1));
+        Engine.RunFor(WinPanel.OpenDelay + WinPanel.FadeDuration);
+        var amount = (mode == GameMode.Bonus ? win.collectedCoinText : win.earnedCoinText)!.Text;
+        var figure = ScreenFit.CanvasBounds(UIRenderer.Collect(Engine.Host).SelectMany(l => l.Commands)
+            .Single(c => c.Kind == UICommandKind.Text && c.Text == amount));
+        var seen = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Engine.Frame();
+            var coins = UIRenderer.Collect(Engine.Host).SelectMany(l => l.Commands)
+                .Where(c => c.Kind == UICommandKind.Quad && c.Sprite == win.coinParticle!.Sprite && c.Rect.Width <= win.coinParticle.ParticleSize.X)
+                .Select(ScreenFit.CanvasBounds).ToList();
+            seen += coins.Count;
+            Assert.DoesNotContain(coins, c => c.Intersect(figure) is { Width: > 0, Height: > 0 });
+        }
+        Assert.True(seen > 0);
+    }
+
     private static Color Drawn(Image image) =>
         image.Color * (image.Sprite is { } s ? s.GetPixel(s.Width / 2, s.Height / 2) : Color.White);
 
