@@ -26,7 +26,7 @@ public static class ZMQAModeConsoleTemplate
 
     private static readonly Color Backdrop = Color.FromHex("#EEF2F7");
     private static readonly Color Muted = Palette.Muted;
-    private static readonly Color ErrorText = Color.FromHex("#C62828");
+    private static readonly Color ErrorText = Color.FromHex("#A31515");
     private static readonly Color Dark = Palette.Text;
 
     public static Prefab Template { get; } = new("ZMQAModeConsole", Build);
