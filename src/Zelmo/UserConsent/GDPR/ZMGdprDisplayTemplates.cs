@@ -46,9 +46,9 @@ public static class ZMGdprDisplayTemplates
             DialogKit.Body("Explanation", first, new Placement(UIKit.Top, new Vector2(0, -305), new Vector2(RowWidth, 280)),
                 "We and our partners use data from\nyour device to show ads that fit\nyou and to see how the game is\n" +
                 "played. You can change this later\nin the settings.");
-            popup.AgreeButton = DialogKit.Action("Agree", first, new Placement(UIKit.Bottom, new Vector2(0, 250), new Vector2(640, 140)), "Agree",
+            popup.AgreeButton = DialogKit.Action("Agree", first, new Placement(UIKit.Bottom, new Vector2(0, 270), new Vector2(640, 140)), "Agree",
                 confirm: true);
-            popup.SettingsButton = DialogKit.Action("Settings", first, new Placement(UIKit.Bottom, new Vector2(0, 95), new Vector2(640, 120)),
+            popup.SettingsButton = DialogKit.Action("Settings", first, new Placement(UIKit.Bottom, new Vector2(0, 100), new Vector2(640, 120)),
                 "Settings", confirm: false);
 
             var second = DialogKit.Card("Settings Frame", canvas, Vector2.Zero, new Vector2(CardWidth, 940), "Privacy settings");
