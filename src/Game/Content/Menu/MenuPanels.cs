@@ -210,6 +210,10 @@ public static class MenuPanels
         var tag = UIKit.Node("PriceTag", face, UIKit.Center, new Vector2(0, -35), new Vector2(300, 70));
         UIKit.Icon(tag, Icons.Coin, new Vector2(-70, 0), 56);
         panel.buyButtonText = UIKit.Text(UIKit.Node("Price", tag, UIKit.Center, new Vector2(40, 0), new Vector2(160, 70)), "", 52, true, Color.White, TextAlign.MiddleLeft);
+        // Between the tiles and the button, so a greyed-out button says why.
+        panel.shortfallText = Text(sheet, "Shortfall", new(UIKit.Bottom, new Vector2(0, 245), new Vector2(900, 60)), "",
+            new(42, Bold: false, Palette.Text));
+        panel.shortfallText.GameObject.SetActive(false);
         return panel;
     }
 
