@@ -146,6 +146,22 @@ public sealed class ScreenLookTests : GameFixture
         Assert.True(seen > 0);
     }
 
+    [Fact]
+    public void TheMenuPodiumIsCentredInTheDefaultViewAndHoldsBothCharacters()
+    {
+        Menu();
+        var podium = Component.FindObjectsOfType<MeshRenderer>(includeInactive: true).Single(r => r.GameObject.Name == "Podium").Transform;
+        var view = Find<Runtime.Controllers.MainMenuCameraController>().stateConfigs.First(c => c.state == MainMenuState.Default);
+        Assert.Equal(view.position.X, podium.Position.X, 3);
+        foreach (var name in new[] { "Player", "Opponent" })
+        {
+            var feet = Component.FindObjectsOfType<MaterialSlots>(includeInactive: true).First(s => s.GameObject.Name == name).Transform.Position - podium.Position;
+            // Inside the disc's rim with a foot's width to spare.
+            var (rx, rz) = (podium.LocalScale.X / 2 - 0.35f, podium.LocalScale.Z / 2 - 0.35f);
+            Assert.True(feet.X * feet.X / (rx * rx) + feet.Z * feet.Z / (rz * rz) <= 1, $"{name} at {feet} is off the podium");
+        }
+    }
+
     private static Color Drawn(Image image) =>
         image.Color * (image.Sprite is { } s ? s.GetPixel(s.Width / 2, s.Height / 2) : Color.White);
 
