@@ -51,6 +51,8 @@ public static class ZMQAModeConsoleTemplate
         console.debugLogManager = logs;
         console.shareLogsButton = LogWindow(canvas, logs);
         console.floatingMenu = FloatingMenu(canvas, debug);
+        // Under the views it opens: an open view shows whole, its close button and the ends of its lines too.
+        console.floatingMenu.Transform.SetSiblingIndex(debug.Transform.GetSiblingIndex());
         (console.loadingPopup, console.loadingText) = LoadingPopup(canvas);
         (console.errorPopup, console.errorMessageText, console.errorPopupButton) = ErrorPopup(canvas);
     }
