@@ -16,7 +16,7 @@ public sealed class DialogLayoutTests
 {
     private const float Margin = 16;
     /// <summary>Room around a dialog's buttons: to its card's edges and between buttons stacked in it.</summary>
-    private const float ButtonRoom = 40;
+    private const float ButtonRoom = 48;
 
     [Theory]
     [InlineData("GDPR popup, agree frame")]
