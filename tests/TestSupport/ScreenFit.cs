@@ -31,6 +31,12 @@ public static class ScreenFit
         return string.Join("\n", lines);
     }
 
+    /// <summary>A node's rectangle in its canvas's space, as drawn (scaled and moved by its parents).</summary>
+    public static Rect CanvasBounds(RectTransform rect) => Bounds(rect.Rect, rect.LocalToCanvas);
+
+    /// <summary>A drawn rectangle in its canvas's space.</summary>
+    public static Rect CanvasBounds(UICommand command) => Bounds(command.Rect, command.Transform);
+
     private static bool Fits(Rect r) => r.Width <= 0 || r.Height <= 0
         || (r.XMin >= Inside.XMin - 0.5f && r.XMax <= Inside.XMax + 0.5f && r.YMin >= Inside.YMin - 0.5f && r.YMax <= Inside.YMax + 0.5f);
 

@@ -15,8 +15,14 @@ public static class TextContrast
 {
     /// <summary>The guidelines' least ratio for text.</summary>
     public const double Minimum = 4.5;
+    /// <summary>Small text (below <see cref="SmallSize"/> reference pixels, under 20 window pixels on a phone) reads faint at the least ratio: it needs this much.</summary>
+    public const double SmallMinimum = 7;
+    public const float SmallSize = 40;
 
-    public readonly record struct Reading(string Text, double Ratio, Color Colour, Color Behind);
+    public readonly record struct Reading(string Text, double Ratio, Color Colour, Color Behind, float Size)
+    {
+        public double Needed => Size < SmallSize ? SmallMinimum : Minimum;
+    }
 
     /// <summary>The ratio of every visible, active text of the screen canvases.</summary>
     public static List<Reading> Measure(IReadOnlyList<UIDrawList> lists)
@@ -31,23 +37,23 @@ public static class TextContrast
             // Only what is drawn counts: the text inside its clip and on the screen.
             var points = Points(text).Where(p => text.Clip is not { } clip || clip.Contains(p)).Where(Screen.FullRect.Contains).ToList();
             if (points.Count == 0 || points.Any(p => Veiled(commands, i, p))) continue;
-            var worst = new Reading(text.Text, double.MaxValue, text.Color, Color.Clear);
+            var worst = new Reading(text.Text, double.MaxValue, text.Color, Color.Clear, text.FontSize);
             foreach (var p in points)
                 foreach (var scene in new[] { Color.Black, Color.White })
                 {
                     var behind = Behind(commands, i, p, scene);
                     var face = Over(text.Color, behind);
                     var ratio = HasHalo(text) ? Ratio(face, Over(text.Outline, behind)) : Ratio(face, behind);
-                    if (ratio < worst.Ratio) worst = new Reading(text.Text, ratio, face, HasHalo(text) ? Over(text.Outline, behind) : behind);
+                    if (ratio < worst.Ratio) worst = worst with { Ratio = ratio, Colour = face, Behind = HasHalo(text) ? Over(text.Outline, behind) : behind };
                 }
             readings.Add(worst);
         }
         return readings;
     }
 
-    /// <summary>The texts below <see cref="Minimum"/>, one line each, for an assertion message.</summary>
+    /// <summary>The texts below the ratio their size needs, one line each, for an assertion message.</summary>
     public static string Failures(IReadOnlyList<UIDrawList> lists) => string.Join("\n", Measure(lists)
-        .Where(r => r.Ratio < Minimum)
+        .Where(r => r.Ratio < r.Needed)
         .Select(r => $"\"{r.Text}\" {r.Ratio:0.00}:1 ({Hex(r.Colour)} on {Hex(r.Behind)})"));
 
     /// <summary>The contrast ratio of two opaque colours: (lighter + 0.05) / (darker + 0.05) of their relative luminance.</summary>

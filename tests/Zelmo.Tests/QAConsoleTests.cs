@@ -219,9 +219,23 @@ public sealed class QAConsoleTests : IClassFixture<PublisherApi>
 
         console.shareLogsButton!.OnClick.Invoke();
 
+        Assert.Equal("Log shared as zm_logs.txt.", console.shareStatusText!.Text);
         var shared = File.ReadAllText(Path.Combine(sdk.Folder, ZMQAModeConsole.SHARED_LOG_FILE));
         Assert.Contains("[Info] a line to share", shared, StringComparison.Ordinal);
         Assert.DoesNotContain("old", shared, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(AndroidBridge.OutboxPath), f => f.EndsWith("zm_logs.txt", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALogThatCannotBeWrittenSaysSoAndSharesNothing()
+    {
+        using var sdk = new SdkFixture();
+        var console = Start(sdk);
+        Directory.CreateDirectory(Path.Combine(sdk.Folder, ZMQAModeConsole.SHARED_LOG_FILE));
+
+        console.shareLogsButton!.OnClick.Invoke();
+
+        Assert.Equal("The log could not be shared.", console.shareStatusText!.Text);
+        Assert.False(Directory.Exists(AndroidBridge.OutboxPath) && Directory.GetFiles(AndroidBridge.OutboxPath).Length > 0);
     }
 }

@@ -37,6 +37,45 @@ public sealed class QAViewsTests
         Assert.Equal(row.CalculateFoldoutHeight(), row.GetCurrentVisibleHeight(), 3);
     }
 
+    [Theory]
+    [InlineData("debug")]
+    [InlineData("logs")]
+    public void AnOpenViewTakesPressesWhereTheExpandedMenuOverlapsIt(string view)
+    {
+        using var sdk = new SdkFixture();
+        var console = Console();
+        sdk.Engine.Frame();
+        var menu = console.floatingMenu!;
+        menu.SetVisible(true);
+        Tap(menu.expandCollapseHandle!);
+        sdk.Engine.RunFor(0.5f);
+        Tap(view == "debug" ? menu.debugHandle! : menu.logsHandle!);
+        sdk.Engine.RunFor(0.5f);
+
+        var builder = console.GetComponentInChildren<ZMDebugConsoleBuilder>(includeInactive: true)!;
+        var (viewRoot, close) = view == "debug"
+            ? (builder.debugMenuLayout!.Transform, builder.uiToggleButton!.Transform)
+            : (console.debugLogManager!.window!.Transform, console.debugLogManager.window.Transform.Find("Card/Close Button")!);
+        var menuBox = ScreenFit.CanvasBounds(menu.RectTransform!);
+        var overlap = ScreenFit.CanvasBounds(viewRoot.RectTransform!).Intersect(menuBox);
+        Assert.True(overlap is { Width: > 0, Height: > 0 }, "the expanded menu should reach over the view for this test");
+        Assert.True(Under(UIRaycast.Hit(sdk.Engine.Host, overlap.Center)?.Transform, viewRoot));
+        Assert.True(Under(UIRaycast.Hit(sdk.Engine.Host, ScreenFit.CanvasBounds(close.RectTransform!).Center)?.Transform, close));
+    }
+
+    private static bool Under(Transform? node, Transform root)
+    {
+        for (; node != null; node = node.Parent)
+            if (node == root) return true;
+        return false;
+    }
+
+    private static void Tap(Zelmo.Tools.UIDrag handle)
+    {
+        handle.OnPointerDown(new PointerEventData());
+        handle.OnPointerUp(new PointerEventData());
+    }
+
     [Fact]
     public void TheDebugMenuWrapsBetweenItsPages()
     {

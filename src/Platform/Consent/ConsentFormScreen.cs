@@ -48,7 +48,7 @@ public sealed class ConsentFormScreen : StandInScreen
     private RectTransform BuildMainPage(RectTransform root)
     {
         var page = UIKit.Fill("Main", root);
-        var card = DialogKit.Card("Card", page, new Vector2(0, -20), new Vector2(CardWidth, 1320), "Your consent");
+        var card = DialogKit.Card("Card", page, new Vector2(0, -20), new Vector2(CardWidth, 1440), "Your consent");
         var appName = AppInfo.ProductName;
         DialogKit.Body("Intro", card, new Placement(UIKit.Top, new Vector2(0, -250), new Vector2(860, 110)),
             appName + " asks for your consent to use\nyour personal data to:", DialogKit.LeadLook);
@@ -58,10 +58,10 @@ public sealed class ConsentFormScreen : StandInScreen
         DialogKit.Body("Vendors", card, new Placement(UIKit.Top, new Vector2(0, -715), new Vector2(860, 250)),
             "Its " + TcfValues.VendorCount + " partners use data such as\nidentifiers and cookies for these\n" +
             "purposes. You can change or withdraw\nyour choice at any time.", DialogKit.MutedLook);
-        ConsentButton = DialogKit.Action("Consent", card, new Placement(UIKit.Bottom, new Vector2(0, 390), new Vector2(760, 140)), "Consent", confirm: true);
-        DoNotConsentButton = DialogKit.Action("Do Not Consent", card, new Placement(UIKit.Bottom, new Vector2(0, 230), new Vector2(760, 130)),
+        ConsentButton = DialogKit.Action("Consent", card, new Placement(UIKit.Bottom, new Vector2(0, 480), new Vector2(760, 140)), "Consent", confirm: true);
+        DoNotConsentButton = DialogKit.Action("Do Not Consent", card, new Placement(UIKit.Bottom, new Vector2(0, 295), new Vector2(760, 130)),
             "Do not consent", confirm: false);
-        ManageOptionsButton = DialogKit.Action("Manage Options", card, new Placement(UIKit.Bottom, new Vector2(0, 80), new Vector2(760, 120)),
+        ManageOptionsButton = DialogKit.Action("Manage Options", card, new Placement(UIKit.Bottom, new Vector2(0, 120), new Vector2(760, 120)),
             "Manage options", confirm: false);
         ConsentButton.OnClick.AddListener(() => Answer(Enumerable.Repeat(true, TcfValues.PurposeCount).ToArray(), ConsentChoice));
         DoNotConsentButton.OnClick.AddListener(() => Answer(new bool[TcfValues.PurposeCount], RefuseChoice));
@@ -78,9 +78,9 @@ public sealed class ConsentFormScreen : StandInScreen
             switches.Add(DialogKit.SwitchRow("Purpose " + (i + 1), card, -215 - i * 112, CardWidth - 2 * DialogKit.Padding,
                 PurposeNames[i]));
         PurposeSwitches = switches;
-        ConfirmChoicesButton = DialogKit.Action("Confirm Choices", card, new Placement(UIKit.Bottom, new Vector2(0, 215), new Vector2(760, 130)),
+        ConfirmChoicesButton = DialogKit.Action("Confirm Choices", card, new Placement(UIKit.Bottom, new Vector2(0, 285), new Vector2(760, 130)),
             "Confirm choices", confirm: true);
-        BackButton = DialogKit.Action("Back", card, new Placement(UIKit.Bottom, new Vector2(0, 75), new Vector2(760, 110)), "Back", confirm: false);
+        BackButton = DialogKit.Action("Back", card, new Placement(UIKit.Bottom, new Vector2(0, 115), new Vector2(760, 110)), "Back", confirm: false);
         ConfirmChoicesButton.OnClick.AddListener(() => Answer(PurposeSwitches.Select(s => s.IsOn).ToArray(), CustomChoice));
         BackButton.OnClick.AddListener(() => ShowOptions(false));
         return page;

@@ -35,7 +35,7 @@ public static class Palette
     public static readonly Color Shadow = Color.Black.WithAlpha(0.18f);
     public static readonly Color Text = Color.FromHex("#2B2D42");
     /// <summary>Captions and secondary text, on white and on tiles.</summary>
-    public static readonly Color Muted = Color.FromHex("#5C6477");
+    public static readonly Color Muted = Color.FromHex("#4A5163");
     /// <summary>The outline of text over the scene: dark enough for white, gold and the opponent's red to read on it.</summary>
     public static readonly Color TextOutline = Color.FromHex("#1E1F2E");
     /// <summary>The primary green; deep enough for white labels (it also writes green text on white).</summary>

@@ -46,7 +46,7 @@ public sealed class BannerTestAd : StandInScreen, IViewTestAd
         var text = UIKit.Node("Text", _creative, UIKit.Left, new Vector2(600, 20), new Vector2(680, 60));
         UIKit.Text(text, "Nice job! This is a test banner.", 40, bold: true, Palette.Text, TextAlign.MiddleLeft);
         _network = UIKit.Text(UIKit.Node("Network", _creative, UIKit.Left, new Vector2(600, -34), new Vector2(680, 44)), "", 32,
-            bold: false, Palette.Text.WithAlpha(0.7f), TextAlign.MiddleLeft);
+            bold: false, Palette.Muted, TextAlign.MiddleLeft);
         _creative.GameObject.AddComponent<Button>().OnClick.AddListener(() => _onClick?.Invoke());
         _creative.GameObject.SetActive(false);
     }

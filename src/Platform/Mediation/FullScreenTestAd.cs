@@ -66,14 +66,14 @@ public sealed class FullScreenTestAd : StandInScreen
 
         UIKit.Text(UIKit.Node("Title", card, UIKit.Center, new Vector2(0, 70), new Vector2(860, 110)), "This is a test ad", 72, bold: true, Palette.Text);
         _kind = UIKit.Text(UIKit.Node("Kind", card, UIKit.Center, new Vector2(0, -20), new Vector2(860, 70)), "", 44, bold: false, Palette.Text);
-        _revenue = UIKit.Text(UIKit.Node("Revenue", card, UIKit.Center, new Vector2(0, -90), new Vector2(860, 60)), "", 40, bold: false, Palette.Text.WithAlpha(0.7f));
+        _revenue = UIKit.Text(UIKit.Node("Revenue", card, UIKit.Center, new Vector2(0, -90), new Vector2(860, 60)), "", 40, bold: false, Palette.Muted);
 
         var action = UIKit.Button<Button>("Action", card, new Placement(UIKit.Center, new Vector2(0, -300), new Vector2(620, 150)), "",
             new ButtonLook(Palette.Primary, Palette.PrimaryEdge));
         _actionLabel = action.Transform.Find("Face")!.Find("Label")!.GameObject.GetComponent<TextLabel>()!;
         action.OnClick.AddListener(Act);
 
-        _unit = UIKit.Text(UIKit.Node("Unit", root, UIKit.Bottom, new Vector2(0, 110), new Vector2(1000, 60)), "", 36, bold: false, Palette.Text.WithAlpha(0.75f));
+        _unit = UIKit.Text(UIKit.Node("Unit", root, UIKit.Bottom, new Vector2(0, 110), new Vector2(1000, 60)), "", 36, bold: false, Palette.Muted);
     }
 
     private void Show(MediationAdFormat format, MediationAdRecord ad, float rewardSeconds)
@@ -109,7 +109,7 @@ public sealed class FullScreenTestAd : StandInScreen
         }
         RewardGranted = true;
         _countdownPill.Color = Palette.Primary;
-        _countdownLabel.Text = "REWARD EARNED";
+        _countdownLabel.Text = "Reward earned";
         _countdownLabel.Color = Color.White;
         RewardEarned?.Invoke(Reward);
     }

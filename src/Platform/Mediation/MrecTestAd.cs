@@ -37,7 +37,7 @@ public sealed class MrecTestAd : StandInScreen, IViewTestAd
         UIKit.Image(icon, Palette.Secondary, 60);
         UIKit.Image(UIKit.Node("Ball", icon, UIKit.Center, Vector2.Zero, new Vector2(136, 136)), Palette.TargetBall, 68);
         UIKit.Text(UIKit.Node("Title", _creative, UIKit.Center, new Vector2(0, -60), new Vector2(840, 90)), "Test MREC 300×250", 60, bold: true, Palette.Text);
-        _network = UIKit.Text(UIKit.Node("Network", _creative, UIKit.Center, new Vector2(0, -140), new Vector2(840, 60)), "", 40, bold: false, Palette.Text.WithAlpha(0.7f));
+        _network = UIKit.Text(UIKit.Node("Network", _creative, UIKit.Center, new Vector2(0, -140), new Vector2(840, 60)), "", 40, bold: false, Palette.Muted);
         var install = UIKit.Button<Button>("Install", _creative, new Placement(UIKit.Center, new Vector2(0, -260), new Vector2(480, 120)), "INSTALL",
             new ButtonLook(Palette.Primary, Palette.PrimaryEdge, 56));
         install.OnClick.AddListener(() => _onClick?.Invoke());

@@ -33,6 +33,21 @@ public sealed class LosePanelTests : HudFixture
         Assert.Equal(level, DataManager.LevelID);
     }
 
+    [Theory]
+    [InlineData(3, 4, "So close!")]
+    [InlineData(0, 1, "So close!")]
+    [InlineData(2, 2, "So close!")]
+    [InlineData(0, 4, "Tough one!")]
+    [InlineData(1, 4, "Good try!")]
+    public void TheHintFitsTheScore(int player, int opponent, string opening)
+    {
+        StartMatch();
+        var lose = Find<LoosePanel>();
+        GameEvents.OnGameFinished!(new GameResultData(GameResult.Lose, player, opponent));
+        Engine.RunFor(LoosePanel.OpenDelay + LoosePanel.FadeDuration + 0.1f);
+        Assert.StartsWith(opening, lose.hintText!.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheRestartButtonTakesNoClicksUntilThePanelHasFadedIn()
     {

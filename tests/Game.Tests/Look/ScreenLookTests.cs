@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Runtime;
 using Runtime.Data.ValueData;
@@ -71,6 +72,98 @@ public sealed class ScreenLookTests : GameFixture
         Show(screen);
         Assert.True(ScreenFit.Failures(Engine.Host) is "", $"{screen}:\n{ScreenFit.Failures(Engine.Host)}");
     }
+
+    [Fact]
+    public void ThePlayersRowStaysInsideTheCardWhileItRises()
+    {
+        Match(1);
+        var board = Find<LeaderboardPanel>();
+        board.InitializeAndOpen(30);
+        var card = (RectTransform)board.background!.Transform.Find("Card")!;
+        var widest = 0f;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            Engine.Frame();
+            var row = Component.FindObjectsOfType<LeaderboardItem>().Single(r => r.PlayerName == "You").rectTransform!;
+            var (shown, inside) = (ScreenFit.CanvasBounds(row), ScreenFit.CanvasBounds(card));
+            Assert.True(shown.XMin >= inside.XMin + ScreenFit.Margin && shown.XMax <= inside.XMax - ScreenFit.Margin,
+                $"frame {frame}: row x {shown.XMin:0}..{shown.XMax:0}, card x {inside.XMin:0}..{inside.XMax:0}");
+            widest = Math.Max(widest, shown.Width / row.Rect.Width);
+        }
+        Assert.True(widest > 1.15f, $"the row rose only to {widest:0.00}");
+    }
+
+    [Fact]
+    public void TheSettingsSwitchesShareOneLookOnAndOff()
+    {
+        Menu();
+        var settings = Find<SettingsPanel>();
+        settings.OpenPanel();
+        Engine.RunFor(1f);
+        var card = settings.panelTransform!;
+        var analytics = card.Find("Analytics Switch")!.GetComponent<Toggle>()!;
+        // What is drawn of a switch: each shape's size, corners, colour and place in the switch.
+        string Look(string caption)
+        {
+            var node = card.Find(caption + " Switch")!;
+            return string.Join("; ", node.GetComponentsInChildren<Image>().Where(i => i.IsActiveAndEnabled).Select(i =>
+                $"{i.RectTransform!.Rect.Size} r{i.CornerRadius} {Drawn(i)} at {(i.Transform == node ? Vector3.Zero : i.Transform.LocalPosition)}"));
+        }
+
+        analytics.SetIsOnWithoutNotify(DataManager.Sound != 0);
+        Engine.Frame();
+        Assert.Equal(Look("Sound"), Look("Analytics"));
+        Assert.Equal(Look("Sound"), Look("Vibration"));
+
+        card.Find("Sound Switch")!.GetComponent<Button>()!.OnClick.Invoke();
+        analytics.SetIsOnWithoutNotify(DataManager.Sound != 0);
+        Engine.RunFor(0.5f);
+        Assert.Equal(Look("Sound"), Look("Analytics"));
+    }
+
+    [Theory]
+    [InlineData(GameMode.Normal)]
+    [InlineData(GameMode.Bonus)]
+    public void TheFlyingCoinsKeepOffTheRewardFigure(GameMode mode)
+    {
+        Match(1, mode);
+        var win = Find<WinPanel>();
+        GameEvents.OnGameFinished!(new GameResultData(GameResult.Win, 40, 1));
+        Engine.RunFor(WinPanel.OpenDelay + WinPanel.FadeDuration);
+        var amount = (mode == GameMode.Bonus ? win.collectedCoinText : win.earnedCoinText)!.Text;
+        var figure = ScreenFit.CanvasBounds(UIRenderer.Collect(Engine.Host).SelectMany(l => l.Commands)
+            .Single(c => c.Kind == UICommandKind.Text && c.Text == amount));
+        var seen = 0;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Engine.Frame();
+            var coins = UIRenderer.Collect(Engine.Host).SelectMany(l => l.Commands)
+                .Where(c => c.Kind == UICommandKind.Quad && c.Sprite == win.coinParticle!.Sprite && c.Rect.Width <= win.coinParticle.ParticleSize.X)
+                .Select(ScreenFit.CanvasBounds).ToList();
+            seen += coins.Count;
+            Assert.DoesNotContain(coins, c => c.Intersect(figure) is { Width: > 0, Height: > 0 });
+        }
+        Assert.True(seen > 0);
+    }
+
+    [Fact]
+    public void TheMenuPodiumIsCentredInTheDefaultViewAndHoldsBothCharacters()
+    {
+        Menu();
+        var podium = Component.FindObjectsOfType<MeshRenderer>(includeInactive: true).Single(r => r.GameObject.Name == "Podium").Transform;
+        var view = Find<Runtime.Controllers.MainMenuCameraController>().stateConfigs.First(c => c.state == MainMenuState.Default);
+        Assert.Equal(view.position.X, podium.Position.X, 3);
+        foreach (var name in new[] { "Player", "Opponent" })
+        {
+            var feet = Component.FindObjectsOfType<MaterialSlots>(includeInactive: true).First(s => s.GameObject.Name == name).Transform.Position - podium.Position;
+            // Inside the disc's rim with a foot's width to spare.
+            var (rx, rz) = (podium.LocalScale.X / 2 - 0.35f, podium.LocalScale.Z / 2 - 0.35f);
+            Assert.True(feet.X * feet.X / (rx * rx) + feet.Z * feet.Z / (rz * rz) <= 1, $"{name} at {feet} is off the podium");
+        }
+    }
+
+    private static Color Drawn(Image image) =>
+        image.Color * (image.Sprite is { } s ? s.GetPixel(s.Width / 2, s.Height / 2) : Color.White);
 
     private void Show(string screen)
     {

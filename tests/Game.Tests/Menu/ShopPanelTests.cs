@@ -25,6 +25,7 @@ public sealed class ShopPanelTests : ShopFixture
         _priceTag = new GameObject("price tag", _shop.buyButton.Transform, rect: true);
         _shop.buyButtonText = new GameObject("price", _priceTag.Transform, rect: true).AddComponent<TextLabel>();
         _shop.stateText = new GameObject("state", _shop.buyButton.Transform, rect: true).AddComponent<TextLabel>();
+        _shop.shortfallText = new GameObject("shortfall", root.Transform, rect: true).AddComponent<TextLabel>();
     }
 
     private static ShopItemUI Tile(Transform parent)
@@ -41,6 +42,7 @@ public sealed class ShopPanelTests : ShopFixture
     }
 
     private string State => _shop.stateText!.Text;
+    private string Shortfall => _shop.shortfallText!.GameObject.ActiveSelf ? _shop.shortfallText.Text : "";
     private ShopItemUI TileOf(string id) => _shop.uiItems.First(t => t.itemData!.itemID == id);
     private void Select(string id) => _shop.SelectItem(TileOf(id).itemData!, TileOf(id));
 
@@ -73,10 +75,11 @@ public sealed class ShopPanelTests : ShopFixture
     }
 
     [Theory]
-    [InlineData(200, 150, true)]
-    [InlineData(150, 150, true)]
-    [InlineData(149, 150, false)]
-    public void BuyingPaysTheExactPriceOrChangesNothing(int coins, int price, bool bought)
+    [InlineData(200, 150, true, "")]
+    [InlineData(150, 150, true, "")]
+    [InlineData(149, 150, false, "You need 1 more coin")]
+    [InlineData(100, 150, false, "You need 50 more coins")]
+    public void BuyingPaysTheExactPriceOrChangesNothing(int coins, int price, bool bought, string shortfall)
     {
         Outfits.items[1].price = price;
         SaveData.Set("coin", coins);
@@ -95,6 +98,7 @@ public sealed class ShopPanelTests : ShopFixture
         Assert.Equal(price.ToString(CultureInfo.InvariantCulture), _shop.buyButtonText!.Text);
         Assert.True(_priceTag.ActiveSelf);
         Assert.Equal(bought, _shop.buyButton!.Interactable);
+        Assert.Equal(shortfall, Shortfall);
         Assert.True(TileOf("Character_Male_Outfit_12").selectedOutline!.ActiveSelf);
         Assert.False(TileOf("Character_Male_Outfit_01").selectedOutline!.ActiveSelf);
 
@@ -109,6 +113,7 @@ public sealed class ShopPanelTests : ShopFixture
         Assert.Equal(new[] { "coin", "bought Character_Male_Outfit_12", "equipped Character_Male_Outfit_12" }, events);
         Assert.Equal(coins - price, DataManager.Coin);
         Assert.Equal("EQUIPPED", State);
+        Assert.Equal("", Shortfall);
         Assert.Equal(Vector3.Zero, _shop.stateText.Transform.LocalPosition);
         Assert.False(_shop.buyButton.Interactable);
         Assert.True(TileOf("Character_Male_Outfit_12").equippedMark!.ActiveSelf);

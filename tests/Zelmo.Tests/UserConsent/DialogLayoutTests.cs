@@ -9,12 +9,14 @@ namespace Zelmo.Tests.UserConsent;
 
 /// <summary>
 /// The consent dialogs as drawn: every text fits its box, reads at 4.5:1 or better against what lies behind it,
-/// and nothing comes closer than 16 reference pixels to the screen's edges (the window shows the whole reference
-/// screen, so this holds at any window size).
+/// buttons keep room from their card's edges and from each other, and nothing comes closer than 16 reference pixels
+/// to the screen's edges (the window shows the whole reference screen, so this holds at any window size).
 /// </summary>
 public sealed class DialogLayoutTests
 {
     private const float Margin = 16;
+    /// <summary>Room around a dialog's buttons: to its card's edges and between buttons stacked in it.</summary>
+    private const float ButtonRoom = 48;
 
     [Theory]
     [InlineData("GDPR popup, agree frame")]
@@ -70,6 +72,19 @@ public sealed class DialogLayoutTests
             var behind = Behind(graphics, graphic, box.Center);
             var contrast = TextContrast.Ratio(label.Color, behind);
             if (contrast < 4.5) problems.Add($"'{lines[0]}' has contrast {contrast:0.00} on {behind}");
+        }
+        foreach (var button in root.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy))
+        {
+            var box = Bounds(button.RectTransform!);
+            var card = Bounds((RectTransform)button.Transform.Parent!);
+            if (box.XMin - card.XMin < ButtonRoom || card.XMax - box.XMax < ButtonRoom || box.YMin - card.YMin < ButtonRoom || card.YMax - box.YMax < ButtonRoom)
+                problems.Add(button.GameObject.Name + " is crowded against its card's edge");
+            foreach (var other in root.GetComponentsInChildren<Button>().Where(o => o != button && o.GameObject.ActiveInHierarchy && o.Transform.Parent == button.Transform.Parent))
+            {
+                var near = Bounds(other.RectTransform!);
+                if (near.XMin < box.XMax && box.XMin < near.XMax && near.YMin >= box.YMax && near.YMin - box.YMax < ButtonRoom)
+                    problems.Add(button.GameObject.Name + " is crowded against " + other.GameObject.Name);
+            }
         }
         Assert.Empty(problems);
     }

@@ -210,6 +210,10 @@ public static class MenuPanels
         var tag = UIKit.Node("PriceTag", face, UIKit.Center, new Vector2(0, -35), new Vector2(300, 70));
         UIKit.Icon(tag, Icons.Coin, new Vector2(-70, 0), 56);
         panel.buyButtonText = UIKit.Text(UIKit.Node("Price", tag, UIKit.Center, new Vector2(40, 0), new Vector2(160, 70)), "", 52, true, Color.White, TextAlign.MiddleLeft);
+        // Between the tiles and the button, so a greyed-out button says why.
+        panel.shortfallText = Text(sheet, "Shortfall", new(UIKit.Bottom, new Vector2(0, 245), new Vector2(900, 60)), "",
+            new(42, Bold: false, Palette.Text));
+        panel.shortfallText.GameObject.SetActive(false);
         return panel;
     }
 
@@ -265,43 +269,36 @@ public static class MenuPanels
 
     private static Image Switch(Transform card, string caption, float y, out Image frame, out UIButton button)
     {
+        var node = SwitchNode(card, caption, y, out frame, out var knob);
+        button = node.GameObject.AddComponent<UIButton>();
+        button.PressedScale = 1;
+        return knob;
+    }
+
+    /// <summary>A caption and a switch's frame and knob, the one look of every switch on the panel.</summary>
+    private static RectTransform SwitchNode(Transform card, string caption, float y, out Image frame, out Image knob)
+    {
         Text(card, caption, new(UIKit.Top, new Vector2(-170, y), new Vector2(360, 100)), caption,
             new(56, Align: TextAlign.MiddleLeft));
         var node = UIKit.Node(caption + " Switch", card, UIKit.Top, new Vector2(220, y), new Vector2(200, 100));
         frame = UIKit.Image(node, Color.White, 50, raycast: true);
-        button = node.GameObject.AddComponent<UIButton>();
-        button.PressedScale = 1;
-        var knob = UIKit.Node("Knob", node, UIKit.Center, Vector2.Zero, new Vector2(84, 84));
-        return UIKit.Image(knob, Color.White, 42);
+        knob = UIKit.Image(UIKit.Node("Knob", node, UIKit.Center, Vector2.Zero, new Vector2(84, 84)), Color.White, 42);
+        return node;
     }
 
-    /// <summary>
-    /// The analytics consent switch: drawn like the other two, as a picture of the switch turned off with a picture
-    /// of it turned on shown over it while on.
-    /// </summary>
+    /// <summary>The analytics consent switch, drawn like the other two: its frame and knob follow the toggle.</summary>
     private static void AnalyticsSwitch(Transform card, float y)
     {
-        Text(card, "Analytics", new(UIKit.Top, new Vector2(-170, y), new Vector2(360, 100)), "Analytics",
-            new(56, Align: TextAlign.MiddleLeft));
-        var node = UIKit.Node("Analytics Switch", card, UIKit.Top, new Vector2(220, y), new Vector2(200, 100));
-        UIKit.Image(node, Color.White, raycast: true).Sprite = SwitchPicture("AnalyticsOff", Palette.Disabled, -1, 0.92f);
-        var on = UIKit.Image(UIKit.Fill("On", node), Color.White);
-        // A little larger, so that its edge covers the soft edge of the picture under it.
-        on.Sprite = SwitchPicture("AnalyticsOn", Palette.Primary, 1, 0.98f);
+        var node = SwitchNode(card, "Analytics", y, out var frame, out var knob);
+        var look = node.GameObject.AddComponent<SwitchLook>();
+        look.track = frame;
+        look.knob = knob.RectTransform;
+        look.knobTravel = SettingsPanel.KnobX;
         var toggle = node.GameObject.AddComponent<Toggle>();
-        toggle.Graphic = on;
+        look.toggle = toggle;
         node.GameObject.AddComponent<UIButton>().PressedScale = 1;
         node.GameObject.AddComponent<ZMAnalyticsTrackingButton>().enableAnalyticsToggle = toggle;
     }
-
-    // A 2:1 pill of half height h with its knob at knobX (-1 left, 1 right), painted on a square picture shown twice
-    // as wide.
-    private static Sprite SwitchPicture(string name, Color track, float knobX, float h) => SpritePainter.Paint(name, 256, p =>
-    {
-        var q = new Vector2(p.X * 2, p.Y);
-        if (SpritePainter.Disc(q, new Vector2(knobX, 0), 0.8f)) return Color.White;
-        return SpritePainter.RoundBox(q, Vector2.Zero, new Vector2(1 + h, h), h) ? track : Color.Clear;
-    });
 
     public static StatisticsPanel Statistics(Transform canvas)
     {

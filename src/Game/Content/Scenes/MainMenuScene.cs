@@ -82,8 +82,10 @@ public static class MainMenuScene
 
         var podium = new GameObject("Podium").AddComponent<MeshRenderer>();
         podium.Shape = PrimitiveShape.Cylinder;
-        podium.Transform.LocalScale = new Vector3(5.6f, 0.05f, 3.4f);
-        podium.Transform.Position = new Vector3(1.1f, -0.05f, 0.3f);
+        // Under the player, where the default view looks, so a wide window shows it centred; wide enough that the
+        // opponent of the versus view stands on it too.
+        podium.Transform.LocalScale = new Vector3(6.6f, 0.05f, 3.4f);
+        podium.Transform.Position = new Vector3(0, -0.05f, 0.3f);
         podium.Color = Palette.Clay;
         podium.Texture = TextureFactory.Grain("Menu Clay", 128, Color.White, 0.1f, seed: 2);
         podium.Specular = 0.05f;

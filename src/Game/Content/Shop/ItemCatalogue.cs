@@ -17,7 +17,7 @@ public static class ItemCatalogue
     // A normal win pays 40 to 100 coins, so the cheapest items come after a couple of wins.
     private static readonly (string Hex, int Price)[] Outfits =
     {
-        ("#3A86FF", 0), ("#2EC4B6", 80), ("#FFBE0B", 120), ("#8338EC", 150), ("#FB5607", 200), ("#06D6A0", 250),
+        ("#3A86FF", 0), ("#2EC4B6", 80), ("#FFBE0B", 120), ("#8338EC", 150), ("#FB5607", 200), ("#0B6E4F", 250),
         ("#F15BB5", 300), ("#118AB2", 350), ("#8D6E63", 400), ("#2B2D42", 450), ("#9BC53D", 500), ("#FF595E", 600),
     };
 

@@ -29,6 +29,8 @@ public sealed class ZMQAModeConsole : Behaviour
     public TextLabel? errorMessageText;
     public Button? errorPopupButton;
     public Button? shareLogsButton;
+    /// <summary>Says whether the last share went out, under the log.</summary>
+    public TextLabel? shareStatusText;
     public ZMInAppLogConsole? debugLogManager;
 
     private static ZMQAModeConsole? _instance;
@@ -131,14 +133,25 @@ public sealed class ZMQAModeConsole : Behaviour
 
     private void OnShareLogsClick()
     {
-        if (!debugLogManager!.SaveLogsToFile(SharedLogFilePath)) return;
+        if (!debugLogManager!.SaveLogsToFile(SharedLogFilePath))
+        {
+            ShowShareStatus(false);
+            return;
+        }
         try
         {
             ZMNativeShare.ShareTextFile(SharedLogFilePath);
+            ShowShareStatus(true);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
         {
             Log.Error("[QA] The log file could not be shared: " + e.Message);
+            ShowShareStatus(false);
         }
+    }
+
+    private void ShowShareStatus(bool shared)
+    {
+        if (shareStatusText != null) shareStatusText.Text = shared ? "Log shared as " + SHARED_LOG_FILE + "." : "The log could not be shared.";
     }
 }

@@ -26,7 +26,7 @@ public static class ZMQAModeConsoleTemplate
 
     private static readonly Color Backdrop = Color.FromHex("#EEF2F7");
     private static readonly Color Muted = Palette.Muted;
-    private static readonly Color ErrorText = Color.FromHex("#C62828");
+    private static readonly Color ErrorText = Color.FromHex("#A31515");
     private static readonly Color Dark = Palette.Text;
 
     public static Prefab Template { get; } = new("ZMQAModeConsole", Build);
@@ -49,8 +49,10 @@ public static class ZMQAModeConsoleTemplate
 
         var debug = DebugMenu(canvas, debugConsole, logs);
         console.debugLogManager = logs;
-        console.shareLogsButton = LogWindow(canvas, logs);
+        (console.shareLogsButton, console.shareStatusText) = LogWindow(canvas, logs);
         console.floatingMenu = FloatingMenu(canvas, debug);
+        // Under the views it opens: an open view shows whole, its close button and the ends of its lines too.
+        console.floatingMenu.Transform.SetSiblingIndex(debug.Transform.GetSiblingIndex());
         (console.loadingPopup, console.loadingText) = LoadingPopup(canvas);
         (console.errorPopup, console.errorMessageText, console.errorPopupButton) = ErrorPopup(canvas);
     }
@@ -333,14 +335,14 @@ public static class ZMQAModeConsoleTemplate
         return page.GameObject;
     }
 
-    /// <summary>The in-app log console's window; returns its share button.</summary>
-    private static Button LogWindow(RectTransform canvas, ZMInAppLogConsole logs)
+    /// <summary>The in-app log console's window; returns its share button and the line that reports a share.</summary>
+    private static (Button, TextLabel) LogWindow(RectTransform canvas, ZMInAppLogConsole logs)
     {
         var window = UIKit.Fill("Log Window", canvas);
         UIKit.Backdrop("Overlay", window, Palette.Overlay);
         var card = Card("Card", window, UIKit.Center, Vector2.Zero, new Vector2(1000, 1500)).RectTransform!;
         Text(card, "Heading", "LOGS", 64, bold: true, Dark, new Vector2(0, 660), new Vector2(900, 100));
-        var viewport = UIKit.Node("Viewport", card, UIKit.Center, new Vector2(0, 20), new Vector2(920, 1120));
+        var viewport = UIKit.Node("Viewport", card, UIKit.Center, new Vector2(0, 60), new Vector2(920, 1040));
         UIKit.Image(viewport, Dark, 20, raycast: true);
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         var content = Stack("Content", viewport, 0, 32);
@@ -350,8 +352,13 @@ public static class ZMQAModeConsoleTemplate
         logs.window = window.GameObject;
         var share = PillButton("Share Button", card, UIKit.Bottom, new Vector2(-220, 110), new Vector2(380, 130), "SHARE", Palette.Secondary, Palette.SecondaryEdge);
         var close = PillButton("Close Button", card, UIKit.Bottom, new Vector2(220, 110), new Vector2(380, 130), "CLOSE", Muted, Dark);
-        close.OnClick.AddListener(() => logs.ShowWindow(false));
-        return share;
+        var status = Text(card, "Share Status", "", 38, bold: false, Dark, new Vector2(0, -505), new Vector2(900, 60));
+        close.OnClick.AddListener(() =>
+        {
+            status.Text = "";
+            logs.ShowWindow(false);
+        });
+        return (share, status);
     }
 
     private static (GameObject, TextLabel) LoadingPopup(RectTransform canvas)

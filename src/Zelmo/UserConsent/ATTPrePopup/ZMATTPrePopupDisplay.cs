@@ -31,7 +31,7 @@ public sealed class ZMATTPrePopupDisplay : Behaviour
         {
             var root = new GameObject("ATT PrePopup", parent);
             var canvas = ZMConsentPopup.Canvas("Canvas", root.Transform, ZMConsentPopup.AttPrePopupSortOrder);
-            var card = DialogKit.Card("Card", canvas, Vector2.Zero, new Vector2(900, 860), "Ads that fit you");
+            var card = DialogKit.Card("Card", canvas, Vector2.Zero, new Vector2(900, 880), "Ads that fit you");
             DialogKit.Body("Explanation", card, new Placement(UIKit.Top, new Vector2(0, -320), new Vector2(804, 300)),
                 "Next, your phone asks whether\n" + AppInfo.ProductName + " may track your activity in\nother apps. " +
                 "Allowing it lets us show\nads that fit you and keeps the\ngame free to play.");
@@ -39,7 +39,7 @@ public sealed class ZMATTPrePopupDisplay : Behaviour
                 "Your choice stays yours: you can\nchange it in your phone's settings.", DialogKit.MutedLook with { Size = 38 });
             display = root.AddComponent<ZMATTPrePopupDisplay>();
             display.window = card;
-            display.continueButton = DialogKit.Action("Continue", card, new Placement(UIKit.Bottom, new Vector2(0, 110), new Vector2(640, 140)), "Continue",
+            display.continueButton = DialogKit.Action("Continue", card, new Placement(UIKit.Bottom, new Vector2(0, 130), new Vector2(640, 140)), "Continue",
                 confirm: true);
         });
         return display;

@@ -24,14 +24,14 @@ public static class ZMGdprDisplayTemplates
         new(remoteConfigValue, new Prefab("GDPR Popup " + remoteConfigValue, root =>
         {
             var canvas = ZMConsentPopup.Canvas("Canvas", root.Transform, ZMConsentPopup.GdprSortOrder);
-            var card = DialogKit.Card("Card", canvas, Vector2.Zero, new Vector2(CardWidth, 1140), "Your privacy");
+            var card = DialogKit.Card("Card", canvas, Vector2.Zero, new Vector2(CardWidth, 1180), "Your privacy");
             DialogKit.Body("Explanation", card, new Placement(UIKit.Top, new Vector2(0, -290), new Vector2(RowWidth, 210)),
                 "We and our partners use data from\nyour device to show ads that fit\nyou and to make the game better.\n" +
                 "Choose what you allow:");
             var popup = root.AddComponent<ZMGdprDisplaySimple>();
             Configure(popup, remoteConfigValue, flexibility, card);
             AddChoices(popup, card, -480);
-            popup.confirmChoicesButton = DialogKit.Action("Confirm", card, new Placement(UIKit.Bottom, new Vector2(0, 110), new Vector2(640, 140)),
+            popup.confirmChoicesButton = DialogKit.Action("Confirm", card, new Placement(UIKit.Bottom, new Vector2(0, 130), new Vector2(640, 140)),
                 "Confirm", confirm: true);
             if (flexibility == GdprFlexibility.ForceAccepting) AddHint(card);
         }));
@@ -42,24 +42,24 @@ public static class ZMGdprDisplayTemplates
             var canvas = ZMConsentPopup.Canvas("Canvas", root.Transform, ZMConsentPopup.GdprSortOrder);
             var popup = root.AddComponent<ZMGdprDisplaySimpleWithSettings>();
 
-            var first = DialogKit.Card("Agree Frame", canvas, Vector2.Zero, new Vector2(CardWidth, 900), "Your privacy");
+            var first = DialogKit.Card("Agree Frame", canvas, Vector2.Zero, new Vector2(CardWidth, 960), "Your privacy");
             DialogKit.Body("Explanation", first, new Placement(UIKit.Top, new Vector2(0, -305), new Vector2(RowWidth, 280)),
                 "We and our partners use data from\nyour device to show ads that fit\nyou and to see how the game is\n" +
                 "played. You can change this later\nin the settings.");
-            popup.AgreeButton = DialogKit.Action("Agree", first, new Placement(UIKit.Bottom, new Vector2(0, 250), new Vector2(640, 140)), "Agree",
+            popup.AgreeButton = DialogKit.Action("Agree", first, new Placement(UIKit.Bottom, new Vector2(0, 300), new Vector2(640, 140)), "Agree",
                 confirm: true);
-            popup.SettingsButton = DialogKit.Action("Settings", first, new Placement(UIKit.Bottom, new Vector2(0, 95), new Vector2(640, 120)),
+            popup.SettingsButton = DialogKit.Action("Settings", first, new Placement(UIKit.Bottom, new Vector2(0, 120), new Vector2(640, 120)),
                 "Settings", confirm: false);
 
             var second = DialogKit.Card("Settings Frame", canvas, Vector2.Zero, new Vector2(CardWidth, 940), "Privacy settings");
             Configure(popup, remoteConfigValue, flexibility, first);
             AddChoices(popup, second, -250);
-            popup.confirmChoicesButton = DialogKit.Action("Confirm", second, new Placement(UIKit.Bottom, new Vector2(0, 110), new Vector2(640, 140)),
+            popup.confirmChoicesButton = DialogKit.Action("Confirm", second, new Placement(UIKit.Bottom, new Vector2(0, 130), new Vector2(640, 140)),
                 "Confirm", confirm: true);
             // The overlay on the confirm button says what it waits for.
             if (flexibility == GdprFlexibility.ForceAccepting)
             {
-                var overlay = UIKit.Node("Confirm Overlay", second, UIKit.Bottom, new Vector2(0, 110), new Vector2(640, 140));
+                var overlay = UIKit.Node("Confirm Overlay", second, UIKit.Bottom, new Vector2(0, 130), new Vector2(640, 140));
                 UIKit.Image(overlay, Palette.Disabled, 70, raycast: true);
                 UIKit.Label("Label", overlay, "TURN ON ALL THREE", new TextLook(DialogKit.ButtonTextSize, Color: Palette.Text));
                 popup.confirmButtonOverlay = overlay.GameObject;
@@ -84,6 +84,6 @@ public static class ZMGdprDisplayTemplates
     }
 
     private static void AddHint(Transform card) =>
-        DialogKit.Body("Hint", card, new Placement(UIKit.Bottom, new Vector2(0, 235), new Vector2(RowWidth, 60)), "Turn on all three to continue.",
+        DialogKit.Body("Hint", card, new Placement(UIKit.Bottom, new Vector2(0, 257), new Vector2(RowWidth, 60)), "Turn on all three to continue.",
             DialogKit.MutedLook with { Size = 38 });
 }

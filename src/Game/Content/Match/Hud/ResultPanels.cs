@@ -9,7 +9,10 @@ namespace Runtime.Content.Match.Hud;
 /// <summary>The win and lose panels: a dimmed screen, a title, a white card with the result, and their buttons.</summary>
 internal static class ResultPanels
 {
-    private static readonly Vector2 CardSize = new(920, 900);
+    private static readonly Vector2 CardSize = new(920, 720);
+    private static readonly Vector2 ChipSize = new(340, 130);
+    private const float ChipX = 200;
+    private const float ChipIconX = 70;
     private const float BarWidth = 760;
 
     public static WinPanel Win(Transform parent, RectTransform coinTarget, LeaderboardPanel leaderboard)
@@ -22,31 +25,33 @@ internal static class ResultPanels
         panel.leaderboardPanel = leaderboard;
 
         // Between the title and the coin counter above it, clear of both.
-        UIKit.Icon(root, Icons.Trophy, new Vector2(0, 725), 200, name: "Trophy");
-        Title(root, "YOU WIN!", Palette.Coin, 560);
-        var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 20), CardSize).RectTransform!;
+        UIKit.Icon(root, Icons.Trophy, new Vector2(0, 625), 200, name: "Trophy");
+        Title(root, "YOU WIN!", Palette.Coin, 440);
+        var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, -20), CardSize).RectTransform!;
+
+        // The coins fly from the coin picture of either root, both on the card's middle line: the bonus win moves the
+        // emitter to its set place in this node, which puts it on the bonus root's coin.
+        var coinSpot = UIKit.Node("Coin Spot", card, UIKit.Center, new Vector2(0, -WinPanel.BonusEmitterPosition.Y), Vector2.Zero);
 
         var normal = UIKit.Fill("Default Root", card);
-        Versus(normal, 320, out panel.playerNameText, out panel.playerScoreText, out panel.opponentNameText, out panel.opponentScoreText);
-        Caption(normal, "REWARDS", 130);
-        panel.earnedTrophyText = Chip(normal, Icons.Trophy, new Vector2(-200, 30));
-        panel.earnedCoinText = Chip(normal, Icons.Coin, new Vector2(200, 30));
+        Versus(normal, 250, out panel.playerNameText, out panel.playerScoreText, out panel.opponentNameText, out panel.opponentScoreText);
+        Caption(normal, "REWARDS", 95);
+        panel.earnedTrophyText = Chip(normal, Icons.Trophy, new Vector2(-ChipX, 0));
+        panel.earnedCoinText = Chip(normal, Icons.Coin, new Vector2(ChipX, 0));
         panel.defaultPanelRoot = normal.GameObject;
 
         var bonus = UIKit.Fill("Bonus Root", card);
-        var bonusTitle = UIKit.Node("Title", bonus, UIKit.Center, new Vector2(0, 300), new Vector2(800, 110));
+        var bonusTitle = UIKit.Node("Title", bonus, UIKit.Center, new Vector2(0, 250), new Vector2(800, 110));
         UIKit.Text(bonusTitle, "BONUS LEVEL", new TextLook(UIKit.TitleSize, Color: Palette.Primary, Capitals: true));
-        Caption(bonus, "COINS COLLECTED", 80);
-        var emitterAt = new Vector2(WinPanel.BonusEmitterPosition.X, WinPanel.BonusEmitterPosition.Y);
-        // The coins fly from the emitter, so the coin picture stands where it is, sized to keep clear of the captions.
-        UIKit.Icon(bonus, Icons.Coin, emitterAt, 150, name: "Coin");
-        var collected = UIKit.Node("Collected", bonus, UIKit.Center, new Vector2(90, emitterAt.Y), new Vector2(420, 150));
+        Caption(bonus, "COINS COLLECTED", 120);
+        UIKit.Icon(bonus, Icons.Coin, new Vector2(WinPanel.BonusEmitterPosition.X, 0), 150, name: "Coin");
+        var collected = UIKit.Node("Collected", bonus, UIKit.Center, new Vector2(90, 0), new Vector2(420, 150));
         panel.collectedCoinText = UIKit.Text(collected, "+0", 130, bold: true, Palette.CoinText);
         panel.bonusPanelRoot = bonus.GameObject;
         bonus.GameObject.SetActive(false);
 
-        Caption(card, "SEASON PROGRESS", -275);
-        var track = UIKit.Node("Season Bar", card, UIKit.Center, new Vector2(0, -340), new Vector2(BarWidth + 16, 60));
+        Caption(card, "SEASON PROGRESS", -150);
+        var track = UIKit.Node("Season Bar", card, UIKit.Center, new Vector2(0, -215), new Vector2(BarWidth + 16, 60));
         UIKit.Image(track, Palette.Disabled.WithAlpha(0.55f), 30);
         var fill = UIKit.Node("Fill", track, UIKit.Left, new Vector2(8, 0), new Vector2(0, 44));
         fill.Pivot = new Vector2(0, 0.5f);
@@ -54,15 +59,17 @@ internal static class ResultPanels
         UIKit.Image(fill, Palette.Primary, 22);
         panel.bonusFillRect = fill;
         panel.maxBarWidth = BarWidth;
-        var percent = UIKit.Node("Percent", card, UIKit.Center, new Vector2(0, -405), new Vector2(300, 60));
+        var percent = UIKit.Node("Percent", card, UIKit.Center, new Vector2(0, -285), new Vector2(300, 60));
         panel.bonusFillAmountText = UIKit.Text(percent, "%0", 48, bold: true, Palette.Primary);
 
-        var emitter = UIKit.Node("Coin Particles", card, UIKit.Center, new Vector2(140, 30), new Vector2(10, 10));
+        // On the coin chip's picture, bursting little, so the coins stay off the amount beside it.
+        var emitter = UIKit.Node("Coin Particles", coinSpot, UIKit.Center,
+            new Vector2(ChipX - ChipSize.X / 2 + ChipIconX, WinPanel.BonusEmitterPosition.Y), new Vector2(10, 10));
         var particles = emitter.GameObject.AddComponent<UIParticleEmitter>();
         particles.Sprite = Icons.Coin;
         particles.ParticleSize = new Vector2(84, 84);
         particles.Lifetime = 1.1f;
-        particles.SpreadRadius = 150;
+        particles.SpreadRadius = 36;
         particles.Target = coinTarget;
         panel.coinParticle = particles;
 
@@ -87,7 +94,7 @@ internal static class ResultPanels
         var card = UIKit.Panel("Card", root, UIKit.Center, new Vector2(0, 120), new Vector2(920, 520)).RectTransform!;
         Versus(card, 110, out panel.playerNameText, out panel.playerScoreText, out panel.opponentNameText, out panel.opponentScoreText);
         var hint = UIKit.Node("Hint", card, UIKit.Center, new Vector2(0, -190), new Vector2(860, 60));
-        UIKit.Text(hint, "So close! Give it another go.", UIKit.BodySize, bold: false, Palette.Text);
+        panel.hintText = UIKit.Text(hint, "", UIKit.BodySize, bold: false, Palette.Text);
         var restart = UIKit.Button<UIButton>("Restart", root,
             new(UIKit.Center, new Vector2(0, -420), new Vector2(600, 150)), "TRY AGAIN",
             new(Palette.Primary, Palette.PrimaryEdge));
@@ -131,9 +138,9 @@ internal static class ResultPanels
     /// <summary>An icon with a "+N" beside it; returns the amount text.</summary>
     private static TextLabel Chip(Transform parent, Sprite icon, Vector2 at)
     {
-        var chip = UIKit.Node("Chip " + icon.Name, parent, UIKit.Center, at, new Vector2(340, 130));
+        var chip = UIKit.Node("Chip " + icon.Name, parent, UIKit.Center, at, ChipSize);
         UIKit.Image(UIKit.Fill("Back", chip), Palette.Coin.WithAlpha(0.16f), 65);
-        UIKit.Icon(chip, icon, new Vector2(70, 0), 100, anchor: UIKit.Left, name: "Icon");
+        UIKit.Icon(chip, icon, new Vector2(ChipIconX, 0), 100, anchor: UIKit.Left, name: "Icon");
         return UIKit.Text(UIKit.Node("Amount", chip, UIKit.Center, new Vector2(50, 0), new Vector2(200, 110)), "+0", 72, bold: true, Palette.Text);
     }
 

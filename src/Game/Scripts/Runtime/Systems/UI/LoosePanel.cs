@@ -19,6 +19,7 @@ public sealed class LoosePanel : Panel
     public TextLabel? playerScoreText;
     public TextLabel? opponentNameText;
     public TextLabel? opponentScoreText;
+    public TextLabel? hintText;
 
     // A restart starts a scene load; a second press during the fade must not start another.
     private bool _restarting;
@@ -42,7 +43,16 @@ public sealed class LoosePanel : Panel
         opponentNameText.SetText(DataManager.OpponentName);
         playerScoreText.SetText(resultData.PlayerScore.ToString(CultureInfo.InvariantCulture));
         opponentScoreText.SetText(resultData.OpponentScore.ToString(CultureInfo.InvariantCulture));
+        hintText.SetText(Hint(resultData.PlayerScore, resultData.OpponentScore));
     }
+
+    /// <summary>A word under the score that fits it: a near miss is close, a loss without a point is not.</summary>
+    public static string Hint(int playerScore, int opponentScore) => (opponentScore - playerScore) switch
+    {
+        <= 1 => "So close! Give it another go.",
+        _ when playerScore == 0 => "Tough one! Aim for the small ball.",
+        _ => "Good try! Get closer next time.",
+    };
 
     public override void OpenPanel() => StartRoutine(PanelOpenRoutine());
 

@@ -11,7 +11,7 @@ namespace Runtime.Systems.UI;
 /// </summary>
 public sealed class SettingsPanel : Panel
 {
-    private const float KnobX = 50;
+    public const float KnobX = 50;
     private const float PopDuration = 0.5f;
     private const float SlideDuration = 0.1f;
 

@@ -23,6 +23,8 @@ public sealed class ShopPanel : Panel
     public Button? buyButton;
     public TextLabel? buyButtonText;
     public TextLabel? stateText;
+    /// <summary>Says how many coins an item the player cannot buy yet still needs; hidden otherwise.</summary>
+    public TextLabel? shortfallText;
     /// <summary>The buy button's face, drawn in <see cref="disabledFaceColor"/> while the button cannot be pressed.</summary>
     public Image? buyButtonFace;
     public Color disabledFaceColor = new(0.75f, 0.75f, 0.75f);
@@ -127,6 +129,7 @@ public sealed class ShopPanel : Panel
             SetState("Buy", PricedStatePosition);
             if (buyButtonText.Alive()) buyButtonText.Text = item.price.ToString(CultureInfo.InvariantCulture);
             SetInteractable(DataManager.Coin >= item.price);
+            ShowShortfall(item.price - DataManager.Coin);
         }
 
         void ShowState(string text, bool interactable)
@@ -134,7 +137,16 @@ public sealed class ShopPanel : Panel
             priceTag?.SetActive(false);
             SetState(text, Vector3.Zero);
             SetInteractable(interactable);
+            ShowShortfall(0);
         }
+    }
+
+    private void ShowShortfall(int missing)
+    {
+        if (!shortfallText.Alive()) return;
+        shortfallText.GameObject.SetActive(missing > 0);
+        if (missing > 0)
+            shortfallText.Text = "You need " + missing.ToString(CultureInfo.InvariantCulture) + (missing == 1 ? " more coin" : " more coins");
     }
 
     private void SetInteractable(bool interactable)
