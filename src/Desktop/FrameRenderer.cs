@@ -50,7 +50,7 @@ public sealed class FrameRenderer : IDisposable
         _box = Letterbox.Fit(width, height);
         _fonts.Fit(_box.Scale);
         _ui.Build(UISource?.Invoke() ?? [], _box, width, height);
-        _smoothing?.Begin(Scale);
+        _smoothing?.Begin(Scale, _ui.Covered);
         _scene.Scale = _smoothing?.Scale ?? 1;
         _scene.Draw(host, _box, width);
         if (ParticleSource?.Invoke() is { } particles) _scene.DrawBillboards(particles);
