@@ -134,16 +134,16 @@ public sealed unsafe class DesktopApp : IDisposable
     private bool Frame(bool capture, out Sprite? shot)
     {
         shot = null;
-        var start = Stopwatch.GetTimestamp();
         SyncFrameRate();
         // The UI lays its backdrops over the window as it is now.
         Screen.Of(Host).Visible = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Visible(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Host.RunFrame();
+        var drawing = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Renderer.Draw(Host);
         if (capture) shot = ReadScreen();
         Raylib.EndDrawing();
-        FollowLoad(Stopwatch.GetElapsedTime(start).TotalSeconds);
+        FollowLoad(Stopwatch.GetElapsedTime(drawing).TotalSeconds);
         _pacer.Wait(_frameRate);
         Stats?.FrameShown(Renderer.Scale);
         WatchWindow();
@@ -152,13 +152,14 @@ public sealed unsafe class DesktopApp : IDisposable
     }
 
     /// <summary>
-    /// A software renderer draws the scene smaller while the frame's own work, the wait for the frame rate left out,
-    /// cannot keep up, full size again once it can.
+    /// A software renderer draws the scene smaller while drawing and showing the frame, the wait for the frame rate
+    /// left out, cannot keep up, full size again once it can. The engine's update (a scene loading, the game's work)
+    /// is not counted: a smaller picture would not make it any shorter.
     /// </summary>
-    private void FollowLoad(double workSeconds)
+    private void FollowLoad(double drawSeconds)
     {
         if (_resolution == null || !ResolutionFollowsLoad) return;
-        if (_resolution.FrameShown(workSeconds, _frameRate) is { } change) Log.Info(change);
+        if (_resolution.FrameShown(drawSeconds, _frameRate) is { } change) Log.Info(change);
         Renderer.Scale = _resolution.Scale;
     }
 

@@ -4,8 +4,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Chooses the share of the window's resolution the scene is drawn at, for a software renderer on a busy machine.
-/// It goes by each frame's own work (update, draw and submit, not the wait for the frame rate): the gap between
-/// frames counts the pacing's own jitter, which lowered the resolution on a merely shared machine. Over each second
+/// It goes by the time each frame took to draw and show (not the wait for the frame rate): the gap between frames
+/// counts the pacing's own jitter, which lowered the resolution on a merely shared machine. Over each second
 /// of frames: when one frame in ten takes longer than a frame has, one step lower; after a few calm seconds (ones in
 /// which the frames would have held the budget even at the next step up, as if all their work grew with the pixels),
 /// one step higher again, and when that brings slow frames back, down again with twice as long to wait before the
@@ -32,17 +32,17 @@ public sealed class DynamicResolution
     public float Scale => Steps[_step];
 
     /// <summary>
-    /// Call once a frame with the seconds the frame's work took and the frame rate aimed at; returns why the scale
+    /// Call once a frame with the seconds the frame took to draw and show and the frame rate aimed at; returns why the scale
     /// changed when it did (a line for the log), otherwise null.
     /// </summary>
-    public string? FrameShown(double workSeconds, int frameRate)
+    public string? FrameShown(double drawSeconds, int frameRate)
     {
         var budget = 1.0 / frameRate;
-        if (workSeconds > budget) _slow++;
+        if (drawSeconds > budget) _slow++;
         // What the frame would have cost a step higher.
         var up = _step > 0 ? Steps[_step - 1] / Steps[_step] : 1;
-        if (workSeconds * up * up > budget) _slowAbove++;
-        _longest = Math.Max(_longest, workSeconds);
+        if (drawSeconds * up * up > budget) _slowAbove++;
+        _longest = Math.Max(_longest, drawSeconds);
         if (++_frames < WindowFrames) return null;
         var (slow, slowAbove, longest) = (_slow, _slowAbove, _longest);
         _frames = _slow = _slowAbove = 0;
