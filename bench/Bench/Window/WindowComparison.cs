@@ -94,11 +94,11 @@ public sealed class WindowComparison : IDisposable
         {
             var mode = capped ? $"at the game's {Cap} fps cap" : "uncapped";
             Console.WriteLine($"Window comparison, {size}, {_app.AntiAliasing}, {repeats} × {frames} frames a side, interleaved, {mode}:");
-            Console.WriteLine("(median, 95th percentile and worst wall time, median processor time of all threads, the game's managed bytes a frame, the share of the resolution the scene was drawn at, ratios of the medians)");
-            Console.WriteLine($"{"scene",-14} {"game median",12} {"p95",9} {"worst",9} {"cpu",9} {"bytes",7} {"scale",7} {"bare median",12} {"p95",9} {"worst",9} {"cpu",9} {"scale",7} {"ratio",6} {"cpu",5}");
+            Console.WriteLine("(median, 95th percentile and worst wall time, median processor time of all threads and of the main thread, the game's managed bytes a frame, the share of the resolution the scene was drawn at, ratios of the medians)");
+            Console.WriteLine($"{"scene",-14} {"game median",12} {"p95",9} {"worst",9} {"cpu",9} {"main",9} {"bytes",7} {"scale",7} {"bare median",12} {"p95",9} {"worst",9} {"cpu",9} {"main",9} {"scale",7} {"ratio",6} {"cpu",5}");
             foreach (var (scene, _, game, bare) in rows.Where(r => r.Capped == capped))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{scene,-14} {game.Median,9:0.00} ms {game.P95,6:0.00} ms {game.Worst,6:0.00} ms {game.CpuMedian,6:0.00} ms {game.BytesPerFrame,7} {game.Scales,7} {bare.Median,9:0.00} ms {bare.P95,6:0.00} ms {bare.Worst,6:0.00} ms {bare.CpuMedian,6:0.00} ms {bare.Scales,7} {game.Median / bare.Median,6:0.00} {game.CpuMedian / bare.CpuMedian,5:0.00}"));
+                    $"{scene,-14} {game.Median,9:0.00} ms {game.P95,6:0.00} ms {game.Worst,6:0.00} ms {game.CpuMedian,6:0.00} ms {game.MainCpuMedian,6:0.00} ms {game.BytesPerFrame,7} {game.Scales,7} {bare.Median,9:0.00} ms {bare.P95,6:0.00} ms {bare.Worst,6:0.00} ms {bare.CpuMedian,6:0.00} ms {bare.MainCpuMedian,6:0.00} ms {bare.Scales,7} {game.Median / bare.Median,6:0.00} {game.CpuMedian / bare.CpuMedian,5:0.00}"));
         }
     }
 
@@ -133,10 +133,11 @@ public sealed class WindowComparison : IDisposable
                     continue;
                 }
                 var cpu = Environment.CpuUsage.TotalTime;
+                var mainCpu = ThreadClock.Milliseconds();
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var ms = gameTurn ? GameFrame() : BareFrame();
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                if (n >= 2) samples.Add(ms, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds, bytes, gameTurn ? _app.Renderer.DrawnScale : _bare.Scale);
+                if (n >= 2) samples.Add(ms, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds, ThreadClock.Milliseconds() - mainCpu, bytes, gameTurn ? _app.Renderer.DrawnScale : _bare.Scale);
             }
         }
         return (game, bare);
