@@ -9,8 +9,9 @@ namespace Desktop;
 /// </summary>
 public sealed class FramePacer
 {
-    /// <summary>How long before a frame is due the sleep ends.</summary>
-    internal static readonly TimeSpan Margin = TimeSpan.FromMilliseconds(1);
+    /// <summary>How long before a frame is due the sleeping stops: a little more than a sleep's millisecond.</summary>
+    internal static readonly TimeSpan Margin = TimeSpan.FromMilliseconds(1.1);
+    private static readonly TimeSpan OneMillisecond = TimeSpan.FromMilliseconds(1);
 
     private readonly Func<long> _now;
     private readonly Action<TimeSpan> _sleep;
@@ -40,8 +41,10 @@ public sealed class FramePacer
             _due = now;
             return;
         }
+        // Sleeps come in whole milliseconds and wake a little late: whole ones while more than the margin is left.
         var rest = _due - now - Ticks(Margin);
-        if (rest > 0) _sleep(TimeSpan.FromTicks(rest * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        if (rest > 0) _sleep(TimeSpan.FromMilliseconds(Math.Floor(rest * 1000.0 / Stopwatch.Frequency)));
+        while (_due - _now() > Ticks(Margin)) _sleep(OneMillisecond);
         while (_now() < _due) Thread.Yield();
     }
 
