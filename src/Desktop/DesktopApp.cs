@@ -21,7 +21,7 @@ public sealed unsafe class DesktopApp : IDisposable
     private bool _minimised;
     private int _frameRate;
     private readonly DynamicResolution? _resolution;
-    private long _lastShown;
+    private readonly FramePacer _pacer = new();
 
     /// <summary>
     /// Opens the window, with the edge smoothing <paramref name="antiAliasing"/> asks for (by default the renderer's
@@ -65,6 +65,11 @@ public sealed unsafe class DesktopApp : IDisposable
     public IAudioOutput Audio { get; }
     /// <summary>The frame-time probe, or null (the default) for none.</summary>
     public FrameStats? Stats { get; set; }
+    /// <summary>
+    /// Whether the scene's resolution follows the load (true, the default, where the filter pass smooths the edges);
+    /// false keeps <see cref="FrameRenderer.Scale"/> as set.
+    /// </summary>
+    public bool ResolutionFollowsLoad { get; set; } = true;
 
     /// <summary>
     /// Four samples a pixel cost a software renderer more than half of every frame, so there the window has one and
@@ -133,36 +138,34 @@ public sealed unsafe class DesktopApp : IDisposable
         // The UI lays its backdrops over the window as it is now.
         Screen.Of(Host).Visible = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Visible(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Host.RunFrame();
+        var drawing = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Renderer.Draw(Host);
         if (capture) shot = ReadScreen();
         Raylib.EndDrawing();
-        FollowLoad();
+        FollowLoad(Stopwatch.GetElapsedTime(drawing).TotalSeconds);
+        _pacer.Wait(_frameRate);
         Stats?.FrameShown(Renderer.Scale);
         WatchWindow();
         if (Raylib.WindowShouldClose()) Host.Quit();
         return !Host.Quitting;
     }
 
-    /// <summary>A software renderer draws the scene smaller while frames come late, full size again once they do not.</summary>
-    private void FollowLoad()
+    /// <summary>
+    /// A software renderer draws the scene smaller while drawing and showing the frame, the wait for the frame rate
+    /// left out, cannot keep up, full size again once it can. The engine's update (a scene loading, the game's work)
+    /// is not counted: a smaller picture would not make it any shorter.
+    /// </summary>
+    private void FollowLoad(double drawSeconds)
     {
-        var now = Stopwatch.GetTimestamp();
-        if (_resolution != null && _lastShown != 0)
-        {
-            _resolution.FrameShown(Stopwatch.GetElapsedTime(_lastShown, now).TotalSeconds, _frameRate);
-            Renderer.Scale = _resolution.Scale;
-        }
-        _lastShown = now;
+        if (_resolution == null || !ResolutionFollowsLoad) return;
+        if (_resolution.FrameShown(drawSeconds, _frameRate) is { } change) Log.Info(change);
+        Renderer.Scale = _resolution.Scale;
     }
 
-    private void SyncFrameRate()
-    {
-        var fps = Host.Time.TargetFrameRate > 0 ? Host.Time.TargetFrameRate : DefaultFrameRate;
-        if (fps == _frameRate) return;
-        Raylib.SetTargetFPS(fps);
-        _frameRate = fps;
-    }
+    // The window library's own frame cap spins on the clock; the pacer sleeps instead.
+    private void SyncFrameRate() =>
+        _frameRate = Host.Time.TargetFrameRate > 0 ? Host.Time.TargetFrameRate : DefaultFrameRate;
 
     private void WatchWindow()
     {

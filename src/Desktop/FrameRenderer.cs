@@ -32,6 +32,9 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public float Scale { get; set; } = 1;
 
+    /// <summary>The share of the window's resolution the last frame's scene was drawn at.</summary>
+    public float DrawnScale => _scene.Scale;
+
     /// <summary>The UI draw lists of the frame in drawing order, or null for none.</summary>
     public Func<IReadOnlyList<UIDrawList>>? UISource { get; set; }
     /// <summary>The particles of the frame, or null for none.</summary>
@@ -47,7 +50,7 @@ public sealed class FrameRenderer : IDisposable
         _box = Letterbox.Fit(width, height);
         _fonts.Fit(_box.Scale);
         _ui.Build(UISource?.Invoke() ?? [], _box, width, height);
-        _smoothing?.Begin(Scale);
+        _smoothing?.Begin(Scale, _ui.Covered);
         _scene.Scale = _smoothing?.Scale ?? 1;
         _scene.Draw(host, _box, width);
         if (ParticleSource?.Invoke() is { } particles) _scene.DrawBillboards(particles);

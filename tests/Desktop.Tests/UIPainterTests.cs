@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Desktop.Tests;
@@ -36,6 +37,43 @@ public sealed class UIPainterTests : IDisposable
         for (var i = 1; i < runs.Count; i++) Assert.Equal(runs[i - 1].Start + runs[i - 1].Count, runs[i].Start);
         Assert.Equal(painter.VertexCount, runs[^1].Start + runs[^1].Count);
         Assert.All(runs, r => Assert.Equal(0, r.Count % 3));
+    }
+
+    /// <summary>At 540 × 960 (half the reference screen) a band 180 reference pixels high is 90 window rows.</summary>
+    [Theory]
+    [InlineData("bottom band", 0, 88)]
+    [InlineData("top band", 88, 0)]
+    [InlineData("whole screen", 958, 958)]
+    [InlineData("see-through", 0, 0)]
+    [InlineData("rounded", 0, 0)]
+    [InlineData("picture", 0, 0)]
+    [InlineData("fading corner", 0, 0)]
+    [InlineData("short of the sides", 0, 0)]
+    [InlineData("above the edge", 0, 0)]
+    [InlineData("clipped narrower", 0, 0)]
+    [InlineData("world canvas", 0, 0)]
+    public void OnlyPlainOpaqueBandsAcrossTheWindowCoverTheScene(string quad, int top, int bottom)
+    {
+        var c = new UICommand { Rect = new Rect(0, 0, 1080, 180), Color = Color.Black };
+        switch (quad)
+        {
+            case "top band": c.Rect = new Rect(0, 1740, 1080, 180); break;
+            case "whole screen": c.Rect = new Rect(0, 0, 1080, 1920); break;
+            case "see-through": c.Color = new Color(0, 0, 0, 0.9f); break;
+            case "rounded": c.CornerRadius = 12; break;
+            case "picture": c.Sprite = new Sprite("Panel", 4, 4); break;
+            case "fading corner": c.SetCornerColors(Color.White, Color.White, Color.White, Color.Clear); break;
+            case "short of the sides": c.Rect = new Rect(40, 0, 1000, 180); break;
+            case "above the edge": c.Rect = new Rect(0, 40, 1080, 180); break;
+            case "clipped narrower": c.Clip = new Rect(0, 0, 540, 180); break;
+        }
+        var list = new UIDrawList { Space = quad == "world canvas" ? CanvasSpace.World : CanvasSpace.Screen };
+        list.Commands.Add(c);
+        using var painter = new UIPainter(_fonts);
+
+        painter.Build([list], 540, 960);
+
+        Assert.Equal((top, bottom), painter.Covered);
     }
 
     [Fact]

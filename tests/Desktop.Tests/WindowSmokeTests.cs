@@ -172,6 +172,48 @@ public sealed class WindowSmokeTests
         return count;
     }
 
+    /// <summary>
+    /// The scene is not drawn under an opaque band across the bottom of the window, and everything above the band is
+    /// as when the band lets the scene through, at full and at lowered resolution.
+    /// </summary>
+    [WindowFact]
+    public void AnOpaqueBandHidesOnlyTheSceneBehindIt()
+    {
+        foreach (var scale in new[] { 1f, 0.7f }) CompareWithAndWithoutTheBand(scale);
+    }
+
+    private static void CompareWithAndWithoutTheBand(float scale)
+    {
+        using var host = new EngineHost(new ManualClock(), seed: 1);
+        using var app = new DesktopApp(host, 540, 960, AntiAliasing.EdgeSmoothing) { ResolutionFollowsLoad = false };
+        app.Renderer.Scale = scale;
+        BuildScene();
+        var band = new UICommand { Rect = new Rect(0, 0, 1080, 400), Color = Color.Black };
+        var list = new UIDrawList { Space = CanvasSpace.Screen };
+        list.Commands.Add(band);
+        app.Renderer.UISource = () => [list];
+        // The first frame at a lowered scale differs a little from the ones after it, band or not.
+        app.Step();
+        var covered = app.StepAndCapture();
+        band.Color = new Color(0, 0, 0, 0.999f);
+        var seen = app.StepAndCapture();
+
+        // Frames at a lowered scale vary a little from one to the next: the rows along the band are compared
+        // closely, the rest on the whole.
+        var bandTop = 960 - 200;
+        double sum = 0, edge = 0;
+        for (var y = 0; y < bandTop; y++)
+            for (var x = 0; x < 540; x++)
+            {
+                Color a = covered.GetPixel(x, y), b = seen.GetPixel(x, y);
+                var d = MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+                sum += d;
+                if (y >= bandTop - 8) edge = Math.Max(edge, d);
+            }
+        Assert.True(edge < 0.02 && sum / (bandTop * 540) < 0.005, $"at {scale:P0} above the band the picture differs by {edge:0.000} along it, {sum / (bandTop * 540):0.0000} on the whole");
+        Assert.True(covered.GetPixel(270, 900).R < 0.01f);
+    }
+
     private static void BuildScene()
     {
         var camera = new GameObject("camera").AddComponent<Camera>();

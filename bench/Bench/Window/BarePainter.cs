@@ -64,10 +64,13 @@ internal sealed unsafe class BarePainter : IDisposable
     private readonly Dictionary<Sprite, Texture2D> _textures = new();
     private readonly Sprite _particle = TextureFactory.SoftDisc("Particle", 64, hardness: 0.45f);
     private readonly SmoothingPass? _smoothing;
+    private readonly float _scale;
     private Material _material;
 
-    public BarePainter(string fontDirectory, AntiAliasing antiAliasing)
+    /// <summary>Draws with the game's edge smoothing, the scene at <paramref name="scale"/> of the window's resolution where that is drawn apart.</summary>
+    public BarePainter(string fontDirectory, AntiAliasing antiAliasing, float scale)
     {
+        _scale = scale;
         if (antiAliasing == AntiAliasing.EdgeSmoothing) _smoothing = new SmoothingPass();
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         _material = Raylib.LoadMaterialDefault();
@@ -86,12 +89,15 @@ internal sealed unsafe class BarePainter : IDisposable
         }
     }
 
+    /// <summary>The share of the window's resolution the last scene was drawn at.</summary>
+    public float Scale => _smoothing?.Scale ?? 1;
+
     /// <summary>Sky, meshes, shadows and screen canvases; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(EngineHost host, IReadOnlyList<UIDrawList> ui)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = Engine.Rendering.Camera.Main;
-        _smoothing?.Begin();
+        _smoothing?.Begin(_scale);
         Raylib.ClearBackground(Ray(camera?.SkyBottom ?? Color.White));
         if (camera != null)
         {

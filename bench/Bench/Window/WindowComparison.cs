@@ -12,10 +12,11 @@ namespace Bench.Window;
 /// <summary>
 /// The game's frames against a bare Raylib-cs program drawing the same content, in one window and one run:
 /// blocks of frames through the game's renderer and through <see cref="BarePainter"/> take turns, on the main menu,
-/// in a match at rest and while balls roll. The engine runs in every frame of both, so both draw the live scene.
-/// Prints the median, 95th percentile and worst frame of each side, the game's managed bytes a frame and the ratio
-/// of the medians.
-/// Usage: window [--frames N] [--repeats N] [--capped] [--size WxH] [--shots FOLDER] (one picture of each side a scene).
+/// in a match at rest and while balls roll, each at the game's 60 fps cap and uncapped. The engine runs in every
+/// frame of both, so both draw the live scene, and both draw it at the same resolution (the game's following the load
+/// is held; <c>--scale</c> sets it for both). Prints the median, 95th percentile and worst frame of each side, the
+/// share of the resolution each drew its scene at, the game's managed bytes a frame and the ratio of the medians.
+/// Usage: window [--frames N] [--repeats N] [--scale S] [--size WxH] [--shots FOLDER] (one picture of each side a scene).
 /// </summary>
 public sealed class WindowComparison : IDisposable
 {
@@ -27,22 +28,23 @@ public sealed class WindowComparison : IDisposable
     private readonly DesktopApp _app;
     private readonly BarePainter _bare;
     private readonly string _folder;
-    private readonly bool _capped;
+    private const int Cap = 60;
     private readonly string? _shots;
+    private bool _capped;
     private readonly Stopwatch _sinceRoll = new();
     private int _throws;
 
-    private WindowComparison(int width, int height, bool capped, string? shots)
+    private WindowComparison(int width, int height, float scale, string? shots)
     {
-        _capped = capped;
         _shots = shots;
         _folder = Directory.CreateTempSubdirectory("bocce-window-").FullName;
         File.WriteAllText(Path.Combine(_folder, "SaveFile.es3"), MenuSave);
         File.WriteAllText(Path.Combine(_folder, "preferences.json"), Answered);
         PersistentData.Path = _folder;
-        _app = new DesktopApp(_host, width, height);
+        _app = new DesktopApp(_host, width, height) { ResolutionFollowsLoad = false };
+        _app.Renderer.Scale = scale;
         _host.InputSource = _pointer.Read;
-        _bare = new BarePainter(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), _app.AntiAliasing);
+        _bare = new BarePainter(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), _app.AntiAliasing, scale);
         GameBoot.Register(_host);
         _host.Scenes.Load(0);
     }
@@ -50,7 +52,7 @@ public sealed class WindowComparison : IDisposable
     public static int Run(string[] args)
     {
         int frames = 30, repeats = 10, width = 540, height = 960;
-        var capped = false;
+        var scale = 1f;
         string? shots = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -59,7 +61,7 @@ public sealed class WindowComparison : IDisposable
             {
                 case "--frames": frames = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--repeats": repeats = int.Parse(value, CultureInfo.InvariantCulture); i++; break;
-                case "--capped": capped = true; break;
+                case "--scale": scale = float.Parse(value, CultureInfo.InvariantCulture); i++; break;
                 case "--shots": shots = Directory.CreateDirectory(value).FullName; i++; break;
                 case "--size" when value.Split('x') is [var w, var h]:
                     (width, height) = (int.Parse(w, CultureInfo.InvariantCulture), int.Parse(h, CultureInfo.InvariantCulture));
@@ -70,38 +72,47 @@ public sealed class WindowComparison : IDisposable
         }
         GameIdentity.Apply();
         Log.EchoToConsole = false;
-        using var comparison = new WindowComparison(width, height, capped, shots);
+        using var comparison = new WindowComparison(width, height, scale, shots);
         comparison.RunAll(frames, repeats, $"{width} × {height}");
         return 0;
     }
 
     private void RunAll(int frames, int repeats, string size)
     {
-        var rows = new List<(string Scene, FrameSamples Game, FrameSamples Bare)>();
+        var rows = new List<(string Scene, bool Capped, FrameSamples Game, FrameSamples Bare)>();
         StepUntil(() => _host.Scenes.Active.Name == "MainMenu", 30);
         StepFor(2);
-        rows.Add(Row("menu", frames, repeats, () => true));
+        Rows(rows, "menu", frames, repeats, () => true);
 
         _host.Scenes.Load("GameScene");
         StepUntil(ReadyToThrow, 30);
         StepFor(1);
-        rows.Add(Row("match at rest", frames, repeats, () => true));
-        rows.Add(Row("balls rolling", frames, repeats, KeepBallsRolling));
+        Rows(rows, "match at rest", frames, repeats, () => true);
+        Rows(rows, "balls rolling", frames, repeats, KeepBallsRolling);
 
-        var mode = _capped ? "at the game's 60 fps cap" : "uncapped";
-        Console.WriteLine($"Window comparison, {size}, {_app.AntiAliasing}, {repeats} × {frames} frames a side, interleaved, {mode}:");
-        Console.WriteLine("(median, 95th percentile and worst wall time, median processor time of all threads, the game's managed bytes a frame, ratios of the medians)");
-        Console.WriteLine($"{"scene",-14} {"game median",12} {"p95",9} {"worst",9} {"cpu",9} {"bytes",7} {"bare median",12} {"p95",9} {"worst",9} {"cpu",9} {"ratio",6} {"cpu",5}");
-        foreach (var (scene, game, bare) in rows)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{scene,-14} {game.Median,9:0.00} ms {game.P95,6:0.00} ms {game.Worst,6:0.00} ms {game.CpuMedian,6:0.00} ms {game.BytesPerFrame,7} {bare.Median,9:0.00} ms {bare.P95,6:0.00} ms {bare.Worst,6:0.00} ms {bare.CpuMedian,6:0.00} ms {game.Median / bare.Median,6:0.00} {game.CpuMedian / bare.CpuMedian,5:0.00}"));
+        foreach (var capped in new[] { true, false })
+        {
+            var mode = capped ? $"at the game's {Cap} fps cap" : "uncapped";
+            Console.WriteLine($"Window comparison, {size}, {_app.AntiAliasing}, {repeats} × {frames} frames a side, interleaved, {mode}:");
+            Console.WriteLine("(median, 95th percentile and worst wall time, median processor time of all threads and of the main thread, the game's managed bytes a frame, the share of the resolution the scene was drawn at, ratios of the medians)");
+            Console.WriteLine($"{"scene",-14} {"game median",12} {"p95",9} {"worst",9} {"cpu",9} {"main",9} {"bytes",7} {"scale",7} {"bare median",12} {"p95",9} {"worst",9} {"cpu",9} {"main",9} {"scale",7} {"ratio",6} {"cpu",5}");
+            foreach (var (scene, _, game, bare) in rows.Where(r => r.Capped == capped))
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{scene,-14} {game.Median,9:0.00} ms {game.P95,6:0.00} ms {game.Worst,6:0.00} ms {game.CpuMedian,6:0.00} ms {game.MainCpuMedian,6:0.00} ms {game.BytesPerFrame,7} {game.Scales,7} {bare.Median,9:0.00} ms {bare.P95,6:0.00} ms {bare.Worst,6:0.00} ms {bare.CpuMedian,6:0.00} ms {bare.MainCpuMedian,6:0.00} ms {bare.Scales,7} {game.Median / bare.Median,6:0.00} {game.CpuMedian / bare.CpuMedian,5:0.00}"));
+        }
     }
 
-    private (string, FrameSamples, FrameSamples) Row(string scene, int frames, int repeats, Func<bool> measure)
+    /// <summary>The scene measured capped, then uncapped.</summary>
+    private void Rows(List<(string, bool, FrameSamples, FrameSamples)> rows, string scene, int frames, int repeats, Func<bool> measure)
     {
-        var (game, bare) = Interleave(frames, repeats, measure);
+        foreach (var capped in new[] { true, false })
+        {
+            _capped = capped;
+            var (game, bare) = Interleave(frames, repeats, measure);
+            rows.Add((scene, capped, game, bare));
+        }
+        _capped = true;
         if (_shots != null) Capture(scene.Replace(' ', '-'));
-        return (scene, game, bare);
     }
 
     /// <summary>Blocks of game and bare frames taking turns (the first two of a block not counted) while <paramref name="measure"/> holds.</summary>
@@ -122,10 +133,11 @@ public sealed class WindowComparison : IDisposable
                     continue;
                 }
                 var cpu = Environment.CpuUsage.TotalTime;
+                var mainCpu = ThreadClock.Milliseconds();
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var ms = gameTurn ? GameFrame() : BareFrame();
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                if (n >= 2) samples.Add(ms, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds, bytes);
+                if (n >= 2) samples.Add(ms, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds, ThreadClock.Milliseconds() - mainCpu, bytes, gameTurn ? _app.Renderer.DrawnScale : _bare.Scale);
             }
         }
         return (game, bare);
@@ -134,19 +146,23 @@ public sealed class WindowComparison : IDisposable
     private double GameFrame()
     {
         var start = Stopwatch.GetTimestamp();
-        if (!_capped) _host.Time.TargetFrameRate = 100_000;
+        _host.Time.TargetFrameRate = _capped ? Cap : 100_000;
         _app.Step();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    /// <summary>A frame of the bare program, held to the cap by the window library as a plain program would be.</summary>
     private double BareFrame()
     {
         var start = Stopwatch.GetTimestamp();
         _host.RunFrame();
         var ui = UIRenderer.Collect(_host);
+        Raylib.SetTargetFPS(_capped ? Cap : 0);
         Raylib.BeginDrawing();
         _bare.Draw(_host, ui);
         Raylib.EndDrawing();
+        // The game paces itself.
+        Raylib.SetTargetFPS(0);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

@@ -47,6 +47,7 @@ public sealed class SmoothingPass : IDisposable
 
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(null, Fragment);
     private RenderTexture2D _target;
+    private (int Top, int Bottom) _covered;
 
     /// <summary>The scale the frame being drawn uses.</summary>
     public float Scale { get; private set; } = 1;
@@ -54,11 +55,13 @@ public sealed class SmoothingPass : IDisposable
     /// <summary>
     /// Everything drawn until <see cref="End"/> goes into the texture, sized to the window; at a
     /// <paramref name="scale"/> below 1 into its lower left part, that share of the window in each direction. 2-D
-    /// drawing keeps window coordinates.
+    /// drawing keeps window coordinates. The window rows <paramref name="covered"/> at the top and the bottom (by
+    /// opaque UI drawn later) are neither drawn nor copied.
     /// </summary>
-    public void Begin(float scale = 1)
+    public void Begin(float scale = 1, (int Top, int Bottom) covered = default)
     {
         Scale = Math.Clamp(scale, 0.25f, 1);
+        _covered = covered;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (_target.Texture.Width != width || _target.Texture.Height != height)
         {
@@ -76,6 +79,15 @@ public sealed class SmoothingPass : IDisposable
             Rlgl.Ortho(0, width, height, 0, 0, 1);
             Rlgl.MatrixMode(MatrixMode.ModelView);
         }
+        if (_covered != default)
+        {
+            // The texture's rows of the visible window rows, the picture taking its lower left part, and the rows
+            // the filter and the stretching read beside them.
+            var rows = height - SceneRenderer.Scaled(height, Scale);
+            var top = Math.Max(0, rows + (int)MathF.Floor(_covered.Top * Scale) - 2);
+            var bottom = Math.Min(height, rows + (int)MathF.Ceiling((height - _covered.Bottom) * Scale) + 2);
+            Raylib.BeginScissorMode(0, top, width, Math.Max(0, bottom - top));
+        }
     }
 
     /// <summary>
@@ -84,8 +96,17 @@ public sealed class SmoothingPass : IDisposable
     /// </summary>
     public void End()
     {
+        if (_covered != default) Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         float width = _target.Texture.Width, height = _target.Texture.Height;
+        if (_covered != default)
+            Raylib.BeginScissorMode(0, _covered.Top, (int)width, Math.Max(0, (int)height - _covered.Top - _covered.Bottom));
+        Copy(width, height);
+        if (_covered != default) Raylib.EndScissorMode();
+    }
+
+    private void Copy(float width, float height)
+    {
         if (Scale < 1)
         {
             // Half a texel short of the picture's far edges, so the blending never reaches past them. Texture rows

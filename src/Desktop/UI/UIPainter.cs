@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -22,6 +23,7 @@ public sealed class UIPainter : IDisposable
     private int _count;
     private int _firstScreenRange;
     private bool _uploaded;
+    private int _windowWidth, _windowHeight;
 
     /// <summary>A painter that only builds (benchmarks, tests): no sprite textures to draw with.</summary>
     public UIPainter(FontSet fonts) => _fonts = fonts;
@@ -44,6 +46,8 @@ public sealed class UIPainter : IDisposable
         _count = 0;
         _ranges.Clear();
         _uploaded = false;
+        Covered = default;
+        (_windowWidth, _windowHeight) = (windowWidth, windowHeight);
         // The window, also where it reaches past the reference screen: backdrops and overlays cover all of it.
         var window = box.Visible(windowWidth, windowHeight);
         for (var i = 0; i < lists.Count; i++)
@@ -58,6 +62,12 @@ public sealed class UIPainter : IDisposable
         Build(lists, Letterbox.Fit(windowWidth, windowHeight), windowWidth, windowHeight);
 
     public bool HasWorld => _firstScreenRange > 0;
+
+    /// <summary>
+    /// The window rows at the top and at the bottom that opaque screen quads built last cover across the whole width:
+    /// whatever is drawn under them is never seen.
+    /// </summary>
+    internal (int Top, int Bottom) Covered { get; private set; }
 
     /// <summary>The runs built last: the world canvases' first, then the screen canvases'.</summary>
     internal IReadOnlyList<UIDrawRange> Ranges => _ranges;
@@ -103,8 +113,29 @@ public sealed class UIPainter : IDisposable
             if (_triangles.Count == 0) continue;
             // A command's own clip narrows the window.
             var clip = world ? window : c.Clip is { } own ? own.Intersect(window) : window;
+            if (!world) Cover(c, map, clip, box);
             Append(picture, clip, map);
         }
+    }
+
+    /// <summary>Widens <see cref="Covered"/> by a plain opaque rectangle across the window at its top or bottom edge.</summary>
+    private void Cover(UICommand c, CanvasMap map, Rect clip, Letterbox box)
+    {
+        if (c.Kind != UICommandKind.Quad || c.Sprite != null || c.Color.A < 1 || c.CornerRadius > 0 || c.Fill != FillMethod.None
+            || c.Transform.M12 != 0 || c.Transform.M21 != 0) return;
+        if (c.CornerColors is { } corners)
+            foreach (var corner in corners)
+                if (corner.A < 1) return;
+        Vector3 a = map.Map(c.Rect.Min), b = map.Map(c.Rect.Max);
+        Vector2 clipA = box.ToWindow(clip.Min), clipB = box.ToWindow(clip.Max);
+        var left = MathF.Max(MathF.Min(a.X, b.X), MathF.Min(clipA.X, clipB.X));
+        var right = MathF.Min(MathF.Max(a.X, b.X), MathF.Max(clipA.X, clipB.X));
+        var top = MathF.Max(MathF.Min(a.Y, b.Y), MathF.Min(clipA.Y, clipB.Y));
+        var bottom = MathF.Min(MathF.Max(a.Y, b.Y), MathF.Max(clipA.Y, clipB.Y));
+        if (left > 0.5f || right < _windowWidth - 0.5f) return;
+        // The edges are feathered: a couple of pixels in from them the quad is solid.
+        if (bottom >= _windowHeight - 0.5f) Covered = Covered with { Bottom = Math.Max(Covered.Bottom, _windowHeight - (int)MathF.Ceiling(top) - 2) };
+        if (top <= 0.5f) Covered = Covered with { Top = Math.Max(Covered.Top, (int)MathF.Floor(bottom) - 2) };
     }
 
     private void Append(object? picture, Rect clip, CanvasMap map)
