@@ -5,6 +5,7 @@ using Platform.Vendors;
 using Runtime.Enums;
 using Runtime.Managers;
 using Runtime.Systems.Events;
+using Zelmo;
 using Zelmo.Core;
 using Zelmo.Monetization.Ads.Mediation;
 using Zelmo.UserConsent;

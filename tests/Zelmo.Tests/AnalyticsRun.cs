@@ -1,5 +1,4 @@
 using Platform.Analytics;
-using Zelmo.Core;
 
 namespace Zelmo.Tests;
 

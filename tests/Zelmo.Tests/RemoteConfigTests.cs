@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Zelmo.Core;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Tests;

@@ -1,10 +1,8 @@
 using System.Globalization;
 using Engine;
-using Zelmo.Analytics;
 using Zelmo.Core.Modules;
 using Zelmo.Core.QAMode;
 using Zelmo.Core.Settings;
-using Zelmo.RemoteConfig;
 using Zelmo.Tools.Utils;
 
 namespace Zelmo.Core;
@@ -47,15 +45,15 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
 
     protected override void InitializeCallbacks()
     {
-        ZMRemoteConfig.AddDefaultValue(RC_LOG_LEVEL, 0);
-        ZMRemoteConfig.AddDefaultValue(RC_NO_ADS, 0);
+        CoreLinks.RemoteValues.AddDefaultValue(RC_LOG_LEVEL, 0);
+        CoreLinks.RemoteValues.AddDefaultValue(RC_NO_ADS, 0);
         _ = ZMPlaytimeMeasurement.Instance;
         InitWithoutTimer();
         if (ZMQAModeConsole.ShouldStartQAMode) InitializeQAMode();
         InitializeNoInternetPopup();
         InitializeUpdatePopup();
         Callbacks.OnInitialized += SendAnalytics;
-        ZMRemoteConfig.Callbacks.OnInitialized += OnRemoteConfigInitialized;
+        CoreLinks.RemoteValues.Callbacks.OnInitialized += OnRemoteConfigInitialized;
     }
 
     protected override void ClearInitialization() { }
@@ -233,7 +231,7 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
     {
         if (_currentSessionNumber > 1) return;
         var device = new DeviceInfo();
-        ZMAnalytics.NewDesignEvent("HardwareInfo", new Dictionary<string, object>
+        CoreLinks.Analytics.NewDesignEvent("HardwareInfo", new Dictionary<string, object>
         {
             ["Type"] = device.DeviceType,
             ["Model"] = device.DeviceModel,
@@ -250,7 +248,7 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
         var fields = new Dictionary<string, object>();
         foreach (var module in SelfAndDescendants(this))
             fields.TryAdd(module.ModuleInfo.Id, module.ModuleInfo.Version + ":" + module.IsInitialized);
-        ZMAnalytics.NewDesignEvent("SDKLoadComplete", fields, 0);
+        CoreLinks.Analytics.NewDesignEvent("SDKLoadComplete", fields, 0);
     }
 
     private static IEnumerable<ZMModule> SelfAndDescendants(ZMModule module)
@@ -262,7 +260,7 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
 
     private void OnRemoteConfigInitialized(bool success)
     {
-        if (ZMRemoteConfig.GetBooleanValue(RC_NO_ADS)) RemoveAdsForSession([]);
+        if (CoreLinks.RemoteValues.GetBooleanValue(RC_NO_ADS)) RemoveAdsForSession([]);
     }
 
     private void InitializeQAMode()

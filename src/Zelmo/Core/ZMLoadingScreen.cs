@@ -1,7 +1,5 @@
 using System.Globalization;
 using Engine;
-using Zelmo.Analytics;
-using Zelmo.Monetization.Ads.Mediation;
 
 namespace Zelmo.Core;
 
@@ -22,14 +20,13 @@ public sealed class ZMLoadingScreen : Behaviour
     private bool _useCheckInit = true;
     private float _initCounter;
     private Action<bool>? _onSdkInitialized;
-    private Action<ZMAdInfo>? _enableCheckInitDelegate;
-    private Action? _appOpenFailedToLoad;
+    // Undoes the wait for the start's app-open ad.
+    private Action? _unsubscribeAppOpen;
     private float _timer;
     private float _totalTime;
     private bool _closed;
-    // Held from the start: reaching the core or the mediation manager at destruction would make new ones.
+    // Held from the start: reaching the core at destruction would make a new one.
     private ZMCoreCallbacks? _sdkCallbacks;
-    private ZMMediationCallbacks? _mediationCallbacks;
     private ZMCore? _core;
 
     protected override void Start()
@@ -38,16 +35,11 @@ public sealed class ZMLoadingScreen : Behaviour
         _core = ZMCore.Instance;
         _sdkCallbacks = _core.Callbacks;
         GameObject.Host.Input.Capture(this);
-        if (ZMMediationManager.Instance.MatchAppOpenCondition())
+        if (CoreLinks.StartAd.MayShow())
         {
             // The count starts once the app-open ad of the start has loaded, closed or failed to load.
             _useCheckInit = false;
-            _enableCheckInitDelegate = _ => _useCheckInit = true;
-            _appOpenFailedToLoad = () => _useCheckInit = true;
-            _mediationCallbacks = ZMMediation.Callbacks;
-            _mediationCallbacks.OnAppOpenAdLoaded += _enableCheckInitDelegate;
-            _mediationCallbacks.OnAppOpenClosed += _enableCheckInitDelegate;
-            _mediationCallbacks.OnAppOpenAdFailedToLoad += _appOpenFailedToLoad;
+            _unsubscribeAppOpen = CoreLinks.StartAd.OnSettled(() => _useCheckInit = true);
         }
         else if (ProgressMode == ProgressMode.LoadWithInit)
         {
@@ -105,7 +97,7 @@ public sealed class ZMLoadingScreen : Behaviour
         if (ActionWhenLoaded == LoadedAction.LoadNextScene) SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex + 1);
         else GameObject.SetActive(false);
         _totalTime = Time.Elapsed - _timer;
-        ZMAnalytics.NewDesignEvent("LoadingScreenCompleted", _totalTime);
+        CoreLinks.Analytics.NewDesignEvent("LoadingScreenCompleted", _totalTime);
         Log.Info("[ZMLoadingScreen] Loading screen completed in " + _totalTime.ToString(CultureInfo.InvariantCulture) + " seconds.");
     }
 
@@ -117,13 +109,7 @@ public sealed class ZMLoadingScreen : Behaviour
 
     private void UnsubscribeAppOpen()
     {
-        if (_mediationCallbacks == null) return;
-        if (_enableCheckInitDelegate != null)
-        {
-            _mediationCallbacks.OnAppOpenAdLoaded -= _enableCheckInitDelegate;
-            _mediationCallbacks.OnAppOpenClosed -= _enableCheckInitDelegate;
-        }
-        if (_appOpenFailedToLoad != null) _mediationCallbacks.OnAppOpenAdFailedToLoad -= _appOpenFailedToLoad;
-        _mediationCallbacks = null;
+        _unsubscribeAppOpen?.Invoke();
+        _unsubscribeAppOpen = null;
     }
 }

@@ -1,9 +1,7 @@
 using System.Globalization;
 using Engine;
-using Zelmo.Analytics;
 using Zelmo.Core.Modules;
 using Zelmo.Core.Settings;
-using Zelmo.RemoteConfig;
 
 namespace Zelmo.Core;
 
@@ -53,12 +51,12 @@ public sealed class ZMNoInternetPopup : Behaviour
     protected override void Awake()
     {
         TryConnectionButton?.OnClick.AddListener(CheckConnectionManually);
-        ZMRemoteConfig.AddDefaultValue(RC_NO_INTERNET_POPUP_ACTIVATED, _noInternetPopupActivated);
-        ZMRemoteConfig.AddDefaultValue(RC_CHECK_INTERNET_DELAY_WHEN_CONNECTED, _checkInternetDelayWhenConnected);
-        ZMRemoteConfig.AddDefaultValue(RC_CHECK_INTERNET_DELAY_WHEN_NOT_CONNECTED, _checkInternetDelayWhenNotConnected);
+        CoreLinks.RemoteValues.AddDefaultValue(RC_NO_INTERNET_POPUP_ACTIVATED, _noInternetPopupActivated);
+        CoreLinks.RemoteValues.AddDefaultValue(RC_CHECK_INTERNET_DELAY_WHEN_CONNECTED, _checkInternetDelayWhenConnected);
+        CoreLinks.RemoteValues.AddDefaultValue(RC_CHECK_INTERNET_DELAY_WHEN_NOT_CONNECTED, _checkInternetDelayWhenNotConnected);
         _authoredDelayWhenConnected = _checkInternetDelayWhenConnected;
         _authoredDelayWhenNotConnected = _checkInternetDelayWhenNotConnected;
-        _remoteConfigCallbacks = ZMRemoteConfig.Callbacks;
+        _remoteConfigCallbacks = CoreLinks.RemoteValues.Callbacks;
         _remoteConfigCallbacks.OnInitialized += UpdateRemoteConfigValues;
         _timeCounter = 0;
         CheckConnection();
@@ -87,7 +85,7 @@ public sealed class ZMNoInternetPopup : Behaviour
     public void Show()
     {
         if (!_noInternetPopupActivated) return;
-        if (popUp != null && !popUp.ActiveSelf) ZMAnalytics.NewDesignEvent("NoInternetPopupDisplayed", 0);
+        if (popUp != null && !popUp.ActiveSelf) CoreLinks.Analytics.NewDesignEvent("NoInternetPopupDisplayed", 0);
         SetShown(true);
     }
 
@@ -96,7 +94,7 @@ public sealed class ZMNoInternetPopup : Behaviour
         if (_noInternetPopupActivated)
         {
             if (popUp != null && popUp.ActiveSelf)
-                ZMAnalytics.NewDesignEvent("NoInternetPopupDisabledManually: " + (_buttonClicked ? "True" : "False"), 0);
+                CoreLinks.Analytics.NewDesignEvent("NoInternetPopupDisabledManually: " + (_buttonClicked ? "True" : "False"), 0);
             _buttonClicked = false;
         }
         SetShown(false);
@@ -106,7 +104,7 @@ public sealed class ZMNoInternetPopup : Behaviour
     {
         _checkInternetDelayWhenConnected = Delay(RC_CHECK_INTERNET_DELAY_WHEN_CONNECTED, _authoredDelayWhenConnected);
         _checkInternetDelayWhenNotConnected = Delay(RC_CHECK_INTERNET_DELAY_WHEN_NOT_CONNECTED, _authoredDelayWhenNotConnected);
-        _noInternetPopupActivated = ZMRemoteConfig.GetBooleanValue(RC_NO_INTERNET_POPUP_ACTIVATED);
+        _noInternetPopupActivated = CoreLinks.RemoteValues.GetBooleanValue(RC_NO_INTERNET_POPUP_ACTIVATED);
         CheckConnection();
     }
 
@@ -116,7 +114,7 @@ public sealed class ZMNoInternetPopup : Behaviour
     /// </summary>
     private static double Delay(string key, double authored)
     {
-        var delay = ZMRemoteConfig.GetDoubleValue(key, authored);
+        var delay = CoreLinks.RemoteValues.GetDoubleValue(key, authored);
         if (delay >= MinDelaySeconds && double.IsFinite(delay)) return delay;
         Log.Warning($"[ZMNoInternetPopup] Remote value \"{key}\" = {delay.ToString(CultureInfo.InvariantCulture)} is no delay of a second or more; using {authored.ToString(CultureInfo.InvariantCulture)}.");
         return authored;

@@ -1,9 +1,6 @@
 using Engine;
-using Zelmo.Analytics;
-using Zelmo.RemoteConfig;
 using Zelmo.Tools;
 using Zelmo.Tools.Utils;
-using Zelmo.UserConsent;
 
 namespace Zelmo.Core;
 
@@ -26,9 +23,9 @@ public sealed class ZMUpdatePopup : Behaviour
 
     protected override void Awake()
     {
-        ZMRemoteConfig.AddDefaultValue(RC_UPDATE_POPUP_ACTIVATED, AppInfo.Version);
-        ZMRemoteConfig.AddDefaultValue(RC_UPDATE_POPUP_CLOSABLE, 1);
-        ZMUserConsent.OnComplete += ActivatePopup;
+        CoreLinks.RemoteValues.AddDefaultValue(RC_UPDATE_POPUP_ACTIVATED, AppInfo.Version);
+        CoreLinks.RemoteValues.AddDefaultValue(RC_UPDATE_POPUP_CLOSABLE, 1);
+        CoreLinks.Consent.OnComplete += ActivatePopup;
         SetShown(false);
         CloseButton?.GameObject.SetActive(false);
         UpdateAppButton?.OnClick.AddListener(GoToStore);
@@ -37,21 +34,21 @@ public sealed class ZMUpdatePopup : Behaviour
 
     protected override void OnDestroy()
     {
-        ZMUserConsent.OnComplete -= ActivatePopup;
+        CoreLinks.Consent.OnComplete -= ActivatePopup;
         GameObject.Host.Input.Release(this);
     }
 
     /// <summary>Whether the app's version is at least the required one (with the default, its own).</summary>
     public bool IsAppUpToDate() =>
-        VersionUtils.CompareVersions(AppInfo.Version, ZMRemoteConfig.GetStringValue(RC_UPDATE_POPUP_ACTIVATED)) != CompareVersionResult.SecondIsGreater;
+        VersionUtils.CompareVersions(AppInfo.Version, CoreLinks.RemoteValues.GetStringValue(RC_UPDATE_POPUP_ACTIVATED)) != CompareVersionResult.SecondIsGreater;
 
     public void ActivatePopup()
     {
         if (IsAppUpToDate() || (popUp != null && popUp.ActiveSelf)) return;
         SetShown(true);
-        _closable = ZMRemoteConfig.GetBooleanValue(RC_UPDATE_POPUP_CLOSABLE, fallback: true);
+        _closable = CoreLinks.RemoteValues.GetBooleanValue(RC_UPDATE_POPUP_CLOSABLE, fallback: true);
         CloseButton?.GameObject.SetActive(_closable);
-        ZMAnalytics.NewDesignEvent("UpdatePopupDisplayed", 0);
+        CoreLinks.Analytics.NewDesignEvent("UpdatePopupDisplayed", 0);
     }
 
     public void GoToStore()

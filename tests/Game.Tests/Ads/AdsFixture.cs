@@ -1,5 +1,6 @@
 using Game.Tests.Hud;
 using Platform.Mediation;
+using Zelmo;
 using Zelmo.Core;
 using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;

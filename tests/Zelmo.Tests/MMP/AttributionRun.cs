@@ -1,7 +1,6 @@
 using Platform.Attribution;
 using Platform.Vendors;
 using Zelmo.Analytics;
-using Zelmo.Core;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
 

@@ -1,6 +1,5 @@
 using Microsoft.AspNetCore.Http;
 using Platform.Attribution;
-using Zelmo.Core;
 using Zelmo.MMP.Adjust;
 using Zelmo.Tools.Utils;
 using Zelmo.UserConsent;

@@ -141,7 +141,7 @@ public sealed class ConsentChainTests
     {
         using var sdk = new SdkFixture();
         var run = new ConsentRun(sdk).Stored(1, 1);
-        Zelmo.Core.ZelmoSDKBootstrap.CreateSdkObjects();
+        ZelmoSDKBootstrap.CreateSdkObjects();
         ZMUserConsentManager.Instance.RunCreationStep();
         Assert.True(run.Start().Ended());
         var late = 0;

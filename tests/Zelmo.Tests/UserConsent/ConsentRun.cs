@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Platform.Consent;
 using Platform.Tracking;
 using Zelmo.Analytics;
-using Zelmo.Core;
 using Zelmo.Core.Modules;
 using Zelmo.Core.Settings;
 using Zelmo.RemoteConfig;

@@ -144,7 +144,7 @@ public sealed class GoogleUmpTests
 
     private static void ZelmoSDKBootstrapWith(ConsentRun run, IConsentSdk platform)
     {
-        Zelmo.Core.ZelmoSDKBootstrap.CreateSdkObjects();
+        ZelmoSDKBootstrap.CreateSdkObjects();
         ZMGoogleUMP.Instance.ConsentPlatform = platform;
         run.Start();
     }

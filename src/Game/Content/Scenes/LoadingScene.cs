@@ -3,6 +3,7 @@ using Engine;
 using Platform.Look;
 using Runtime.Art;
 using Runtime.Systems.UI;
+using Zelmo;
 using Zelmo.Core;
 
 namespace Runtime.Content.Scenes;

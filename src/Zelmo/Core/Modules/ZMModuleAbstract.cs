@@ -2,7 +2,6 @@ using System.Collections;
 using Engine;
 using Zelmo.Core.Settings;
 using Zelmo.Core.Utils;
-using Zelmo.RemoteConfig;
 
 namespace Zelmo.Core.Modules;
 
@@ -71,7 +70,7 @@ public abstract class ZMModuleAbstract<M, C, S> : ZMSingleton<M>, ZMModule
     public float TotalSubModulesCompleted =>
         _recursiveChildrenInitializationStatus.Count(m => m.InitializationStatus == InitializationStatus.COMPLETED);
 
-    public virtual bool MustBeInitialized() => ZMRemoteConfig.GetBooleanValue(RemoteConfigKey);
+    public virtual bool MustBeInitialized() => CoreLinks.RemoteValues.GetBooleanValue(RemoteConfigKey);
 
     protected sealed override void Awake() => RunCreationStep();
     protected sealed override void Start() => RunStartStep();
@@ -102,7 +101,7 @@ public abstract class ZMModuleAbstract<M, C, S> : ZMSingleton<M>, ZMModule
         {
             Parent?.AddChild(this);
             InitializeCallbacks();
-            ZMRemoteConfig.AddDefaultValue(RemoteConfigKey, 1);
+            CoreLinks.RemoteValues.AddDefaultValue(RemoteConfigKey, 1);
             OnAwake();
             Log("Version : " + ModuleInfo.Version);
         }
@@ -285,7 +284,7 @@ public abstract class ZMModuleAbstract<M, C, S> : ZMSingleton<M>, ZMModule
 
     private bool MustShowLogs()
     {
-        if (ZMRemoteConfig.GetIntValue(ZMCore.RC_LOG_LEVEL) != 0) return true;
+        if (CoreLinks.RemoteValues.GetIntValue(ZMCore.RC_LOG_LEVEL) != 0) return true;
         // A module without its asset keeps logging, so that its missing asset is reported.
         if (Settings is { LogEnabled: false }) return false;
         return ZMCore.Instance.Settings?.LogLevel != LogLevel.None;

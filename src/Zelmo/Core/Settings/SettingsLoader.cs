@@ -21,8 +21,18 @@ public static class SettingsLoader
 {
     public const string OverrideFolder = "Zelmo";
 
+    // The generated readers name every floor's settings classes, so the SDK's composition hands them in.
+    private static JsonSerializerContext _generated = null!;
+
     /// <summary>The resources' JSON options, with the generated readers of the settings classes.</summary>
-    internal static JsonSerializerOptions Json { get; } = CreateJson();
+    internal static JsonSerializerOptions Json { get; private set; } = null!;
+
+    /// <summary>Reads the settings classes with <paramref name="generated"/>; the SDK's composition calls it first.</summary>
+    internal static void UseReaders(JsonSerializerContext generated)
+    {
+        _generated = generated;
+        Json = CreateJson(generated);
+    }
 
     /// <summary>
     /// Builds the readers of every settings class ahead of the first load. It touches no engine, so the start-up runs
@@ -30,7 +40,7 @@ public static class SettingsLoader
     /// </summary>
     public static void PrepareReaders()
     {
-        foreach (var attribute in typeof(SettingsJson).GetCustomAttributesData())
+        foreach (var attribute in _generated.GetType().GetCustomAttributesData())
             if (attribute.AttributeType == typeof(JsonSerializableAttribute) && attribute.ConstructorArguments[0].Value is Type type)
                 Json.GetTypeInfo(type);
     }
@@ -75,11 +85,11 @@ public static class SettingsLoader
     }
 
     // Options keep the readers they build only once they are read-only.
-    private static JsonSerializerOptions CreateJson()
+    private static JsonSerializerOptions CreateJson(JsonSerializerContext generated)
     {
         var json = new JsonSerializerOptions(Engine.Assets.Resources.JsonOptions)
         {
-            TypeInfoResolver = JsonTypeInfoResolver.Combine(SettingsJson.Default, new DefaultJsonTypeInfoResolver()),
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(generated, new DefaultJsonTypeInfoResolver()),
             Converters = { new DefinedEnumConverter() },
         };
         json.MakeReadOnly();

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using Zelmo.Analytics;
 using Zelmo.Analytics.Firebase;
 using Zelmo.Analytics.GameAnalytics;
+using Zelmo.Core.Settings;
 using Zelmo.MMP;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
@@ -14,11 +15,12 @@ using Zelmo.UserConsent.ATT;
 using Zelmo.UserConsent.ATTPrePopup;
 using Zelmo.UserConsent.GDPR;
 
-namespace Zelmo.Core.Settings;
+namespace Zelmo;
 
 /// <summary>
 /// The settings classes' JSON readers, generated when the SDK is built: read by reflection, the first asset took a
-/// tenth of a second at start-up. Every settings class belongs here; one left out is still read, only slower.
+/// tenth of a second at start-up. Every settings class belongs here; one left out is still read, only slower. It
+/// names every floor's settings, so it stands at the SDK's root and is handed to the loader at composition.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(ZMAPISettings))]

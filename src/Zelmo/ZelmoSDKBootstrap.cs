@@ -2,6 +2,7 @@ using Engine;
 using Zelmo.Analytics;
 using Zelmo.Analytics.Firebase;
 using Zelmo.Analytics.GameAnalytics;
+using Zelmo.Core;
 using Zelmo.MMP;
 using Zelmo.MMP.Adjust;
 using Zelmo.Monetization.Ads.Mediation;
@@ -12,7 +13,7 @@ using Zelmo.UserConsent.ATT;
 using Zelmo.UserConsent.ATTPrePopup;
 using Zelmo.UserConsent.GDPR;
 
-namespace Zelmo.Core;
+namespace Zelmo;
 
 /// <summary>
 /// Creates the SDK's scene objects; the game's first scene calls it once. They live under one root that survives
