@@ -46,6 +46,7 @@ public sealed class AdManager : Singleton<AdManager>
     private bool showInterstitial = true;
     private Routine? midLevelDelayRoutine;
     private Routine? _bannerRoutine;
+    private GameEventSubscriptions? _events;
 
     /// <summary>Whether the mid-level interstitial may show now: allowed, and no rewarded ad shown too recently.</summary>
     public bool MidLevelInterstitialAllowed => interstitialAllowMidLevel && midLevelDelayRoutine is not { IsRunning: true };
@@ -56,19 +57,12 @@ public sealed class AdManager : Singleton<AdManager>
         base.Awake();
     }
 
-    protected override void OnEnable()
-    {
-        GameEvents.TryShowRewardedAd += OnTryShowRewardedAd;
-        GameEvents.OnLevelLoaded += OnLevelStarted;
-        GameEvents.OnGameFinished += OnLevelEnded;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.TryShowRewardedAd, OnTryShowRewardedAd)
+        .On(() => ref GameEvents.OnLevelLoaded, OnLevelStarted)
+        .On(() => ref GameEvents.OnGameFinished, OnLevelEnded);
 
-    protected override void OnDisable()
-    {
-        GameEvents.TryShowRewardedAd -= OnTryShowRewardedAd;
-        GameEvents.OnLevelLoaded -= OnLevelStarted;
-        GameEvents.OnGameFinished -= OnLevelEnded;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     public void OnTryShowRewardedAd(IRewardedAd rewardedAd) => StartRoutine(RewardedRoutine(rewardedAd));
 
