@@ -37,6 +37,7 @@ public sealed class AdManager : Singleton<AdManager>
     /// </summary>
     public const float ShowAnswerTimeout = 10f;
 
+#pragma warning disable IDE1006 // the remote values' names, and the mid-level delay's timer
     private int bannerStartLevel = 1;
     private bool interstitialAllowEndLevel;
     private bool interstitialAllowMidLevel = true;
@@ -45,6 +46,7 @@ public sealed class AdManager : Singleton<AdManager>
     private bool showBanner = true;
     private bool showInterstitial = true;
     private Routine? midLevelDelayRoutine;
+#pragma warning restore IDE1006
     private Routine? _bannerRoutine;
     private GameEventSubscriptions? _events;
 
