@@ -49,6 +49,37 @@ public sealed class EventsAndSingletonTests : GameFixture
         Assert.Equal(new[] { "b", "a", "a" }, CoinListener.Heard);
     }
 
+    public sealed class SubscribedListener : Behaviour
+    {
+        public readonly List<string> Heard = new();
+        private GameEventSubscriptions? _events;
+
+        protected override void OnEnable() => _events = new GameEventSubscriptions()
+            .On(() => ref GameEvents.OnCoinUpdate, () => Heard.Add("coin"))
+            .On(() => ref GameEvents.OnCoinCollected, amount => Heard.Add("collected " + amount));
+
+        protected override void OnDisable() => _events?.Dispose();
+    }
+
+    [Fact]
+    public void SubscriptionsAddTheirHandlersWhileEnabledAndRemoveOnlyThoseWhenDisabled()
+    {
+        var others = 0;
+        GameEvents.OnCoinUpdate += () => others++;
+        var listener = new GameObject("listener").AddComponent<SubscribedListener>();
+        listener.Enabled = false;
+        listener.Enabled = true;
+        GameEvents.OnCoinUpdate?.Invoke();
+        GameEvents.OnCoinCollected?.Invoke(3);
+        Assert.Equal(new[] { "coin", "collected 3" }, listener.Heard);
+
+        listener.Enabled = false;
+        GameEvents.OnCoinUpdate?.Invoke();
+        Assert.Null(GameEvents.OnCoinCollected);
+        Assert.Equal(2, listener.Heard.Count);
+        Assert.Equal(2, others);
+    }
+
     public sealed class Keeper : Singleton<Keeper>
     {
         public int Heard;

@@ -1,5 +1,3 @@
-using Zelmo.Core;
-using Zelmo.Core.Modules;
 using Zelmo.UserConsent;
 
 namespace Zelmo.Analytics;
@@ -8,34 +6,17 @@ namespace Zelmo.Analytics;
 /// The analytics module under the core: it starts once consent has completed, lets its back ends start, and raises
 /// every facade call as an event that each back end receives in turn.
 /// </summary>
-public sealed class ZMAnalyticsManager : ZMModuleAbstract<ZMAnalyticsManager, ZMAnalyticsCallbacks, ZMAnalyticsSettings>
+public sealed class ZMAnalyticsManager
+    : ZMAfterConsentManagerAbstract<ZMAnalyticsManager, ZMAnalyticsCallbacks, ZMAnalyticsSettings>
 {
     private const string ProgressionFailure = "An exception was raised while sending Progression Event :";
     private const string DesignFailure = "An exception was raised while sending Design Event :";
     private const string DesignDictioFailure = "An exception was raised while sending Design Dico Event :";
     private const string AdFailure = "An exception was raised while sending Ad Event :";
 
-    private Action? _onInitialized;
-
     public override ZMAnalyticsSettings? Settings => ZMAnalyticsSettings.settings;
-    public override ZMModule? Parent => ZMCore.Instance;
     public override string EventName => "Analytics";
     public override string RemoteConfigKey => "ZMAnalytics";
-
-    protected override void InitializeCallbacks()
-    {
-        _onInitialized = Initialize;
-        ZMUserConsent.OnComplete += _onInitialized;
-    }
-
-    protected override void ClearInitialization()
-    {
-        if (_onInitialized != null) ZMUserConsent.OnComplete -= _onInitialized;
-    }
-
-    protected override void OnAwake() { }
-    protected override void OnStart() { }
-    protected override void InitializeModule() => InitializationComplete(true);
 
     public void SendProgressionEvent(LevelStatus status, string prog01, int score) =>
         Dispatch(ProgressionFailure, () => Callbacks.RaiseProgressionEvent01(status, prog01, score));

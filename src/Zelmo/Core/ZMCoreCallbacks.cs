@@ -4,28 +4,16 @@ namespace Zelmo.Core;
 
 public sealed class ZMCoreCallbacks : ZMModuleCallbacks
 {
-    private Action? _onAdsRemoved;
-    private Action? _onAdsRestored;
-
-    public event Action OnAdsRemoved
-    {
-        add => _onAdsRemoved += value;
-        remove => _onAdsRemoved -= value;
-    }
-
-    public event Action OnAdsRestored
-    {
-        add => _onAdsRestored += value;
-        remove => _onAdsRestored -= value;
-    }
+    public event Action? OnAdsRemoved;
+    public event Action? OnAdsRestored;
 
     public override void Clear()
     {
         base.Clear();
-        _onAdsRemoved = null;
-        _onAdsRestored = null;
+        OnAdsRemoved = null;
+        OnAdsRestored = null;
     }
 
-    internal void RaiseAdsRemoved() => _onAdsRemoved?.Invoke();
-    internal void RaiseAdsRestored() => _onAdsRestored?.Invoke();
+    internal void RaiseAdsRemoved() => OnAdsRemoved?.Invoke();
+    internal void RaiseAdsRestored() => OnAdsRestored?.Invoke();
 }

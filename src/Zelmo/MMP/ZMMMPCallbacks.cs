@@ -5,28 +5,16 @@ namespace Zelmo.MMP;
 /// <summary>The attribution events for the game: a deferred deep link, and a change of the install's attribution.</summary>
 public sealed class ZMMMPCallbacks : ZMModuleCallbacks
 {
-    private Action<string>? _onDeferredDeepLink;
-    private Action<ZMAttributionInfo>? _onAttributionChanged;
-
-    public event Action<string> OnDeferredDeepLink
-    {
-        add => _onDeferredDeepLink += value;
-        remove => _onDeferredDeepLink -= value;
-    }
-
-    public event Action<ZMAttributionInfo> OnAttributionChanged
-    {
-        add => _onAttributionChanged += value;
-        remove => _onAttributionChanged -= value;
-    }
+    public event Action<string>? OnDeferredDeepLink;
+    public event Action<ZMAttributionInfo>? OnAttributionChanged;
 
     public override void Clear()
     {
         base.Clear();
-        _onDeferredDeepLink = null;
-        _onAttributionChanged = null;
+        OnDeferredDeepLink = null;
+        OnAttributionChanged = null;
     }
 
-    internal void RaiseOnDeferredDeepLink(string link) => _onDeferredDeepLink?.Invoke(link);
-    internal void RaiseOnAttributionChanged(ZMAttributionInfo info) => _onAttributionChanged?.Invoke(info);
+    internal void RaiseOnDeferredDeepLink(string link) => OnDeferredDeepLink?.Invoke(link);
+    internal void RaiseOnAttributionChanged(ZMAttributionInfo info) => OnAttributionChanged?.Invoke(info);
 }

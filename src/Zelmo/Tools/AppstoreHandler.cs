@@ -19,6 +19,7 @@ public sealed class AppstoreHandler : ZMSingleton<AppstoreHandler>
         if (CurrentPlatform.Is(ZMPlatform.Editor)) Log.Info(EditorLine);
     }
 
+#pragma warning disable IDE1006 // the store plugin knows the operations by these names
     /// <summary>This application's own page.</summary>
     public void openAppInStore() => openAppInStore(AppInfo.Identifier);
 
@@ -31,4 +32,5 @@ public sealed class AppstoreHandler : ZMSingleton<AppstoreHandler>
 
     /// <summary>The plugin's notice that the store was closed.</summary>
     public void appstoreClosed() => Log.Info("AppstoreHandler:: Appstore closed.");
+#pragma warning restore IDE1006
 }

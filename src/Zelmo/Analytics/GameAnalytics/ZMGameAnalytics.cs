@@ -23,7 +23,9 @@ public sealed class ZMGameAnalytics : ZMAnalyticsAbstract<ZMGameAnalytics, ZMAna
     private const int HighEndMemory = 4000;
     private const int HighEndProcessors = 4;
 
+#pragma warning disable IDE1006 // the module's own name for the flag that its start has run
     private bool isInit;
+#pragma warning restore IDE1006
     // Kept from creation, so the module unhooks from the manager it hooked, even while the tree goes away.
     private ZMGdprCallbacks? _gdpr;
 

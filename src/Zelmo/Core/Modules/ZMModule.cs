@@ -2,8 +2,10 @@ using Zelmo.Core.Settings;
 
 namespace Zelmo.Core.Modules;
 
+#pragma warning disable IDE1006 // the SDK's module interface is named without the I
 /// <summary>How modules see their parent and children.</summary>
 public interface ZMModule
+#pragma warning restore IDE1006
 {
     ZMModuleInfo ModuleInfo { get; }
     /// <summary>The module's own result and every direct child's.</summary>

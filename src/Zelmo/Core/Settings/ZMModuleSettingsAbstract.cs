@@ -17,6 +17,7 @@ public abstract class ZMModuleSettingsAbstract<T> : ZMModuleSettings where T : Z
 
     public abstract T? LoadResources();
 
+#pragma warning disable IDE1006 // the SDK's callers read a settings asset as `settings`
     /// <summary>The loaded asset, or null while it is missing (looked up again on the next read).</summary>
     public static T? settings
     {
@@ -27,4 +28,5 @@ public abstract class ZMModuleSettingsAbstract<T> : ZMModuleSettings where T : Z
             return _instance;
         }
     }
+#pragma warning restore IDE1006
 }

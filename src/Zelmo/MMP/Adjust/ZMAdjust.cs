@@ -282,6 +282,7 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
         return count;
     }
 
+#pragma warning disable IDE1006 // the module's handler of attribution changes, by the SDK's name
     private void attributionChangedDelegate(AttributionRecord attribution)
     {
         Log("Attribution changed");
@@ -297,6 +298,7 @@ public sealed class ZMAdjust : ZMModuleAbstract<ZMAdjust, ZMMMPCallbacks, ZMAdju
         Raise(() => Callbacks.RaiseOnAttributionChanged(info));
         Raise(() => ZMMMPManager.Instance.Callbacks.RaiseOnAttributionChanged(info));
     }
+#pragma warning restore IDE1006
 
     private void OnDeferredDeepLink(string link)
     {

@@ -15,7 +15,7 @@ public abstract partial class ZMCustomGDPRAbstract<TModule> : ZMGdprAbstract<TMo
     where TModule : ZMCustomGDPRAbstract<TModule>, new()
 {
     /// <summary>The authored popups, in the order they are looked through.</summary>
-    public readonly List<ZMGDPRDisplayTemplate> gdprWindows = new();
+    public readonly List<ZMGdprDisplayTemplate> gdprWindows = new();
 
     private ZMGDPRDisplayAbstract? _currentGdpr;
 

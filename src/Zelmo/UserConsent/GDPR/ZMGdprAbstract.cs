@@ -9,39 +9,21 @@ namespace Zelmo.UserConsent.GDPR;
 /// Base of a GDPR module: when the GDPR manager starts, the module "GdprType" selects asks for the answer and the
 /// others step aside at once; the selected one also shows its form again on the manager's Show event.
 /// </summary>
-public abstract class ZMGdprAbstract<TModule, TSettings> : ZMModuleAbstract<TModule, ZMGdprCallbacks, TSettings>
+public abstract class ZMGdprAbstract<TModule, TSettings> : ZMConsentModuleAbstract<TModule, ZMGdprCallbacks, TSettings>
     where TModule : ZMGdprAbstract<TModule, TSettings>, new()
     where TSettings : class, IZMModuleSettings
 {
-    // The manager's events as hooked, so that unhooking (also while the tree is torn down) makes no module.
-    private ZMGdprCallbacks? _managerCallbacks;
-
     public override ZMModule? Parent => ZMGDPRManager.Instance;
 
     /// <summary>The "GdprType" value that selects this module.</summary>
     public abstract int RemoteConfig { get; }
 
-    /// <summary>Shows this module's consent form.</summary>
-    protected abstract void RequestShow();
     /// <summary>Extra work when an answer is applied.</summary>
     protected abstract void UpdateAdditionalConsent();
     /// <summary>Starts this module's consent flow; it completes the module once the answer is known.</summary>
     protected abstract void InitSdk();
 
-    protected override void InitializeCallbacks()
-    {
-        InitWithoutTimer();
-        _managerCallbacks = ZMGDPRManager.Instance.Callbacks;
-        _managerCallbacks.Initialization += Initialize;
-        _managerCallbacks.Show += Show;
-    }
-
-    protected override void ClearInitialization()
-    {
-        if (_managerCallbacks == null) return;
-        _managerCallbacks.Initialization -= Initialize;
-        _managerCallbacks.Show -= Show;
-    }
+    protected override ZMGdprCallbacks ManagerCallbacks => ZMGDPRManager.Instance.Callbacks;
 
     protected override void InitializeModule()
     {
@@ -66,18 +48,12 @@ public abstract class ZMGdprAbstract<TModule, TSettings> : ZMModuleAbstract<TMod
         InitializationComplete(true);
     }
 
-    public void Show()
-    {
-        RequestShow();
-        Callbacks.RaiseShow();
-    }
-
     /// <summary>Applies an answer: copies it into the shared status and announces it.</summary>
     public void UpdateConsent(ZMGDPRStatus status)
     {
         UpdateAdditionalConsent();
         ZMUserConsent.GdprStatus.SetGDPRValues(status);
         Callbacks.RaiseConsentUpdated(status);
-        _managerCallbacks?.RaiseConsentUpdated(status);
+        HookedManagerCallbacks?.RaiseConsentUpdated(status);
     }
 }

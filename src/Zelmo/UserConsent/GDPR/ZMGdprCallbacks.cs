@@ -1,33 +1,19 @@
-using Zelmo.Core.Modules;
-
 namespace Zelmo.UserConsent.GDPR;
 
-/// <summary>The events of the GDPR manager and of each GDPR module.</summary>
-public sealed class ZMGdprCallbacks : ZMModuleCallbacks
+/// <summary>
+/// The events of the GDPR manager and of each GDPR module; <see cref="ZMConsentCallbacks.Show"/> is raised when a
+/// consent form is shown.
+/// </summary>
+public sealed class ZMGdprCallbacks : ZMConsentCallbacks
 {
-    private Action? _show;
-    private Action<ZMGDPRStatus>? _consentUpdated;
-
-    /// <summary>A consent form is shown.</summary>
-    public event Action Show
-    {
-        add => _show += value;
-        remove => _show -= value;
-    }
-
     /// <summary>A module applied an answer.</summary>
-    public event Action<ZMGDPRStatus> OnConsentUpdated
-    {
-        add => _consentUpdated += value;
-        remove => _consentUpdated -= value;
-    }
+    public event Action<ZMGDPRStatus>? OnConsentUpdated;
 
     public override void Clear()
     {
         base.Clear();
-        _show = null;
+        ClearShow();
     }
 
-    internal void RaiseShow() => _show?.Invoke();
-    internal void RaiseConsentUpdated(ZMGDPRStatus status) => _consentUpdated?.Invoke(status);
+    internal void RaiseConsentUpdated(ZMGDPRStatus status) => OnConsentUpdated?.Invoke(status);
 }

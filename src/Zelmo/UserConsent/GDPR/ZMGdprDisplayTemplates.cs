@@ -13,14 +13,14 @@ public static class ZMGdprDisplayTemplates
     private const float CardWidth = 940;
     private static readonly float RowWidth = CardWidth - 2 * DialogKit.Padding;
 
-    public static IReadOnlyList<ZMGDPRDisplayTemplate> Shipped() =>
+    public static IReadOnlyList<ZMGdprDisplayTemplate> Shipped() =>
     [
         WithSettings(0, GdprFlexibility.Flexible),
         Simple(1, GdprFlexibility.Flexible),
         WithSettings(2, GdprFlexibility.ForceAccepting),
     ];
 
-    public static ZMGDPRDisplayTemplate Simple(int remoteConfigValue, GdprFlexibility flexibility) =>
+    public static ZMGdprDisplayTemplate Simple(int remoteConfigValue, GdprFlexibility flexibility) =>
         new(remoteConfigValue, new Prefab("GDPR Popup " + remoteConfigValue, root =>
         {
             var canvas = ZMConsentPopup.Canvas("Canvas", root.Transform, ZMConsentPopup.GdprSortOrder);
@@ -36,7 +36,7 @@ public static class ZMGdprDisplayTemplates
             if (flexibility == GdprFlexibility.ForceAccepting) AddHint(card);
         }));
 
-    public static ZMGDPRDisplayTemplate WithSettings(int remoteConfigValue, GdprFlexibility flexibility) =>
+    public static ZMGdprDisplayTemplate WithSettings(int remoteConfigValue, GdprFlexibility flexibility) =>
         new(remoteConfigValue, new Prefab("GDPR Popup " + remoteConfigValue, root =>
         {
             var canvas = ZMConsentPopup.Canvas("Canvas", root.Transform, ZMConsentPopup.GdprSortOrder);

@@ -8,8 +8,10 @@ namespace Runtime.Controllers;
 /// <summary>The bot's throw: aim at the target ball, spoiled by deviations that grow with distance and inaccuracy.</summary>
 public sealed class BotBallController : Behaviour
 {
+#pragma warning disable IDE1006 // the field's sideways bounds by the names the bot's aim uses
     public const float fieldMinX = -5.4f;
     public const float fieldMaxX = 5.4f;
+#pragma warning restore IDE1006
     public const float ThinkTime = 1.5f;
     public const float ReleaseDelay = 0.4f;
     private const int MaxDraws = 10;

@@ -18,20 +18,15 @@ public sealed class CameraController : Behaviour
     public float initialZOffset;
     public System.Numerics.Vector3 initialPosition;
     public bool canFollow;
+    private GameEventSubscriptions? _events;
 
     protected override void Awake() => initialPosition = Transform.Position;
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnNewBall += SetActiveBall;
-        GameEvents.OnBallStopped += StopFollowing;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnNewBall, SetActiveBall)
+        .On(() => ref GameEvents.OnBallStopped, StopFollowing);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnNewBall -= SetActiveBall;
-        GameEvents.OnBallStopped -= StopFollowing;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     public void SetActiveBall(Ball ball)
     {

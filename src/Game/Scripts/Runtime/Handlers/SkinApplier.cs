@@ -23,18 +23,13 @@ public sealed class SkinApplier : Behaviour
     public BallOwner ownerType;
     public MaterialSlots? characterRenderer;
     public MeshRenderer?[] ballRenderers = Array.Empty<MeshRenderer?>();
+    private GameEventSubscriptions? _events;
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnShopItemPreview += SetPreviewItems;
-        GameEvents.OnPanelClosed += SetEquippedItems;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnShopItemPreview, SetPreviewItems)
+        .On(() => ref GameEvents.OnPanelClosed, SetEquippedItems);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnShopItemPreview -= SetPreviewItems;
-        GameEvents.OnPanelClosed -= SetEquippedItems;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     protected override void Start()
     {

@@ -37,6 +37,7 @@ public sealed class AdManager : Singleton<AdManager>
     /// </summary>
     public const float ShowAnswerTimeout = 10f;
 
+#pragma warning disable IDE1006 // the remote values' names, and the mid-level delay's timer
     private int bannerStartLevel = 1;
     private bool interstitialAllowEndLevel;
     private bool interstitialAllowMidLevel = true;
@@ -45,7 +46,9 @@ public sealed class AdManager : Singleton<AdManager>
     private bool showBanner = true;
     private bool showInterstitial = true;
     private Routine? midLevelDelayRoutine;
+#pragma warning restore IDE1006
     private Routine? _bannerRoutine;
+    private GameEventSubscriptions? _events;
 
     /// <summary>Whether the mid-level interstitial may show now: allowed, and no rewarded ad shown too recently.</summary>
     public bool MidLevelInterstitialAllowed => interstitialAllowMidLevel && midLevelDelayRoutine is not { IsRunning: true };
@@ -56,19 +59,12 @@ public sealed class AdManager : Singleton<AdManager>
         base.Awake();
     }
 
-    protected override void OnEnable()
-    {
-        GameEvents.TryShowRewardedAd += OnTryShowRewardedAd;
-        GameEvents.OnLevelLoaded += OnLevelStarted;
-        GameEvents.OnGameFinished += OnLevelEnded;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.TryShowRewardedAd, OnTryShowRewardedAd)
+        .On(() => ref GameEvents.OnLevelLoaded, OnLevelStarted)
+        .On(() => ref GameEvents.OnGameFinished, OnLevelEnded);
 
-    protected override void OnDisable()
-    {
-        GameEvents.TryShowRewardedAd -= OnTryShowRewardedAd;
-        GameEvents.OnLevelLoaded -= OnLevelStarted;
-        GameEvents.OnGameFinished -= OnLevelEnded;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     public void OnTryShowRewardedAd(IRewardedAd rewardedAd) => StartRoutine(RewardedRoutine(rewardedAd));
 

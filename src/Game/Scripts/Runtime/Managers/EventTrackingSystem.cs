@@ -24,6 +24,7 @@ public sealed partial class EventTrackingSystem : Singleton<EventTrackingSystem>
     // The indices of the match being played: the save may have moved on by the time it ends.
     private int _currentSeasonIndex;
     private int _currentLevelIndexInSeason;
+    private GameEventSubscriptions? _events;
 
     protected override void Awake()
     {
@@ -31,19 +32,12 @@ public sealed partial class EventTrackingSystem : Singleton<EventTrackingSystem>
         base.Awake();
     }
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnLevelLoaded += SetLoadProgressionEvent;
-        GameEvents.OnGameFinished += SetCompleteEvents;
-        GameEvents.OnShopItemBought += SetPurchaseEvents;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnLevelLoaded, SetLoadProgressionEvent)
+        .On(() => ref GameEvents.OnGameFinished, SetCompleteEvents)
+        .On(() => ref GameEvents.OnShopItemBought, SetPurchaseEvents);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnLevelLoaded -= SetLoadProgressionEvent;
-        GameEvents.OnGameFinished -= SetCompleteEvents;
-        GameEvents.OnShopItemBought -= SetPurchaseEvents;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     private void SetLoadProgressionEvent(SeasonData season, LevelData? level)
     {

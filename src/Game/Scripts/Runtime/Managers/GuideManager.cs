@@ -21,18 +21,13 @@ public sealed class GuideManager : Behaviour
     public GameObject? tutorialHand;
     public GameObject? tutorialText;
     public GameObject? infoText;
+    private GameEventSubscriptions? _events;
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnLevelLoaded += CheckTutorial;
-        GameEvents.OnBallStopped += GivePlayInfo;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnLevelLoaded, CheckTutorial)
+        .On(() => ref GameEvents.OnBallStopped, GivePlayInfo);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnLevelLoaded -= CheckTutorial;
-        GameEvents.OnBallStopped -= GivePlayInfo;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     public void CheckTutorial(SeasonData seasonData, LevelData? levelData)
     {

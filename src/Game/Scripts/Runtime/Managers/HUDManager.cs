@@ -8,18 +8,13 @@ namespace Runtime.Managers;
 public sealed class HUDManager : Behaviour
 {
     public GameObject? coinUI;
+    private GameEventSubscriptions? _events;
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnPanelOpened += ShowHUDIfNeeded;
-        GameEvents.OnPanelClosed += HideHUD;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnPanelOpened, ShowHUDIfNeeded)
+        .On(() => ref GameEvents.OnPanelClosed, HideHUD);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnPanelOpened -= ShowHUDIfNeeded;
-        GameEvents.OnPanelClosed -= HideHUD;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     private void ShowHUDIfNeeded(Panel panel) => coinUI?.SetActive(panel.ShouldShowHUD);
 

@@ -10,6 +10,7 @@ namespace Runtime.Managers;
 public sealed class HapticManager : Singleton<HapticManager>
 {
     private bool _hapticEnabled;
+    private GameEventSubscriptions? _events;
 
     protected override void Awake()
     {
@@ -17,25 +18,15 @@ public sealed class HapticManager : Singleton<HapticManager>
         base.Awake();
     }
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnHapticSettingsUpdate += CheckHapticSettings;
-        GameEvents.OnScoreUpdated += SetScoreHaptic;
-        GameEvents.OnGameFinished += CheckStateHaptics;
-        GameEvents.OnButtonClicked += SetButtonHaptic;
-        GameEvents.OnOpponentFound += SetMatchHaptic;
-        GameEvents.OnBallThrow += SetThrowHaptic;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnHapticSettingsUpdate, CheckHapticSettings)
+        .On(() => ref GameEvents.OnScoreUpdated, SetScoreHaptic)
+        .On(() => ref GameEvents.OnGameFinished, CheckStateHaptics)
+        .On(() => ref GameEvents.OnButtonClicked, SetButtonHaptic)
+        .On(() => ref GameEvents.OnOpponentFound, SetMatchHaptic)
+        .On(() => ref GameEvents.OnBallThrow, SetThrowHaptic);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnHapticSettingsUpdate -= CheckHapticSettings;
-        GameEvents.OnScoreUpdated -= SetScoreHaptic;
-        GameEvents.OnGameFinished -= CheckStateHaptics;
-        GameEvents.OnButtonClicked -= SetButtonHaptic;
-        GameEvents.OnOpponentFound -= SetMatchHaptic;
-        GameEvents.OnBallThrow -= SetThrowHaptic;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     protected override void Start() => CheckHapticSettings();
 

@@ -24,6 +24,7 @@ public sealed class MainMenuCanvasManager : Behaviour
     public MainMenuCameraController? cameraController;
 
     private readonly Dictionary<Type, MainMenuState> _panelToState = new();
+    private GameEventSubscriptions? _events;
 
     public MainMenuState State { get; private set; }
 
@@ -34,19 +35,12 @@ public sealed class MainMenuCanvasManager : Behaviour
         _panelToState[typeof(VersusPanel)] = MainMenuState.Versus;
     }
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnPanelOpened += HandlePanelOpened;
-        GameEvents.OnPanelClosed += HandlePanelClosed;
-        GameEvents.OnPlayRequest += HandlePlayRequest;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnPanelOpened, HandlePanelOpened)
+        .On(() => ref GameEvents.OnPanelClosed, HandlePanelClosed)
+        .On(() => ref GameEvents.OnPlayRequest, HandlePlayRequest);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnPanelOpened -= HandlePanelOpened;
-        GameEvents.OnPanelClosed -= HandlePanelClosed;
-        GameEvents.OnPlayRequest -= HandlePlayRequest;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     protected override void Start()
     {

@@ -23,23 +23,17 @@ public sealed class ScoreManager : Behaviour
     private readonly int[] _playerScores = new int[4];
     private readonly int[] _opponentScores = new int[4];
     private int _bonusLevelCoinScore;
+    private GameEventSubscriptions? _events;
 
     public IReadOnlyList<int> PlayerScores => _playerScores;
     public IReadOnlyList<int> OpponentScores => _opponentScores;
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnBallStopped += EvaluateScoreAfterThrow;
-        GameEvents.OnAllBallsThrown += EvaluateResult;
-        GameEvents.OnCoinCollected += IncrementBonusScore;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnBallStopped, EvaluateScoreAfterThrow)
+        .On(() => ref GameEvents.OnAllBallsThrown, EvaluateResult)
+        .On(() => ref GameEvents.OnCoinCollected, IncrementBonusScore);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnBallStopped -= EvaluateScoreAfterThrow;
-        GameEvents.OnAllBallsThrown -= EvaluateResult;
-        GameEvents.OnCoinCollected -= IncrementBonusScore;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     public void IncrementBonusScore(int amount) => _bonusLevelCoinScore += amount;
 

@@ -25,6 +25,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     public AudioClip? buttonSound;
 
     private bool _isActive;
+    private GameEventSubscriptions? _events;
 
     protected override void Awake()
     {
@@ -33,27 +34,16 @@ public sealed class SoundManager : Singleton<SoundManager>
         sfxSource = GetComponent<AudioSource>();
     }
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnSoundSettingsUpdate += CheckSound;
-        GameEvents.OnButtonClicked += PlayButtonSound;
-        GameEvents.OnGameFinished += PlayFinishSound;
-        GameEvents.OnBallThrow += PlayBallThrownSound;
-        GameEvents.OnVisualScoreFeedback += PlayFeedbackSound;
-        GameEvents.OnCoinUpdate += PlayCoinEarnSound;
-        GameEvents.OnCoinCollected += PlayCoinCollectionSound;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnSoundSettingsUpdate, CheckSound)
+        .On(() => ref GameEvents.OnButtonClicked, PlayButtonSound)
+        .On(() => ref GameEvents.OnGameFinished, PlayFinishSound)
+        .On(() => ref GameEvents.OnBallThrow, PlayBallThrownSound)
+        .On(() => ref GameEvents.OnVisualScoreFeedback, PlayFeedbackSound)
+        .On(() => ref GameEvents.OnCoinUpdate, PlayCoinEarnSound)
+        .On(() => ref GameEvents.OnCoinCollected, PlayCoinCollectionSound);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnSoundSettingsUpdate -= CheckSound;
-        GameEvents.OnButtonClicked -= PlayButtonSound;
-        GameEvents.OnGameFinished -= PlayFinishSound;
-        GameEvents.OnBallThrow -= PlayBallThrownSound;
-        GameEvents.OnVisualScoreFeedback -= PlayFeedbackSound;
-        GameEvents.OnCoinUpdate -= PlayCoinEarnSound;
-        GameEvents.OnCoinCollected -= PlayCoinCollectionSound;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     protected override void Start() => CheckSound();
 

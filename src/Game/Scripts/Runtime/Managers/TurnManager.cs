@@ -18,18 +18,13 @@ public sealed class TurnManager : Behaviour
 
     private int _currentTurnIndex;
     private int _bonusShots;
+    private GameEventSubscriptions? _events;
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnBonusConfigured += SetBonusShots;
-        GameEvents.OnScoreEvaluationCompleted += CheckNextTurn;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnBonusConfigured, SetBonusShots)
+        .On(() => ref GameEvents.OnScoreEvaluationCompleted, CheckNextTurn);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnBonusConfigured -= SetBonusShots;
-        GameEvents.OnScoreEvaluationCompleted -= CheckNextTurn;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     protected override void Start()
     {

@@ -6,7 +6,9 @@ namespace Zelmo.Monetization.Ads.Mediation;
 public interface IZMMediationAd
 {
     string AdUnitId { get; set; }
+#pragma warning disable IDE1006 // the units' format, by the name the containers use
     ZMAdType adType { get; }
+#pragma warning restore IDE1006
     void InitializeCallbacks();
     void Load();
     void LoadWithDelay(float delay);

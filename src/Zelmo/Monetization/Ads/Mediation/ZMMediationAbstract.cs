@@ -85,7 +85,9 @@ public abstract class ZMMediationAbstract<T, TSettings> : ZMModuleAbstract<T, ZM
         chosen?.Show(placementName, callback);
     }
 
+#pragma warning disable IDE1006 // the network module's tests of an ad unit, by the SDK's names
     private static bool isRequestedAd(IZMMediationAd ad, ZMAdType adType, string adUnit) => ad.adType == adType && ad.AdUnitId == adUnit;
 
     private static bool isAvailableAdOfSameType(IZMMediationAd ad, ZMAdType adType) => ad.adType == adType && ad.IsReady();
+#pragma warning restore IDE1006
 }

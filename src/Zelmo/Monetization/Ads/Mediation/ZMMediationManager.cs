@@ -129,9 +129,11 @@ public sealed class ZMMediationManager : ZMModuleAbstract<ZMMediationManager, ZM
 
     public void ForceInitializeAds() => _manualInitializeAds?.Invoke();
 
+#pragma warning disable IDE1006 // the manager's tests of an ad unit, by the SDK's names
     private static bool isAdReady(IZMMediationAd ad, ZMAdType adType) => ad.adType == adType && ad.IsReady();
 
     private static bool isAdShowing(IZMMediationAd ad, ZMAdType adType) => ad.adType == adType && ad.IsShowing();
+#pragma warning restore IDE1006
 
     private void ResetTimeSinceLastInterstitial(ZMAdInfo adInfo) => _timeSinceLastInterstitial = 0;
 

@@ -7,18 +7,13 @@ namespace Runtime.Systems.UI;
 public sealed class MenuTitle : Behaviour
 {
     public GameObject? title;
+    private GameEventSubscriptions? _events;
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnPanelOpened += Hide;
-        GameEvents.OnPanelClosed += Show;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnPanelOpened, Hide)
+        .On(() => ref GameEvents.OnPanelClosed, Show);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnPanelOpened -= Hide;
-        GameEvents.OnPanelClosed -= Show;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     private void Hide(Panel panel) => title?.SetActive(false);
 

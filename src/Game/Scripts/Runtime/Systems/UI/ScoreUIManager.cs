@@ -12,18 +12,13 @@ public sealed class ScoreUIManager : Behaviour
     public ScoreUI? playerUI;
     public ScoreUI? opponentUI;
     public int ballIndex = -1;
+    private GameEventSubscriptions? _events;
 
-    protected override void OnEnable()
-    {
-        GameEvents.OnScoreUpdated += OnScoreUpdated;
-        GameEvents.OnNewBall += OnNewBall;
-    }
+    protected override void OnEnable() => _events = new GameEventSubscriptions()
+        .On(() => ref GameEvents.OnScoreUpdated, OnScoreUpdated)
+        .On(() => ref GameEvents.OnNewBall, OnNewBall);
 
-    protected override void OnDisable()
-    {
-        GameEvents.OnScoreUpdated -= OnScoreUpdated;
-        GameEvents.OnNewBall -= OnNewBall;
-    }
+    protected override void OnDisable() => _events?.Dispose();
 
     protected override void Start()
     {

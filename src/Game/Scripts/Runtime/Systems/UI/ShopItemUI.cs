@@ -13,8 +13,10 @@ public sealed class ShopItemUI : Behaviour
     public GameObject? equippedMark;
     public GameObject? selectedOutline;
 
+#pragma warning disable IDE1006 // the tile's item and category as the shop's panel reads them
     public ItemData? itemData { get; set; }
     private ItemCategory? category { get; set; }
+#pragma warning restore IDE1006
 
     public void Setup(ItemData data, ItemCategory cat)
     {

@@ -3,7 +3,7 @@ using Engine;
 namespace Zelmo.UserConsent.GDPR;
 
 /// <summary>An authored GDPR popup: the "GdprDisplay" value that selects it and the template its copies are made from.</summary>
-public sealed class ZMGDPRDisplayTemplate(int remoteConfigValue, Prefab prefab)
+public sealed class ZMGdprDisplayTemplate(int remoteConfigValue, Prefab prefab)
 {
     public int RemoteConfigValue { get; } = remoteConfigValue;
     public Prefab Prefab { get; } = prefab;
