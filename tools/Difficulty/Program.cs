@@ -82,7 +82,8 @@ public static class Program
                     for (var i = 0; i < options.Matches; i++, job++)
                     {
                         if (job % options.Parts != part) continue;
-                        var seed = options.Seed + 1000 * (s * 16 + l) + i;
+                        // Seeds far enough apart that two runs share no match.
+                        var seed = options.Seed * 100_003 + 1000 * (s * 16 + l) + i;
                         var won = Play(folder, s, l, seed, Player(kind, seed * 7919 + 17, options, roll));
                         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{kind} {s} {l} {(won ? 1 : 0)}"));
                     }
