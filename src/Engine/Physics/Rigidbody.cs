@@ -16,6 +16,7 @@ public sealed class Rigidbody : Behaviour
     private float _angularDrag = 0.05f;
     private bool _useGravity = true;
     private bool _isKinematic;
+    private bool _continuous;
     // Velocities given while the body is out of the world; applied when it joins.
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -80,6 +81,16 @@ public sealed class Rigidbody : Behaviour
     }
 
     public RigidbodyInterpolation Interpolation { get; set; }
+
+    /// <summary>
+    /// Looks ahead along the body's motion in each step, so a fast body is stopped where it meets another instead of
+    /// sinking into it for a few steps. It costs collision work; meant for the few bodies that move fast.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set { _continuous = value; if (Body != null) Body.EnableCcd = value; }
+    }
 
     public Vector3 Velocity
     {
@@ -155,6 +166,7 @@ public sealed class Rigidbody : Behaviour
         b.AffectedByGravity = _useGravity;
         b.SetMassInertia(_mass);
         if (_isKinematic) b.MotionType = MotionType.Kinematic;
+        b.EnableCcd = _continuous;
         Body = b;
         Teleport();
         if (_velocity != Vector3.Zero) b.Velocity = _velocity.ToJ();
