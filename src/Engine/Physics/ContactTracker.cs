@@ -101,25 +101,22 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private void Dispatch()
     {
         if (_entered.Count == 0 && _met.Count == 0) return;
-        var entered = _entered.ToArray();
-        var met = _met.ToArray();
-        _entered.Clear();
-        _met.Clear();
-        Array.Sort(entered, (x, y) => (IdOf(x.Trigger), IdOf(x.Other)).CompareTo((IdOf(y.Trigger), IdOf(y.Other))));
-        Array.Sort(met, (x, y) => (x.Key1, x.Key2).CompareTo((y.Key1, y.Key2)));
-        foreach (var (trigger, other) in entered)
+        _entered.Sort(static (x, y) => (IdOf(x.Trigger), IdOf(x.Other)).CompareTo((IdOf(y.Trigger), IdOf(y.Other))));
+        _met.Sort(static (x, y) => (x.Key1, x.Key2).CompareTo((y.Key1, y.Key2)));
+        // Receivers run no physics step, so nothing is added to the lists while they are sent.
+        foreach (var (trigger, other) in _entered)
         {
-            Notify(trigger, b => b.OnTriggerEnter(other));
-            Notify(other, b => b.OnTriggerEnter(trigger));
+            Notify(trigger, static (b, c) => b.OnTriggerEnter(c), other);
+            Notify(other, static (b, c) => b.OnTriggerEnter(c), trigger);
         }
-        foreach (var (_, _, a, b, point) in met)
+        foreach (var (_, _, a, b, point) in _met)
         {
             var relative = VelocityOf(a) - VelocityOf(b);
-            var aHitB = new Collision(b, point, relative);
-            var bHitA = new Collision(a, point, -relative);
-            Notify(a, x => x.OnCollisionEnter(aHitB));
-            Notify(b, x => x.OnCollisionEnter(bHitA));
+            Notify(a, static (x, hit) => x.OnCollisionEnter(hit), new Collision(b, point, relative));
+            Notify(b, static (x, hit) => x.OnCollisionEnter(hit), new Collision(a, point, -relative));
         }
+        _entered.Clear();
+        _met.Clear();
     }
 
     private static ulong IdOf(Collider c) => c.Shape?.ShapeId ?? 0;
@@ -127,10 +124,10 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private static Vector3 VelocityOf(Collider c) => c.AttachedRigidbody?.PreStepVelocity ?? Vector3.Zero;
 
     /// <summary>Tells the collider's object and, when it is another one, the object of the body it belongs to.</summary>
-    private static void Notify(Collider c, Action<Behaviour> message)
+    private static void Notify<T>(Collider c, Action<Behaviour, T> message, T argument)
     {
         if (c.IsDestroyed) return;
-        Lifecycle.Send(c.GameObject, message);
-        if (c.AttachedRigidbody is { } rb && rb.GameObject != c.GameObject) Lifecycle.Send(rb.GameObject, message);
+        Lifecycle.Send(c.GameObject, message, argument);
+        if (c.AttachedRigidbody is { } rb && rb.GameObject != c.GameObject) Lifecycle.Send(rb.GameObject, message, argument);
     }
 }
