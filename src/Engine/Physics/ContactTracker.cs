@@ -20,7 +20,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private HashSet<(ulong, ulong)> _touching = new();
     private HashSet<(ulong, ulong)> _touchingNow = new();
     private readonly List<(Collider Trigger, Collider Other)> _entered = new();
-    private readonly List<(ulong Key1, ulong Key2, Collider A, Collider B, Vector3 Point)> _met = new();
+    private readonly List<(ulong Key1, ulong Key2, Collider A, Collider B, Vector3 Point, Vector3 Relative)> _met = new();
 
     public ContactTracker(PhysicsWorld physics) => _physics = physics;
 
@@ -38,11 +38,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     /// <summary>Stops remembering a collider, so its next overlap counts as a new entry.</summary>
     public void Forget(Collider c) => _overlaps.RemoveWhere(p => p.Trigger == c || p.Other == c);
 
-    public void AfterStep(World world)
+    /// <summary>Notes what began in one pass of the solver; the messages wait for <see cref="Dispatch"/>.</summary>
+    public void AfterPass(World world)
     {
         FindEntries();
         FindNewContacts(world);
-        Dispatch();
     }
 
     private void FindEntries()
@@ -68,7 +68,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter
             if (_touching.Contains(key)) { _touchingNow.Add(key); continue; }
             if (!Pushed(ref cd, out var point)) continue;
             _touchingNow.Add(key);
-            if (_physics.ColliderOf(key.Key1) is { } a && _physics.ColliderOf(key.Key2) is { } b) _met.Add((key.Key1, key.Key2, a, b, point));
+            if (_physics.ColliderOf(key.Key1) is { } a && _physics.ColliderOf(key.Key2) is { } b)
+                _met.Add((key.Key1, key.Key2, a, b, point, VelocityOf(a) - VelocityOf(b)));
         }
         foreach (ref var cd in data.InactiveContacts)
         {
@@ -98,7 +99,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         return (used & (mask << 4)) != 0 || ((used & mask) != 0 && c.Impulse > 0);
     }
 
-    private void Dispatch()
+    /// <summary>Sends the messages of the step's passes, sorted; called once the bodies' poses are written back.</summary>
+    public void Dispatch()
     {
         if (_entered.Count == 0 && _met.Count == 0) return;
         _entered.Sort(static (x, y) => (IdOf(x.Trigger), IdOf(x.Other)).CompareTo((IdOf(y.Trigger), IdOf(y.Other))));
@@ -109,9 +111,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter
             Notify(trigger, static (b, c) => b.OnTriggerEnter(c), other);
             Notify(other, static (b, c) => b.OnTriggerEnter(c), trigger);
         }
-        foreach (var (_, _, a, b, point) in _met)
+        foreach (var (_, _, a, b, point, relative) in _met)
         {
-            var relative = VelocityOf(a) - VelocityOf(b);
             Notify(a, static (x, hit) => x.OnCollisionEnter(hit), new Collision(b, point, relative));
             Notify(b, static (x, hit) => x.OnCollisionEnter(hit), new Collision(a, point, -relative));
         }

@@ -15,6 +15,11 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     /// </summary>
     internal const float SleepSpeed = 0.02f;
 
+    /// <summary>Farthest a body moves in one solver pass: a sixth of a match ball's radius.</summary>
+    internal const float MaxTravel = 0.05f;
+
+    private const int MaxPasses = 8;
+
     private readonly EngineHost _host;
     private readonly World _world = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -58,10 +63,26 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         foreach (var c in _colliders) c.FollowTransform();
         Resolve();
-        foreach (var rb in _bodies) rb.BeforeStep(dt);
-        _world.Step(dt, multiThread: false);
+        // Contacts are found only where shapes overlap: a step taken in one pass lets a fast ball sink up to a
+        // step's travel into the ground before it is pushed out, so fast steps are taken in shorter passes.
+        var passes = Passes(dt);
+        for (var i = 0; i < passes; i++)
+        {
+            foreach (var rb in _bodies) rb.BeforeStep(dt / passes);
+            _world.Step(dt / passes, multiThread: false);
+            _contacts.AfterPass(_world);
+        }
         foreach (var rb in _bodies) rb.AfterStep();
-        _contacts.AfterStep(_world);
+        _contacts.Dispatch();
+    }
+
+    /// <summary>Passes enough that no awake body moves more than <see cref="MaxTravel"/> in one, at its speed now.</summary>
+    private int Passes(float dt)
+    {
+        var fastest = 0f;
+        foreach (var rb in _bodies)
+            if (rb.Body is { IsActive: true } b) fastest = MathF.Max(fastest, b.Velocity.Length());
+        return Math.Clamp((int)MathF.Ceiling(fastest * dt / MaxTravel), 1, MaxPasses);
     }
 
     internal Collider? ColliderOf(ulong shapeId) => _byShape.GetValueOrDefault(shapeId);

@@ -16,7 +16,6 @@ public sealed class Rigidbody : Behaviour
     private float _angularDrag = 0.05f;
     private bool _useGravity = true;
     private bool _isKinematic;
-    private bool _continuous;
     // Velocities given while the body is out of the world; applied when it joins.
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -29,7 +28,7 @@ public sealed class Rigidbody : Behaviour
     private bool? _requested;
 
     internal JBody? Body { get; private set; }
-    /// <summary>Velocity before the last step, for the relative velocity of contacts it made.</summary>
+    /// <summary>Velocity before the last pass of the solver, for the relative velocity of contacts it made.</summary>
     internal Vector3 PreStepVelocity { get; private set; }
     /// <summary>Asleep when the last step began; a body woken in a step has its contacts tested only from the next one.</summary>
     internal bool WasAsleep { get; private set; }
@@ -81,16 +80,6 @@ public sealed class Rigidbody : Behaviour
     }
 
     public RigidbodyInterpolation Interpolation { get; set; }
-
-    /// <summary>
-    /// Looks ahead along the body's motion in each step, so a fast body is stopped where it meets another instead of
-    /// sinking into it for a few steps. It costs collision work; meant for the few bodies that move fast.
-    /// </summary>
-    public bool ContinuousCollision
-    {
-        get => _continuous;
-        set { _continuous = value; if (Body != null) Body.EnableCcd = value; }
-    }
 
     public Vector3 Velocity
     {
@@ -166,7 +155,6 @@ public sealed class Rigidbody : Behaviour
         b.AffectedByGravity = _useGravity;
         b.SetMassInertia(_mass);
         if (_isKinematic) b.MotionType = MotionType.Kinematic;
-        b.EnableCcd = _continuous;
         Body = b;
         Teleport();
         if (_velocity != Vector3.Zero) b.Velocity = _velocity.ToJ();

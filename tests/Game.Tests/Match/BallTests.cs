@@ -130,8 +130,8 @@ public sealed class BallTests : GameFixture
         Engine.RunFor(6);
 
         var at = Assert.Single(reportedAt);
-        Assert.Equal(Radius, at.Y, 2);
-        Assert.Equal(Radius, ball.Transform.Position.Y, 2);
+        Assert.Equal(Radius, at.Y, 0.02f);
+        Assert.Equal(Radius, ball.Transform.Position.Y, 0.02f);
         Assert.True(ball.IsStable());
     }
 

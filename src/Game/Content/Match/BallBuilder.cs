@@ -32,8 +32,6 @@ public static class BallBuilder
         go.Transform.LocalScale = new Vector3(BallDiameter);
         Dress(go.AddComponent<MeshRenderer>(), color);
         Body(go);
-        // A throw leaves the hand with a hard downward push; looking ahead keeps the ball from sinking into the clay.
-        go.GetComponent<Rigidbody>()!.ContinuousCollision = true;
         var ball = go.AddComponent<Ball>();
         ball.owner = owner;
         go.SetActive(false);
