@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>
@@ -163,16 +165,30 @@ public sealed class Lifecycle
         }
     }
 
-    /// <summary>Sends a message to every enabled behaviour of an active object.</summary>
-    public static void Send(GameObject go, Action<Behaviour> message)
+    /// <summary>
+    /// Sends a message with its argument to every enabled behaviour of an active object, without allocating: the
+    /// components are copied into a pooled array, since a receiver may add or remove components.
+    /// </summary>
+    public static void Send<T>(GameObject go, Action<Behaviour, T> message, T argument)
     {
         if (!go.ActiveInHierarchy) return;
-        foreach (var c in go.Components.ToArray())
-            if (c is Behaviour b && b.EnableCalled && !b.IsDestroyed)
-            {
-                try { message(b); }
-                catch (Exception e) { Log.Exception(e); }
-            }
+        var components = go.Components;
+        var count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        try
+        {
+            for (var i = 0; i < count; i++) copy[i] = components[i];
+            for (var i = 0; i < count; i++)
+                if (copy[i] is Behaviour b && b.EnableCalled && !b.IsDestroyed)
+                {
+                    try { message(b, argument); }
+                    catch (Exception e) { Log.Exception(e); }
+                }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     /// <summary>Sends a message to every awake behaviour of every loaded scene (pause, focus, quit).</summary>

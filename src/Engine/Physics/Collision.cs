@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Engine.Physics;
 
-/// <summary>What a collision-enter message tells about the other body.</summary>
-public sealed class Collision
+/// <summary>What a collision-enter message tells about the other body; a value, so a message allocates nothing.</summary>
+public readonly struct Collision
 {
     internal Collision(Collider other, Vector3 point, Vector3 relativeVelocity)
     {

@@ -20,7 +20,7 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private HashSet<(ulong, ulong)> _touching = new();
     private HashSet<(ulong, ulong)> _touchingNow = new();
     private readonly List<(Collider Trigger, Collider Other)> _entered = new();
-    private readonly List<(ulong Key1, ulong Key2, Collider A, Collider B, Vector3 Point)> _met = new();
+    private readonly List<(ulong Key1, ulong Key2, Collider A, Collider B, Vector3 Point, Vector3 Relative)> _met = new();
 
     public ContactTracker(PhysicsWorld physics) => _physics = physics;
 
@@ -38,11 +38,11 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     /// <summary>Stops remembering a collider, so its next overlap counts as a new entry.</summary>
     public void Forget(Collider c) => _overlaps.RemoveWhere(p => p.Trigger == c || p.Other == c);
 
-    public void AfterStep(World world)
+    /// <summary>Notes what began in one pass of the solver; the messages wait for <see cref="Dispatch"/>.</summary>
+    public void AfterPass(World world)
     {
         FindEntries();
         FindNewContacts(world);
-        Dispatch();
     }
 
     private void FindEntries()
@@ -68,7 +68,8 @@ internal sealed class ContactTracker : INarrowPhaseFilter
             if (_touching.Contains(key)) { _touchingNow.Add(key); continue; }
             if (!Pushed(ref cd, out var point)) continue;
             _touchingNow.Add(key);
-            if (_physics.ColliderOf(key.Key1) is { } a && _physics.ColliderOf(key.Key2) is { } b) _met.Add((key.Key1, key.Key2, a, b, point));
+            if (_physics.ColliderOf(key.Key1) is { } a && _physics.ColliderOf(key.Key2) is { } b)
+                _met.Add((key.Key1, key.Key2, a, b, point, VelocityOf(a) - VelocityOf(b)));
         }
         foreach (ref var cd in data.InactiveContacts)
         {
@@ -98,28 +99,25 @@ internal sealed class ContactTracker : INarrowPhaseFilter
         return (used & (mask << 4)) != 0 || ((used & mask) != 0 && c.Impulse > 0);
     }
 
-    private void Dispatch()
+    /// <summary>Sends the messages of the step's passes, sorted; called once the bodies' poses are written back.</summary>
+    public void Dispatch()
     {
         if (_entered.Count == 0 && _met.Count == 0) return;
-        var entered = _entered.ToArray();
-        var met = _met.ToArray();
+        _entered.Sort(static (x, y) => (IdOf(x.Trigger), IdOf(x.Other)).CompareTo((IdOf(y.Trigger), IdOf(y.Other))));
+        _met.Sort(static (x, y) => (x.Key1, x.Key2).CompareTo((y.Key1, y.Key2)));
+        // Receivers run no physics step, so nothing is added to the lists while they are sent.
+        foreach (var (trigger, other) in _entered)
+        {
+            Notify(trigger, static (b, c) => b.OnTriggerEnter(c), other);
+            Notify(other, static (b, c) => b.OnTriggerEnter(c), trigger);
+        }
+        foreach (var (_, _, a, b, point, relative) in _met)
+        {
+            Notify(a, static (x, hit) => x.OnCollisionEnter(hit), new Collision(b, point, relative));
+            Notify(b, static (x, hit) => x.OnCollisionEnter(hit), new Collision(a, point, -relative));
+        }
         _entered.Clear();
         _met.Clear();
-        Array.Sort(entered, (x, y) => (IdOf(x.Trigger), IdOf(x.Other)).CompareTo((IdOf(y.Trigger), IdOf(y.Other))));
-        Array.Sort(met, (x, y) => (x.Key1, x.Key2).CompareTo((y.Key1, y.Key2)));
-        foreach (var (trigger, other) in entered)
-        {
-            Notify(trigger, b => b.OnTriggerEnter(other));
-            Notify(other, b => b.OnTriggerEnter(trigger));
-        }
-        foreach (var (_, _, a, b, point) in met)
-        {
-            var relative = VelocityOf(a) - VelocityOf(b);
-            var aHitB = new Collision(b, point, relative);
-            var bHitA = new Collision(a, point, -relative);
-            Notify(a, x => x.OnCollisionEnter(aHitB));
-            Notify(b, x => x.OnCollisionEnter(bHitA));
-        }
     }
 
     private static ulong IdOf(Collider c) => c.Shape?.ShapeId ?? 0;
@@ -127,10 +125,10 @@ internal sealed class ContactTracker : INarrowPhaseFilter
     private static Vector3 VelocityOf(Collider c) => c.AttachedRigidbody?.PreStepVelocity ?? Vector3.Zero;
 
     /// <summary>Tells the collider's object and, when it is another one, the object of the body it belongs to.</summary>
-    private static void Notify(Collider c, Action<Behaviour> message)
+    private static void Notify<T>(Collider c, Action<Behaviour, T> message, T argument)
     {
         if (c.IsDestroyed) return;
-        Lifecycle.Send(c.GameObject, message);
-        if (c.AttachedRigidbody is { } rb && rb.GameObject != c.GameObject) Lifecycle.Send(rb.GameObject, message);
+        Lifecycle.Send(c.GameObject, message, argument);
+        if (c.AttachedRigidbody is { } rb && rb.GameObject != c.GameObject) Lifecycle.Send(rb.GameObject, message, argument);
     }
 }

@@ -18,6 +18,11 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     /// </summary>
     internal const float SleepSpeed = 0.02f;
 
+    /// <summary>Farthest a body falls in one solver pass: a sixth of a match ball's radius.</summary>
+    internal const float MaxFall = 0.05f;
+
+    private const int MaxPasses = 8;
+
     private readonly EngineHost _host;
     private readonly World _world = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -80,10 +85,29 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     {
         foreach (var c in _colliders) c.FollowTransform();
         Resolve();
-        foreach (var rb in _bodies) rb.BeforeStep(dt);
-        _world.Step(dt, multiThread: false);
+        // Contacts are found only where shapes overlap: a step taken in one pass lets a fast-falling ball sink up to
+        // a step's fall into the ground before it is pushed out, so such steps are taken in shorter passes.
+        var passes = Passes(dt);
+        for (var i = 0; i < passes; i++)
+        {
+            foreach (var rb in _bodies) rb.BeforeStep(dt / passes);
+            _world.Step(dt / passes, multiThread: false);
+            _contacts.AfterPass(_world);
+        }
         foreach (var rb in _bodies) rb.AfterStep();
-        _contacts.AfterStep(_world);
+        _contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// Passes enough that no awake body falls more than <see cref="MaxFall"/> in one, at its speed now. Only the fall
+    /// counts: sideways speed would split every step of a long roll for the rare hit it could deepen.
+    /// </summary>
+    private int Passes(float dt)
+    {
+        var fastest = 0f;
+        foreach (var rb in _bodies)
+            if (rb.Body is { IsActive: true } b) fastest = MathF.Max(fastest, -b.Velocity.Y);
+        return Math.Clamp((int)MathF.Ceiling(fastest * dt / MaxFall), 1, MaxPasses);
     }
 
     internal Collider? ColliderOf(ulong shapeId) => _byShape.GetValueOrDefault(shapeId);

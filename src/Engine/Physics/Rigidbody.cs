@@ -28,7 +28,7 @@ public sealed class Rigidbody : Behaviour
     private bool? _requested;
 
     internal JBody? Body { get; private set; }
-    /// <summary>Velocity before the last step, for the relative velocity of contacts it made.</summary>
+    /// <summary>Velocity before the last pass of the solver, for the relative velocity of contacts it made.</summary>
     internal Vector3 PreStepVelocity { get; private set; }
     /// <summary>Asleep when the last step began; a body woken in a step has its contacts tested only from the next one.</summary>
     internal bool WasAsleep { get; private set; }

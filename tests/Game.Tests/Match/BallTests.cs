@@ -25,13 +25,21 @@ public sealed class BallTests : GameFixture
         return ball;
     }
 
-    /// <summary>A ball lying on a floor whose top is y = 0.</summary>
-    private static Ball BallOnFloor()
+    private const float Radius = BallBuilder.BallDiameter / 2;
+
+    /// <summary>A floor whose top is y = 0.</summary>
+    private static void Floor()
     {
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
-        return Ball(new Vector3(0, BallBuilder.BallDiameter / 2, 0), gravity: true);
+    }
+
+    /// <summary>A ball lying on the floor.</summary>
+    private static Ball BallOnFloor()
+    {
+        Floor();
+        return Ball(new Vector3(0, Radius, 0), gravity: true);
     }
 
     [Fact]
@@ -87,6 +95,60 @@ public sealed class BallTests : GameFixture
         Assert.True(ball.Rb.IsTouching);
         Engine.RunFor(1);
         Assert.Equal(atStop.Y, ball.Transform.Position.Y, 2);
+    }
+
+    /// <summary>
+    /// A thrown ball laid at rest on top of a ball on the floor, <paramref name="degrees"/> from its top, or on a crate
+    /// with its centre <paramref name="pastEdge"/> beyond the crate's edge: it rolls off, and its stop is reported
+    /// once, where it lies on the floor.
+    /// </summary>
+    [Theory]
+    [InlineData(3f, 0f)]
+    [InlineData(6f, 0f)]
+    [InlineData(9f, 0f)]
+    [InlineData(0f, 0.02f)]
+    public void ABallLaidOnABallOrACratesEdgeRollsOffBeforeItsStopIsReported(float degrees, float pastEdge)
+    {
+        Floor();
+        Vector3 start;
+        if (pastEdge == 0)
+        {
+            Ball(new Vector3(0, Radius, 0), gravity: true);
+            var up = new Vector3(MathF.Sin(degrees * MathF.PI / 180), MathF.Cos(degrees * MathF.PI / 180), 0);
+            start = new Vector3(0, Radius, 0) + up * BallBuilder.BallDiameter;
+        }
+        else
+        {
+            FieldTemplates.Block("Crate", new Vector3(1.1f, 0.6f, 0.6f)).Instantiate(Vector3.Zero, Quaternion.Identity);
+            start = new Vector3(0.55f + pastEdge, 0.6f + Radius, 0);
+        }
+        var ball = Ball(start, gravity: true);
+        ball.hasBeenThrown = true;
+        var reportedAt = new List<Vector3>();
+        GameEvents.OnBallStopped += b => reportedAt.Add(b.Transform.Position);
+
+        Engine.RunFor(6);
+
+        var at = Assert.Single(reportedAt);
+        Assert.Equal(Radius, at.Y, 0.02f);
+        Assert.Equal(Radius, ball.Transform.Position.Y, 0.02f);
+        Assert.True(ball.IsStable());
+    }
+
+    /// <summary>The downward push of a throw from the hand does not sink the ball into the clay where it lands.</summary>
+    [Fact]
+    public void AThrowLandsOnTheClayWithoutSinkingIntoIt()
+    {
+        Floor();
+        var ball = Ball(SideBuilder.LaunchPoint - SideBuilder.ThrowSpot, gravity: true);
+        ball.Shoot(new Vector3(0, 0, 1), 8);
+        var lowest = float.MaxValue;
+        for (var t = 0f; t < 1; t += 0.02f)
+        {
+            Engine.Frame(0.02f);
+            lowest = MathF.Min(lowest, ball.Transform.Position.Y);
+        }
+        Assert.True(lowest > Radius - 0.02f, $"sank to {lowest - Radius:0.000} below the clay's top");
     }
 
     [Theory]

@@ -12,10 +12,19 @@ public sealed class Ball : Behaviour
     /// <summary>Below this height a ball has left the field; it is stopped where it is rather than left falling.</summary>
     public const float FallLimit = -2f;
 
+    /// <summary>Fixed steps a slow ball must keep from speeding up before it is at rest: long enough to tip over an edge.</summary>
+    private const int CalmSteps = 10;
+
+    /// <summary>Speed gained in a step that still counts as none: a pull of 0.05 units/s², a slope of a third of a degree.</summary>
+    private const float PullGain = 0.001f;
+
     public BallOwner owner;
     public List<EffectFollow> effects = new();
     public float stopVelocityThreshold = 0.05f;
     public bool hasBeenThrown;
+
+    private int _calmSteps;
+    private float _lastSpeed;
 
     public Rigidbody Rb { get; private set; } = null!;
 
@@ -54,7 +63,12 @@ public sealed class Ball : Behaviour
         var speed = Rb.Velocity.Length();
         // A thrown ball the physics engine already brought to a dead stop must still be reported. A weak throw is
         // just as slow at the top of its arc, so only a ball lying on the ground or on another body is at rest.
-        if ((speed > 0 || hasBeenThrown) && IsStable() && Rb.IsTouching) StopBall();
+        var slow = (speed > 0 || hasBeenThrown) && IsStable() && Rb.IsTouching;
+        // A slow ball that gains speed is tipping off a ball or a crate's edge: it is left to roll, and counts as at
+        // rest only once it has kept from speeding up for a while (a sleeping body has already done so).
+        _calmSteps = slow && speed <= _lastSpeed + PullGain ? _calmSteps + 1 : 0;
+        _lastSpeed = speed;
+        if (_calmSteps >= CalmSteps || (slow && Rb.IsSleeping)) StopBall();
     }
 
     public void StopBall()
