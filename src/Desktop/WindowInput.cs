@@ -28,9 +28,12 @@ internal sealed class WindowInput : IDisposable
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (_buttons != null)
         {
-            // The window was polled just before this frame began, so its pointer is where the drained clicks happened.
-            var position = box.ToReference(Raylib.GetMousePosition());
-            _buttons.Drain(input, position, Raylib.IsCursorOnScreen());
+            // The drained clicks came in since the window was last polled, during the wait for this frame: the pointer
+            // is asked of the server now, and only where it cannot say is the polled one taken.
+            var inWindow = _buttons.PointerOnScreen() - Raylib.GetWindowPosition() ?? Raylib.GetMousePosition();
+            var inside = inWindow.X >= 0 && inWindow.Y >= 0 && inWindow.X < Raylib.GetScreenWidth() && inWindow.Y < Raylib.GetScreenHeight();
+            var position = box.ToReference(inWindow);
+            _buttons.Drain(input, position, inside);
             input.SetPointer(position, _buttons.Held);
         }
         else

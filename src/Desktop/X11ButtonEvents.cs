@@ -86,6 +86,20 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the pointer is now on the screen, in pixels; null when the server cannot say (another screen). The
+    /// window library's own reading dates from its last poll, before the wait for the next frame, so a press drained
+    /// now, made after a move during that wait, would count where the pointer was before the move.
+    /// </summary>
+    public Vector2? PointerOnScreen()
+    {
+        nuint root, child;
+        int x, y, inRootX, inRootY;
+        uint mask;
+        if (XQueryPointer(_display, XDefaultRootWindow(_display), &root, &child, &x, &y, &inRootX, &inRootY, &mask) == 0) return null;
+        return new Vector2(x, y);
+    }
+
     public void Dispose() => _ = XCloseDisplay(_display);
 
     [StructLayout(LayoutKind.Sequential)]
@@ -102,6 +116,8 @@ internal sealed unsafe partial class X11ButtonEvents : IDisposable
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, int* opcode, int* firstEvent, int* firstError);
     [LibraryImport(X11)] private static partial int XFlush(nint display);
+    [LibraryImport(X11)]
+    private static partial int XQueryPointer(nint display, nuint window, nuint* root, nuint* child, int* rootX, int* rootY, int* x, int* y, uint* mask);
     [LibraryImport(X11)] private static partial int XPending(nint display);
     [LibraryImport(X11)] private static partial int XNextEvent(nint display, long* ev);
     [LibraryImport(X11)] private static partial int XGetEventData(nint display, long* cookie);
