@@ -24,7 +24,6 @@ internal sealed class PlatformFixture : IDisposable
         Host.Dispose();
         AppInfo.Reset();
         AndroidBridge.Reset();
-        Http.DefaultTimeout = TimeSpan.FromSeconds(30);
         _folder.Dispose();
     }
 }

@@ -80,6 +80,23 @@ internal sealed class SdkFixture : IDisposable
     /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
     public bool PumpUntil(Func<bool> condition, double seconds = 10) => Engine.PumpUntil(condition, seconds);
 
+    /// <summary>
+    /// Runs frames with the clock still until no request of this engine is out and what their answers started has
+    /// run: nothing more can come back from them.
+    /// </summary>
+    public void Settle()
+    {
+        Assert.True(Engine.PumpUntil(() => Http.Running(Engine.Host) == 0, frame: 0), "A request is still out.");
+        Engine.Frames(2, 0);
+    }
+
+    /// <summary>Once a request is out, moves the engine's clock past the requests' time-out in one frame.</summary>
+    public void PassTimeOut()
+    {
+        Assert.True(Engine.PumpUntil(() => Http.Running(Engine.Host) > 0, frame: 0), "No request is out.");
+        Engine.Frame((float)Http.DefaultTimeout.TotalSeconds);
+    }
+
     private HeadlessEngine Start(DateTime? utcStart)
     {
         var engine = new HeadlessEngine(utcStart: utcStart, dataFolder: Folder);
@@ -99,7 +116,6 @@ internal sealed class SdkFixture : IDisposable
         Engine.Dispose();
         SdkState.Reset();
         AppInfo.Reset();
-        Http.DefaultTimeout = TimeSpan.FromSeconds(30);
         _folder.Dispose();
     }
 }

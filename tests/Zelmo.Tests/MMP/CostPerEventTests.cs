@@ -61,7 +61,7 @@ public sealed class CostPerEventTests : IClassFixture<PublisherApi>, IClassFixtu
     private static void Settle(SdkFixture sdk, Outcome outcome, int steps)
     {
         Assert.True(sdk.PumpUntil(() => outcome.Steps.Count >= steps));
-        sdk.PumpUntil(() => false, 0.2); // a second callback would show here
+        sdk.Settle(); // a second callback would show here
     }
 
     [Fact]
@@ -208,7 +208,8 @@ public sealed class CostPerEventTests : IClassFixture<PublisherApi>, IClassFixtu
         standIn.InitSdk(new AttributionConfig("app-token-1234", AttributionEnvironment.Sandbox));
         var outcome = new Outcome();
         outcome.Send();
-        sdk.PumpUntil(() => false, 1.5);
+        sdk.Engine.RunFor(20);
+        sdk.Settle();
 
         Assert.Empty(outcome.Steps);
         Assert.Empty(_api.Requests);
