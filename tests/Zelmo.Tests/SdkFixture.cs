@@ -1,4 +1,3 @@
-using Platform.Analytics;
 using Zelmo.Core;
 using Zelmo.Core.Modules;
 using Zelmo.UserConsent;
@@ -7,13 +6,14 @@ using Zelmo.UserConsent.GDPR;
 namespace Zelmo.Tests;
 
 /// <summary>
-/// A fresh SDK for one test: a headless engine with a manual clock, an empty data folder, the SDK's static state
-/// forgotten and the platform back to the Android build. <see cref="Restart"/> plays a new run on the same folder.
+/// A fresh SDK for one test: a headless engine with a manual clock and an empty data folder; the SDK's state and the
+/// platform's (an Android build) are the engine's own. <see cref="Restart"/> plays a new run on the same folder.
 /// </summary>
 internal sealed class SdkFixture : IDisposable
 {
     private readonly List<LogMessage> _logs = new();
     private readonly TempFolder _folder = new("zelmo-tests-");
+    private EngineHost? _host;
 
     public SdkFixture(DateTime? utcStart = null)
     {
@@ -99,23 +99,22 @@ internal sealed class SdkFixture : IDisposable
 
     private HeadlessEngine Start(DateTime? utcStart)
     {
+        // The SDK's state and the device it plays are the engine's own: a new engine starts from fresh ones.
         var engine = new HeadlessEngine(utcStart: utcStart, dataFolder: Folder);
-        SdkState.Reset();
-        AppInfo.Reset();
-        AndroidBridge.Reset();
-        AnalyticsSdks.Reset();
-        Device.Profile = DeviceProfile.Detect();
+        _host = engine.Host;
         return engine;
     }
 
-    private void Record(LogMessage message) => _logs.Add(message);
+    // The log is the process's: only what this engine's run logged is this test's.
+    private void Record(LogMessage message)
+    {
+        if (EngineHost.HasCurrent && EngineHost.Current == _host) _logs.Add(message);
+    }
 
     public void Dispose()
     {
         Log.MessageReceived -= Record;
         Engine.Dispose();
-        SdkState.Reset();
-        AppInfo.Reset();
         _folder.Dispose();
     }
 }

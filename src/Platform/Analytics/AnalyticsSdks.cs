@@ -6,12 +6,21 @@ namespace Platform.Analytics;
 /// </summary>
 public static class AnalyticsSdks
 {
-    public static IGameAnalyticsSdk GameAnalytics { get; set; } = new GameAnalyticsStandIn();
-    public static IFirebaseAnalyticsSdk Firebase { get; set; } = new FirebaseAnalyticsStandIn();
+    public static IGameAnalyticsSdk GameAnalytics { get => Linked.GameAnalytics; set => Linked.GameAnalytics = value; }
+    public static IFirebaseAnalyticsSdk Firebase { get => Linked.Firebase; set => Linked.Firebase = value; }
+
+    // Each engine's own, as each run of the program has its own.
+    private static Sdks Linked => Engine.PerHost.Current<Sdks>();
 
     public static void Reset()
     {
         GameAnalytics = new GameAnalyticsStandIn();
         Firebase = new FirebaseAnalyticsStandIn();
+    }
+
+    private sealed class Sdks
+    {
+        public IGameAnalyticsSdk GameAnalytics = new GameAnalyticsStandIn();
+        public IFirebaseAnalyticsSdk Firebase = new FirebaseAnalyticsStandIn();
     }
 }

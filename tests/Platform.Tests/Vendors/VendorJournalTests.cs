@@ -50,6 +50,8 @@ public sealed class VendorJournalTests : IDisposable
             blocked.Write("b");
             new VendorJournal("fine.jsonl").Write("c");
             VendorJournal.Flush();
+            // The warning reaches the engine that wrote, on its main thread.
+            _f.Host.Frame();
         }
         finally { Log.MessageReceivedThreaded -= Collect; }
         Assert.Single(warnings, w => w.Contains("blocked"));

@@ -31,11 +31,14 @@ public sealed class ZMQAModeConsole : Behaviour
     public Button? shareLogsButton;
     public ZMInAppLogConsole? debugLogManager;
 
-    private static ZMQAModeConsole? _instance;
+    private static ZMQAModeConsole? Shown
+    {
+        get => PerHost.Current<Slot>().Console;
+        set => PerHost.Current<Slot>().Console = value;
+    }
     private Action? _errorPopupButtonAction;
     private ZMQAScreenAbstract[] _screens = [];
 
-    static ZMQAModeConsole() => SdkState.OnReset(() => _instance = null);
 
     /// <summary>In the editor the main settings' flag, on a device whether the QA companion app is installed; read anew each time.</summary>
     public static bool ShouldStartQAMode => CurrentPlatform.Is(ZMPlatform.Editor)
@@ -50,8 +53,8 @@ public sealed class ZMQAModeConsole : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.Alive()) return;
-        _instance = this;
+        if (Shown.Alive()) return;
+        Shown = this;
         _screens = [passkeyScreen!, manualConfigScreen!];
         SetVisibleScreen(passkeyScreen);
         loadingPopup!.SetActive(false);
@@ -71,7 +74,7 @@ public sealed class ZMQAModeConsole : Behaviour
 
     protected override void Start()
     {
-        if (_instance == this) shareLogsButton!.OnClick.AddListener(OnShareLogsClick);
+        if (Shown == this) shareLogsButton!.OnClick.AddListener(OnShareLogsClick);
     }
 
     private void SetVisibleScreen(ZMQAScreenAbstract? screen)
@@ -140,5 +143,10 @@ public sealed class ZMQAModeConsole : Behaviour
         {
             Log.Error("[QA] The log file could not be shared: " + e.Message);
         }
+    }
+
+    private sealed class Slot
+    {
+        public ZMQAModeConsole? Console;
     }
 }
