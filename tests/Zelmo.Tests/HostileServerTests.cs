@@ -9,6 +9,7 @@ namespace Zelmo.Tests;
 /// Every request of the SDK against a hostile peer on loopback: each is answered once, reads no more than its cap,
 /// writes and logs nothing big, and takes no credential and no answer from another host.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class HostileServerTests : IClassFixture<HostileServer>
 {
     private const string Token = "tester-token-1";

@@ -105,10 +105,9 @@ internal sealed class SdkFixture : IDisposable
         return engine;
     }
 
-    // The log is the process's: only what this engine's run logged is this test's.
     private void Record(LogMessage message)
     {
-        if (EngineHost.HasCurrent && EngineHost.Current == _host) _logs.Add(message);
+        if (message.IsFor(_host!)) _logs.Add(message);
     }
 
     public void Dispose()

@@ -11,6 +11,7 @@ using Zelmo.MMP.Adjust;
 namespace Zelmo.Tests.MMP;
 
 /// <summary>The cost-per-event report against the loopback publisher API, which checks every signature itself.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class CostPerEventTests : IClassFixture<PublisherApi>, IClassFixture<HostileServer>
 {
     private const string StoredAppToken = " app-token-1234 ";
