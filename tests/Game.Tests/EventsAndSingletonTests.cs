@@ -18,12 +18,12 @@ public sealed class EventsAndSingletonTests : GameFixture
     [Fact]
     public void ClearDropsTheHandlersOfEverySlot()
     {
-        var slots = typeof(GameEvents).GetFields();
+        var slots = typeof(GameEvents).GetProperties();
         Assert.Equal(24, slots.Length);
         foreach (var slot in slots)
         {
-            var parameters = slot.FieldType.IsGenericType ? slot.FieldType.GetGenericArguments() : Type.EmptyTypes;
-            var lambda = System.Linq.Expressions.Expression.Lambda(slot.FieldType, System.Linq.Expressions.Expression.Empty(),
+            var parameters = slot.PropertyType.IsGenericType ? slot.PropertyType.GetGenericArguments() : Type.EmptyTypes;
+            var lambda = System.Linq.Expressions.Expression.Lambda(slot.PropertyType, System.Linq.Expressions.Expression.Empty(),
                 parameters.Select(System.Linq.Expressions.Expression.Parameter));
             slot.SetValue(null, lambda.Compile());
         }
