@@ -19,15 +19,6 @@ public static class AppInfo
 
     public static string PersistentDataPath => PersistentData.Path;
 
-    /// <summary>Back to no identity; tests change these freely.</summary>
-    public static void Reset()
-    {
-        Version = DefaultVersion;
-        Identifier = "";
-        ProductName = "";
-        Target = BuildTarget.Android;
-    }
-
     private sealed class Identity
     {
         public string Version = DefaultVersion;

@@ -39,7 +39,7 @@ public sealed class VendorJournalTests : IDisposable
     public void AJournalThatCannotBeWrittenGivesOneWarningAndTheOthersGoOn()
     {
         var warnings = new List<string>();
-        void Collect(LogMessage m) { if (m.Type == LogType.Warning) warnings.Add(m.Text); }
+        void Collect(LogMessage m) { if (m.Type == LogType.Warning && m.IsFor(_f.Host.Host)) warnings.Add(m.Text); }
         Log.MessageReceivedThreaded += Collect;
         try
         {
