@@ -96,4 +96,20 @@ public sealed class EventsAndSingletonTests : GameFixture
         Assert.NotSame(old, SceneLocal.Instance);
         Assert.True(SceneLocal.Instance.Alive());
     }
+
+    [Fact]
+    public void AnotherEngineInTheProcessHasItsOwnManagersAndHearsOnlyItsOwnEvents()
+    {
+        var first = new GameObject("keeper").AddComponent<Keeper>();
+        using var other = new HeadlessEngine();
+        var second = new GameObject("keeper").AddComponent<Keeper>();
+        other.Frame();
+        Assert.Same(second, Keeper.Instance);
+        GameEvents.OnBaci?.Invoke();
+
+        Engine.Frame();
+        Assert.Same(first, Keeper.Instance);
+        Assert.True(second.Enabled);
+        Assert.Equal((0, 1), (first.Heard, second.Heard));
+    }
 }
