@@ -1,15 +1,14 @@
 namespace Platform.Analytics;
 
 /// <summary>
-/// The analytics SDKs of this process, as a device build links them once: the SDK's modules and the game reach them
-/// here. Tests put in a stand-in configured for their case, or <see cref="Reset"/> to fresh ones as a new run.
+/// The analytics SDKs of an engine's run, as a device build links them once: the SDK's modules and the game reach
+/// them here. Tests put in a stand-in configured for their case, or <see cref="Reset"/> to fresh ones as a new run.
 /// </summary>
 public static class AnalyticsSdks
 {
     public static IGameAnalyticsSdk GameAnalytics { get => Linked.GameAnalytics; set => Linked.GameAnalytics = value; }
     public static IFirebaseAnalyticsSdk Firebase { get => Linked.Firebase; set => Linked.Firebase = value; }
 
-    // Each engine's own, as each run of the program has its own.
     private static Sdks Linked => Engine.PerHost.Current<Sdks>();
 
     public static void Reset()
