@@ -47,7 +47,6 @@ public class AdBenchmark : IDisposable
         Log.EchoToConsole = false;
         var root = Folder == "memory" && Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
         _folder = Directory.CreateDirectory(Path.Combine(root, "bocce-bench-ads-" + Guid.NewGuid().ToString("N"))).FullName;
-        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
         _engine = new HeadlessEngine(dataFolder: _folder);
         _ads = (MediationStandIn)MediationSdk.Of(_engine.Host);
         _ads.Script.Set("*", VendorOutcome.Success(0));

@@ -1,7 +1,6 @@
 using Desktop.UI;
 using Engine;
 using Runtime;
-using Runtime.Systems.Events;
 
 namespace Bench;
 
@@ -19,7 +18,6 @@ internal sealed class HeadlessGame : IDisposable
         Log.EchoToConsole = false;
         _folder = ReturningPlayerFolder();
         PersistentData.Path = _folder;
-        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
         Engine = new HeadlessEngine(seed: 42);
         Fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), Window.Scale);
         TextMetrics.Of(Engine.Host).Font = Fonts;

@@ -32,7 +32,6 @@ public class MatchBenchmark
     public int PlayMatch()
     {
         PersistentData.Path = _folder;
-        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
         using var engine = new HeadlessEngine(seed: 42);
         GameBoot.Register(engine.Host);
         var finished = false;

@@ -11,7 +11,7 @@ public static class GameIdentity
     public const string ProductName = "Bocce";
     public const string Version = "1.0.0";
 
-    /// <summary>Sets the identity in the engine and platform layers; the program calls it before anything is stored.</summary>
+    /// <summary>Sets the identity in the engine and platform layers; the program calls it once its engine is made, before anything is stored.</summary>
     public static void Apply()
     {
         PersistentData.AppFolderName = DataFolderName;

@@ -13,10 +13,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var (frames, screenshot, width, height, frameStats, antiAliasing) = ParseArguments(args);
-        GameIdentity.Apply();
         StartupProfile.Start();
         var ahead = Runtime.GameBoot.PrepareAhead();
         using var host = new EngineHost(new SystemClock());
+        // The store identity is the engine's, so it is set once the engine is there.
+        GameIdentity.Apply();
         DesktopApp app;
         try { app = new DesktopApp(host, width, height, antiAliasing); }
         catch (InvalidOperationException e)

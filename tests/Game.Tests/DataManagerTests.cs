@@ -81,13 +81,13 @@ public sealed class DataManagerTests : GameFixture
         File.WriteAllText(Path.Combine(DataFolder, "SaveFile.es3"), "{\"coin\": {\"type\": \"int\", \"val");
         var errors = new List<LogMessage>();
         void OnLog(LogMessage m) { if (m.Type == LogType.Error) errors.Add(m); }
-        Log.MessageReceived += OnLog;
+        var listening = Listen(OnLog);
         try
         {
             Assert.Equal(0, DataManager.Coin);
             DataManager.Coin = 5;
         }
-        finally { Log.MessageReceived -= OnLog; }
+        finally { listening.Dispose(); }
         Assert.Single(errors);
         Assert.Equal(5, DataManager.Coin);
         Assert.Single(Directory.GetFiles(DataFolder, "SaveFile.es3.corrupt-*"));
@@ -118,13 +118,13 @@ public sealed class DataManagerTests : GameFixture
     {
         SaveData.Set(key, int.MinValue);
         var lines = new List<LogMessage>();
-        Log.MessageReceived += lines.Add;
+        var listening = Listen(lines.Add);
         try
         {
             Assert.Equal(0, Read(property));
             Assert.Equal(0, Read(property));
         }
-        finally { Log.MessageReceived -= lines.Add; }
+        finally { listening.Dispose(); }
         var line = Assert.Single(lines);
         Assert.Contains(key, line.Text, StringComparison.Ordinal);
         Assert.Equal(0, new SaveFile(DataFolder).Get(key, -1));
@@ -136,7 +136,7 @@ public sealed class DataManagerTests : GameFixture
     {
         Write(property, int.MaxValue - 2);
         var lines = new List<LogMessage>();
-        Log.MessageReceived += lines.Add;
+        var listening = Listen(lines.Add);
         try
         {
             Write(property, unchecked(Read(property) + 5));
@@ -145,7 +145,7 @@ public sealed class DataManagerTests : GameFixture
             Write(property, Read(property) - 4);
             Assert.Equal(3, Read(property));
         }
-        finally { Log.MessageReceived -= lines.Add; }
+        finally { listening.Dispose(); }
         Assert.Equal(2, lines.Count);
         Assert.All(lines, l => Assert.Contains(key, l.Text, StringComparison.Ordinal));
     }

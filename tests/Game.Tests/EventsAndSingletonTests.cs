@@ -18,12 +18,12 @@ public sealed class EventsAndSingletonTests : GameFixture
     [Fact]
     public void ClearDropsTheHandlersOfEverySlot()
     {
-        var slots = typeof(GameEvents).GetFields();
+        var slots = typeof(GameEvents).GetProperties().Where(p => p.CanWrite).ToArray();
         Assert.Equal(24, slots.Length);
         foreach (var slot in slots)
         {
-            var parameters = slot.FieldType.IsGenericType ? slot.FieldType.GetGenericArguments() : Type.EmptyTypes;
-            var lambda = System.Linq.Expressions.Expression.Lambda(slot.FieldType, System.Linq.Expressions.Expression.Empty(),
+            var parameters = slot.PropertyType.IsGenericType ? slot.PropertyType.GetGenericArguments() : Type.EmptyTypes;
+            var lambda = System.Linq.Expressions.Expression.Lambda(slot.PropertyType, System.Linq.Expressions.Expression.Empty(),
                 parameters.Select(System.Linq.Expressions.Expression.Parameter));
             slot.SetValue(null, lambda.Compile());
         }
@@ -55,8 +55,8 @@ public sealed class EventsAndSingletonTests : GameFixture
         private GameEventSubscriptions? _events;
 
         protected override void OnEnable() => _events = new GameEventSubscriptions()
-            .On(() => ref GameEvents.OnCoinUpdate, () => Heard.Add("coin"))
-            .On(() => ref GameEvents.OnCoinCollected, amount => Heard.Add("collected " + amount));
+            .On(h => ref h.OnCoinUpdate, () => Heard.Add("coin"))
+            .On(h => ref h.OnCoinCollected, amount => Heard.Add("collected " + amount));
 
         protected override void OnDisable() => _events?.Dispose();
     }
@@ -126,5 +126,21 @@ public sealed class EventsAndSingletonTests : GameFixture
         Engine.Frame();
         Assert.NotSame(old, SceneLocal.Instance);
         Assert.True(SceneLocal.Instance.Alive());
+    }
+
+    [Fact]
+    public void AnotherEngineInTheProcessHasItsOwnManagersAndHearsOnlyItsOwnEvents()
+    {
+        var first = new GameObject("keeper").AddComponent<Keeper>();
+        using var other = new HeadlessEngine();
+        var second = new GameObject("keeper").AddComponent<Keeper>();
+        other.Frame();
+        Assert.Same(second, Keeper.Instance);
+        GameEvents.OnBaci?.Invoke();
+
+        Engine.Frame();
+        Assert.Same(first, Keeper.Instance);
+        Assert.True(second.Enabled);
+        Assert.Equal((0, 1), (first.Heard, second.Heard));
     }
 }

@@ -24,9 +24,9 @@ public sealed class LeaderboardLoaderTests : GameFixture
     {
         var logged = new List<string>();
         void Keep(LogMessage m) => logged.Add(m.Text);
-        Log.MessageReceived += Keep;
+        var listening = Listen(Keep);
         var entries = LeaderboardUtils.Parse(text, "board");
-        Log.MessageReceived -= Keep;
+        listening.Dispose();
         Assert.Equal(expected, string.Join(" ", entries.Select(e => $"{e.playerName}:{e.trophies}")));
         Assert.Equal(badLines.Length, logged.Count);
         Assert.All(badLines.Zip(logged), p => Assert.StartsWith($"board: line {p.First} ", p.Second));

@@ -135,11 +135,11 @@ public sealed class SceneFlowTests : GameFixture
         {
             if (m.Type == LogType.Error) errors.Add(m.Text);
         }
-        Log.MessageReceived += Keep;
+        var listening = Listen(Keep);
         var manager = SceneTransitionManager.Instance!;
         manager.LoadScene("NoSuchScene");
         Engine.RunFor(0.8f);
-        Log.MessageReceived -= Keep;
+        listening.Dispose();
         Assert.Contains("NoSuchScene", Assert.Single(errors));
         Assert.Equal(0f, MaskAlpha, 3);
         Assert.False(manager.IsLoading);

@@ -41,7 +41,11 @@ public sealed class DeviceAndBridgeTests
         if (OperatingSystem.IsWindows()) return; // access rights and pipes are made the Unix way
         using var env = new PlatformFixture();
         var lines = new List<Engine.LogMessage>();
-        Engine.Log.MessageReceived += lines.Add;
+        void Keep(Engine.LogMessage m)
+        {
+            if (m.IsFor(env.Host.Host)) lines.Add(m);
+        }
+        Engine.Log.MessageReceived += Keep;
         var path = Path.Combine(env.Folder, "device-id");
         switch (fault)
         {
@@ -70,7 +74,7 @@ public sealed class DeviceAndBridgeTests
         }
         finally
         {
-            Engine.Log.MessageReceived -= lines.Add;
+            Engine.Log.MessageReceived -= Keep;
             File.SetUnixFileMode(env.Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }

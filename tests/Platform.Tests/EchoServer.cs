@@ -41,9 +41,9 @@ public sealed class EchoServer : LoopbackServer
             while (!c.RequestAborted.IsCancellationRequested) await c.Response.Body.WriteAsync(chunk, c.RequestAborted);
         });
         app.MapGet("/elsewhere", (HttpContext c) => Results.Redirect($"http://localhost:{c.Request.Host.Port}/echo"));
-        app.MapGet("/slow", async () =>
+        app.MapGet("/slow", async (HttpContext c) =>
         {
-            await Task.Delay(3000);
+            await Task.Delay(Timeout.Infinite, c.RequestAborted);
             return "late";
         });
     }

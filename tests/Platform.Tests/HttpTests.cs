@@ -81,11 +81,17 @@ public sealed class HttpTests : IClassFixture<EchoServer>
     }
 
     [Fact]
-    public void AnAnswerPastTheTimeOutIsATimeout()
+    public void TheTimeOutCountsOnTheEnginesClockAndEndsTheRequestInTheFrameItPasses()
     {
         using var env = new PlatformFixture();
-        var (_, error, _) = Await(env, Http.Get(Url("/slow"), timeout: TimeSpan.FromMilliseconds(200)));
+        HttpError? error = null;
+        var promise = Http.Get(Url("/slow"), timeout: TimeSpan.FromSeconds(5)).Catch(e => error = e);
+        env.Host.Frame(4.9f);
+        Assert.False(promise.IsSettled);
+        env.Host.Frame(0.2f);
         Assert.Equal(HttpErrorKind.Timeout, error!.Kind);
+        Assert.Equal("Request timed out after 5 s", error.Message);
+        Assert.True(env.Host.PumpUntil(() => Http.Running(env.Host.Host) == 0, frame: 0));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Platform.Tests;
 
-/// <summary>A headless engine on an empty data folder, with the stand-ins back to their defaults.</summary>
+/// <summary>A headless engine on an empty data folder; the stand-ins are the engine's own, so they start fresh.</summary>
 internal sealed class PlatformFixture : IDisposable
 {
     private readonly TempFolder _folder = new("platform-tests-");
@@ -9,8 +9,6 @@ internal sealed class PlatformFixture : IDisposable
     {
         Engine.Log.EchoToConsole = false;
         Host = new Engine.HeadlessEngine(dataFolder: Folder);
-        AppInfo.Reset();
-        AndroidBridge.Reset();
     }
 
     public Engine.HeadlessEngine Host { get; }
@@ -22,9 +20,6 @@ internal sealed class PlatformFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        AppInfo.Reset();
-        AndroidBridge.Reset();
-        Http.DefaultTimeout = TimeSpan.FromSeconds(30);
         _folder.Dispose();
     }
 }

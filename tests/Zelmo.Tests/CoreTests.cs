@@ -4,6 +4,7 @@ using Platform.Attribution;
 using Zelmo.Analytics;
 using Zelmo.Core;
 using Zelmo.Core.Modules;
+using Zelmo.Core.Settings;
 using Zelmo.RemoteConfig;
 
 namespace Zelmo.Tests;
@@ -328,5 +329,25 @@ public sealed class CoreTests
         ZMCore.Instance.Initialize();
         sdk.CompleteConsent();
         Assert.True(ZelmoSDK.IsInitialized);
+    }
+
+    [Fact]
+    public void TwoEnginesInOneProcessKeepTheirOwnSdkSettingsAndIdentity()
+    {
+        using var a = new SdkFixture();
+        a.WriteLocalSettings("ZMMainSettings", """{ "ApiKey": "a-key" }""");
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        var coreA = ZMCore.Instance;
+        using var b = new SdkFixture();
+        b.WriteLocalSettings("ZMMainSettings", """{ "ApiKey": "b-key" }""");
+        ZelmoSDKBootstrap.CreateSdkObjects();
+        Platform.App.AppInfo.Identifier = "com.example.b";
+
+        Assert.NotSame(coreA, ZMCore.Instance);
+        Assert.Equal("b-key", ZMMainSettings.settings!.ApiKey);
+        a.Engine.Frame();
+        Assert.Same(coreA, ZMCore.Instance);
+        Assert.Equal("a-key", ZMMainSettings.settings!.ApiKey);
+        Assert.Equal("", Platform.App.AppInfo.Identifier);
     }
 }

@@ -27,7 +27,7 @@ public sealed class GeolocationTests : IClassFixture<GeolocationService>
     /// <summary>
     /// Looks up once and collects every answer: each must come on the main thread, and none within the call itself.
     /// </summary>
-    private static List<Location> Collect(SdkFixture sdk, Action<Location>? extra = null)
+    private static List<Location> Collect(SdkFixture sdk, Action<Location>? extra = null, bool timeOut = false)
     {
         var answers = new List<Location>();
         var mainThread = Environment.CurrentManagedThreadId;
@@ -38,21 +38,22 @@ public sealed class GeolocationTests : IClassFixture<GeolocationService>
             extra?.Invoke(location);
         });
         Assert.Empty(answers);
+        if (timeOut) sdk.PassTimeOut();
         Assert.True(sdk.PumpUntil(() => answers.Count > 0));
-        sdk.PumpUntil(() => false, 0.2); // a second call would show here
+        sdk.Settle(); // a second call would show here
         return answers;
     }
 
-    private List<Location> Lookup(SdkFixture sdk, string body, int status = 200, int delayMs = 0, Action<Location>? extra = null)
+    private List<Location> Lookup(SdkFixture sdk, string body, int status = 200, bool timeOut = false, Action<Location>? extra = null)
     {
         Configure(sdk, _server.BaseAddress);
         _server.Answer = async context =>
         {
-            if (delayMs > 0) await Task.Delay(delayMs);
+            if (timeOut) await Task.Delay(Timeout.Infinite, context.RequestAborted);
             context.Response.StatusCode = status;
             await context.Response.WriteAsync(body);
         };
-        return Collect(sdk, extra);
+        return Collect(sdk, extra, timeOut);
     }
 
     private static void AssertOneEmptyAnswerAndOneErrorLine(SdkFixture sdk, List<Location> answers, string? reason = null)
@@ -132,8 +133,7 @@ public sealed class GeolocationTests : IClassFixture<GeolocationService>
     public void ASlowAnswerPastTheTimeOutGivesAnEmptyLocation()
     {
         using var sdk = new SdkFixture();
-        Http.DefaultTimeout = TimeSpan.FromMilliseconds(300);
-        AssertOneEmptyAnswerAndOneErrorLine(sdk, Lookup(sdk, """{ "countryCode": "FR" }""", delayMs: 3000), "Timeout");
+        AssertOneEmptyAnswerAndOneErrorLine(sdk, Lookup(sdk, """{ "countryCode": "FR" }""", timeOut: true), "Timeout");
     }
 
     [Fact]

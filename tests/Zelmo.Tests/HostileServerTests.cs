@@ -9,6 +9,7 @@ namespace Zelmo.Tests;
 /// Every request of the SDK against a hostile peer on loopback: each is answered once, reads no more than its cap,
 /// writes and logs nothing big, and takes no credential and no answer from another host.
 /// </summary>
+[Collection(ProcessWideState.Name)]
 public sealed class HostileServerTests : IClassFixture<HostileServer>
 {
     private const string Token = "tester-token-1";
@@ -54,14 +55,13 @@ public sealed class HostileServerTests : IClassFixture<HostileServer>
         using var sdk = new SdkFixture();
         Configure(sdk);
         _server.Kind = kind;
-        if (kind == "slow") Http.DefaultTimeout = TimeSpan.FromMilliseconds(300);
         var errorsBefore = sdk.Lines(LogType.Error).Count();
         var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
 
-        var results = Send(sdk, request);
+        var results = Send(sdk, request, timesOut: kind == "slow");
 
         Assert.True(sdk.PumpUntil(() => results.Count > 0), "No answer.");
-        sdk.PumpUntil(() => false, 0.2); // a second call would show here
+        sdk.Settle(); // a second call would show here
         var passed = Passing[request].Contains(kind);
         Assert.Equal([passed], results);
         Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore, 0, MaxAllocatedBytes);
@@ -85,8 +85,11 @@ public sealed class HostileServerTests : IClassFixture<HostileServer>
         AppInfo.Identifier = "com.bocce.game";
     }
 
-    /// <summary>Starts the request; each of its answers lands in the list as whether it succeeded.</summary>
-    private List<bool> Send(SdkFixture sdk, string request)
+    /// <summary>
+    /// Starts the request (and passes its time-out when the server never answers); each of its answers lands in the
+    /// list as whether it succeeded.
+    /// </summary>
+    private List<bool> Send(SdkFixture sdk, string request, bool timesOut)
     {
         var results = new List<bool>();
         var url = _server.Url("/v1/x");
@@ -103,10 +106,12 @@ public sealed class HostileServerTests : IClassFixture<HostileServer>
                 // The popup probes at its creation; its state is its one answer.
                 ZelmoSDKBootstrap.CreateSdkObjects();
                 var popup = ZMCore.Instance.NoInternetPopup!;
+                if (timesOut) sdk.PassTimeOut();
                 Assert.True(sdk.Engine.PumpUntil(() => !_server.Requests.IsEmpty && !popup.IsProbing, 10, frame: 0));
                 results.Add(popup.HasInternetConnection);
-                break;
+                return results;
         }
+        if (timesOut) sdk.PassTimeOut();
         return results;
     }
 }

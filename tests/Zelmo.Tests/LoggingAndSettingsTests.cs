@@ -7,6 +7,7 @@ using Zelmo.Tools.Editor;
 
 namespace Zelmo.Tests;
 
+[Collection(ProcessWideState.Name)]
 public sealed class LoggingAndSettingsTests
 {
     private static ProbeC Module(SdkFixture sdk, int remoteLevel, bool moduleLogs, LogLevel mainLevel)

@@ -32,7 +32,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
     public void Dispose() => _sdk.Dispose();
 
     /// <summary>The SDK with the popup switched on (or not) by an authored default, probing the given page.</summary>
-    private ZMNoInternetPopup Start(bool switchedOn, string? probeUrl = null, bool consent = false)
+    private ZMNoInternetPopup Start(bool switchedOn, string? probeUrl = null, bool consent = false, bool timesOut = false)
     {
         _sdk.WriteLocalSettings("ZMMainSettings", $$"""{ "InternetProbeAddress": "{{probeUrl ?? _server.ProbeUrl}}" }""");
         if (switchedOn)
@@ -41,6 +41,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         _sdk.Engine.Frame(Step);
         // One probe at the popup's creation, one when remote configuration is ready.
         _popup = ZMCore.Instance.NoInternetPopup!;
+        if (timesOut) _sdk.PassTimeOut();
         Settle();
         // With consent given the consent popups are gone, and a held input is the no-internet popup's.
         if (consent) _sdk.CompleteConsent();
@@ -75,11 +76,10 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         if (failure == "refused") url = $"http://127.0.0.1:{ClosedPort()}/probe";
         if (failure == "timeout")
         {
-            Http.DefaultTimeout = TimeSpan.FromMilliseconds(200);
-            _server.Answer = _ => (200, 1000);
+            _server.Answer = _ => (200, true);
         }
 
-        var popup = Start(switchedOn: true, url, consent: true);
+        var popup = Start(switchedOn: true, url, consent: true, timesOut: failure == "timeout");
 
         Assert.False(popup.HasInternetConnection);
         Assert.False(ZelmoSDK.IsConnectedToInternet);
@@ -177,7 +177,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
     public void AnEarlierProbeAnsweredLateDoesNotUndoALaterOne()
     {
         // The probe made when remote configuration is ready fails, but only after the button's probe succeeded.
-        _server.Answer = n => n == 2 ? (503, 800) : (200, 0);
+        _server.Answer = n => n == 2 ? (503, true) : (200, false);
         _sdk.WriteLocalSettings("ZMMainSettings", $$"""{ "InternetProbeAddress": "{{_server.ProbeUrl}}" }""");
         _sdk.WriteLocalSettings("ZMRemoteConfigSettings", """{ "CustomDefaultValues": [ { "name": "ZMNoInternetPopup", "value": "1" } ] }""");
         MakeTree();
@@ -186,9 +186,11 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         Assert.True(_sdk.Engine.PumpUntil(() => _server.Requests >= 2, 10, frame: 0));
         Press(popup.TryConnectionButton);
 
-        Assert.True(_sdk.Engine.PumpUntil(() => _server.Answered >= 3, 10, frame: 0));
-        // Time for the late answer to reach the game, which then sets it aside.
-        _sdk.Engine.PumpUntil(() => false, 0.3, frame: 0);
+        Assert.True(_sdk.Engine.PumpUntil(() => _server.Answered >= 2 && !popup.IsProbing, 10, frame: 0));
+        // The late answer reaches the game, which then sets it aside.
+        _server.Release();
+        _sdk.Settle();
+        Assert.Equal(3, _server.Answered);
         Assert.True(popup.HasInternetConnection);
         Assert.False(popup.popUp!.ActiveSelf);
         Assert.Empty(_events);

@@ -1,4 +1,3 @@
-using Platform.Analytics;
 using Zelmo.Core;
 using Zelmo.Core.Modules;
 using Zelmo.UserConsent;
@@ -7,13 +6,14 @@ using Zelmo.UserConsent.GDPR;
 namespace Zelmo.Tests;
 
 /// <summary>
-/// A fresh SDK for one test: a headless engine with a manual clock, an empty data folder, the SDK's static state
-/// forgotten and the platform back to the Android build. <see cref="Restart"/> plays a new run on the same folder.
+/// A fresh SDK for one test: a headless engine with a manual clock and an empty data folder; the SDK's state and the
+/// platform's (an Android build) are the engine's own. <see cref="Restart"/> plays a new run on the same folder.
 /// </summary>
 internal sealed class SdkFixture : IDisposable
 {
     private readonly List<LogMessage> _logs = new();
     private readonly TempFolder _folder = new("zelmo-tests-");
+    private EngineHost? _host;
 
     public SdkFixture(DateTime? utcStart = null)
     {
@@ -80,26 +80,40 @@ internal sealed class SdkFixture : IDisposable
     /// <summary>Runs frames in real time until the condition holds (for answers from real servers).</summary>
     public bool PumpUntil(Func<bool> condition, double seconds = 10) => Engine.PumpUntil(condition, seconds);
 
+    /// <summary>
+    /// Runs frames with the clock still until no request of this engine is out and what their answers started has
+    /// run: nothing more can come back from them.
+    /// </summary>
+    public void Settle()
+    {
+        Assert.True(Engine.PumpUntil(() => Http.Running(Engine.Host) == 0, frame: 0), "A request is still out.");
+        Engine.Frames(2, 0);
+    }
+
+    /// <summary>Once a request is out, moves the engine's clock past the requests' time-out in one frame.</summary>
+    public void PassTimeOut()
+    {
+        Assert.True(Engine.PumpUntil(() => Http.Running(Engine.Host) > 0, frame: 0), "No request is out.");
+        Engine.Frame((float)Http.DefaultTimeout.TotalSeconds);
+    }
+
     private HeadlessEngine Start(DateTime? utcStart)
     {
+        // The SDK's state and the device it plays are the engine's own: a new engine starts from fresh ones.
         var engine = new HeadlessEngine(utcStart: utcStart, dataFolder: Folder);
-        SdkState.Reset();
-        AppInfo.Reset();
-        AndroidBridge.Reset();
-        AnalyticsSdks.Reset();
-        Device.Profile = DeviceProfile.Detect();
+        _host = engine.Host;
         return engine;
     }
 
-    private void Record(LogMessage message) => _logs.Add(message);
+    private void Record(LogMessage message)
+    {
+        if (message.IsFor(_host!)) _logs.Add(message);
+    }
 
     public void Dispose()
     {
         Log.MessageReceived -= Record;
         Engine.Dispose();
-        SdkState.Reset();
-        AppInfo.Reset();
-        Http.DefaultTimeout = TimeSpan.FromSeconds(30);
         _folder.Dispose();
     }
 }

@@ -20,12 +20,13 @@ public sealed class SignedRequestTests : IClassFixture<PublisherApi>
         public void Add(HttpResponse? response, ZMRestError? error) => Calls.Add((response, error));
     }
 
-    private static Outcome Await(SdkFixture sdk, Action<Action<HttpResponse?, ZMRestError?>> send)
+    private static Outcome Await(SdkFixture sdk, Action<Action<HttpResponse?, ZMRestError?>> send, bool timeOut = false)
     {
         var outcome = new Outcome();
         send(outcome.Add);
+        if (timeOut) sdk.PassTimeOut();
         Assert.True(sdk.PumpUntil(() => outcome.Calls.Count > 0));
-        sdk.PumpUntil(() => false, 0.2); // a second call would show here
+        sdk.Settle(); // a second call would show here
         return outcome;
     }
 
@@ -161,14 +162,14 @@ public sealed class SignedRequestTests : IClassFixture<PublisherApi>
     {
         using var sdk = new SdkFixture();
         _api.Configure(sdk);
-        Http.DefaultTimeout = TimeSpan.FromMilliseconds(300);
-        _api.Answer = async _ =>
-        {
-            await Task.Delay(3000);
-            return (200, "late");
-        };
+        var late = new TaskCompletionSource<(int, string)>();
+        _api.Answer = _ => late.Task;
 
-        var call = Assert.Single(Await(sdk, done => ZMAPIHelpers.GET(_api.BaseAddress + "/slow", done)).Calls);
+        var outcome = Await(sdk, done => ZMAPIHelpers.GET(_api.BaseAddress + "/slow", done), timeOut: true);
+        late.SetResult((200, "late"));
+        sdk.Settle();
+
+        var call = Assert.Single(outcome.Calls);
 
         Assert.Equal("Timeout", call.Error!.Source);
         Assert.Single(sdk.Lines(LogType.Error), l => l.StartsWith("[ZM REST] Request error: Timeout", StringComparison.Ordinal));
@@ -186,7 +187,7 @@ public sealed class SignedRequestTests : IClassFixture<PublisherApi>
             throw new InvalidOperationException("caller bug");
         });
         Assert.True(sdk.PumpUntil(() => calls > 0));
-        sdk.PumpUntil(() => false, 0.2);
+        sdk.Settle();
         Assert.Equal(1, calls);
         Assert.Contains(sdk.Logs, l => l.Type == LogType.Exception && l.Text.Contains("caller bug", StringComparison.Ordinal));
     }
@@ -200,7 +201,7 @@ public sealed class SignedRequestTests : IClassFixture<PublisherApi>
         var outcome = new Outcome();
         ZMAPIHelpers.GET(_api.BaseAddress + "/v1/x", outcome.Add);
         ZMAPIHelpers.POST(_api.BaseAddress + "/v1/x", "{}", outcome.Add);
-        sdk.PumpUntil(() => false, 0.3);
+        sdk.Settle();
 
         Assert.Equal(2, outcome.Calls.Count);
         Assert.All(outcome.Calls, c => Assert.Equal("NotSent", c.Error!.Source));

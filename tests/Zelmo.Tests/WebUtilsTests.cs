@@ -18,7 +18,7 @@ public sealed class WebUtilsTests : IClassFixture<PublisherApi>
         var results = new List<(bool, long)>();
         send((ok, code) => results.Add((ok, code)));
         Assert.True(sdk.PumpUntil(() => results.Count > 0));
-        sdk.PumpUntil(() => false, 0.2);
+        sdk.Settle();
         return Assert.Single(results);
     }
 

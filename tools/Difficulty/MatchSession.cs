@@ -28,7 +28,6 @@ public sealed class MatchSession : IDisposable
     {
         PersistentData.Path = folder;
         SaveData.DeleteFile("SaveFile.es3");
-        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
         DataManager.SeasonIndex = season;
         DataManager.LevelID = level;
         DataManager.GameMode = GameMode.Normal;
@@ -67,6 +66,5 @@ public sealed class MatchSession : IDisposable
     public void Dispose()
     {
         _engine.Dispose();
-        foreach (var f in typeof(GameEvents).GetFields()) f.SetValue(null, null);
     }
 }

@@ -56,13 +56,24 @@ public sealed class EngineHost : IDisposable
     /// <summary>A per-host system (tween runner, physics world...), made on first use.</summary>
     public T Service<T>(Func<EngineHost, T> create) where T : class
     {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        // Facades' per-host state is also reached from the threads a request or a log runs on.
+        lock (_services)
+        {
+            if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        }
         var made = create(this);
-        _services[typeof(T)] = made;
+        lock (_services)
+        {
+            if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+            _services[typeof(T)] = made;
+        }
         return made;
     }
 
-    public T? TryService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryService<T>() where T : class
+    {
+        lock (_services) return _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    }
 
     /// <summary>Runs one frame with the time elapsed on the clock since the last one.</summary>
     public void RunFrame()
@@ -138,8 +149,10 @@ public sealed class EngineHost : IDisposable
         CurrentHost.Value = this;
         Lifecycle.UnloadScene(Scenes.Active);
         Lifecycle.UnloadScene(Scenes.Persistent);
-        foreach (var s in _services.Values) (s as IDisposable)?.Dispose();
-        _services.Clear();
+        object[] services;
+        lock (_services) services = _services.Values.ToArray();
+        foreach (var s in services) (s as IDisposable)?.Dispose();
+        lock (_services) _services.Clear();
         // What the engine's objects stored on their way out is on the disk before whoever ends the engine goes on.
         Storage.WriteBehind.Flush(TimeSpan.FromSeconds(5));
         if (CurrentHost.Value == this) CurrentHost.Value = null;

@@ -43,7 +43,7 @@ public static class Log
     private static void Write(string text, LogType type, string? stack)
     {
         stack ??= new StackTrace(2, false).ToString();
-        var msg = new LogMessage(text, stack, type, Environment.CurrentManagedThreadId);
+        var msg = new LogMessage(text, stack, type, Environment.CurrentManagedThreadId, EngineHost.HasCurrent ? EngineHost.Current : null);
         if (EchoToConsole)
         {
             lock (Gate)

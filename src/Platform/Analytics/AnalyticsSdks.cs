@@ -1,17 +1,25 @@
 namespace Platform.Analytics;
 
 /// <summary>
-/// The analytics SDKs of this process, as a device build links them once: the SDK's modules and the game reach them
-/// here. Tests put in a stand-in configured for their case, or <see cref="Reset"/> to fresh ones as a new run.
+/// The analytics SDKs of an engine's run, as a device build links them once: the SDK's modules and the game reach
+/// them here. Tests put in a stand-in configured for their case, or <see cref="Reset"/> to fresh ones as a new run.
 /// </summary>
 public static class AnalyticsSdks
 {
-    public static IGameAnalyticsSdk GameAnalytics { get; set; } = new GameAnalyticsStandIn();
-    public static IFirebaseAnalyticsSdk Firebase { get; set; } = new FirebaseAnalyticsStandIn();
+    public static IGameAnalyticsSdk GameAnalytics { get => Linked.GameAnalytics; set => Linked.GameAnalytics = value; }
+    public static IFirebaseAnalyticsSdk Firebase { get => Linked.Firebase; set => Linked.Firebase = value; }
+
+    private static Sdks Linked => Engine.PerHost.Current<Sdks>();
 
     public static void Reset()
     {
         GameAnalytics = new GameAnalyticsStandIn();
         Firebase = new FirebaseAnalyticsStandIn();
+    }
+
+    private sealed class Sdks
+    {
+        public IGameAnalyticsSdk GameAnalytics = new GameAnalyticsStandIn();
+        public IFirebaseAnalyticsSdk Firebase = new FirebaseAnalyticsStandIn();
     }
 }

@@ -15,18 +15,17 @@ public static partial class AndroidBridge
     private const string OutboxFolder = "outbox";
     private const string AdvertisingIdFile = "advertising-id";
 
-    private static readonly List<string> OpenedUrls = new();
-    private static SharedPreferences? _sharedPreferences;
-    private static string? _sharedPreferencesFolder;
+    // Each engine plays its own device.
+    private static DeviceState Own => PerHost.Current<DeviceState>();
 
     /// <summary>Package ids the device claims to have installed; starts from a comma-separated environment list.</summary>
-    public static HashSet<string> InstalledApps { get; } = ReadInstalledApps();
+    public static HashSet<string> InstalledApps => Own.InstalledApps;
 
     /// <summary>The user's "limit ad tracking" choice.</summary>
-    public static bool LimitAdTracking { get; set; }
+    public static bool LimitAdTracking { get => Own.LimitAdTracking; set => Own.LimitAdTracking = value; }
 
     /// <summary>Every store link opened, oldest first.</summary>
-    public static IReadOnlyList<string> OpenedStoreUrls => OpenedUrls;
+    public static IReadOnlyList<string> OpenedStoreUrls => Own.OpenedUrls;
 
     /// <summary>Where shared files land; a person can pick them up there.</summary>
     public static string OutboxPath => Path.Combine(PersistentData.Path, OutboxFolder);
@@ -42,12 +41,13 @@ public static partial class AndroidBridge
     {
         EnsureAndroid();
         var folder = Path.Combine(PersistentData.Path, "android-shared-prefs");
-        if (_sharedPreferences == null || _sharedPreferencesFolder != folder)
+        var own = Own;
+        if (own.SharedPreferences == null || own.SharedPreferencesFolder != folder)
         {
-            _sharedPreferences = new SharedPreferences(folder);
-            _sharedPreferencesFolder = folder;
+            own.SharedPreferences = new SharedPreferences(folder);
+            own.SharedPreferencesFolder = folder;
         }
-        return _sharedPreferences;
+        return own.SharedPreferences;
     }
 
     /// <summary>Plays a share intent: copies the file into the outbox and logs where it went.</summary>
@@ -83,7 +83,7 @@ public static partial class AndroidBridge
     public static void OpenStore(string url)
     {
         EnsureAndroid();
-        OpenedUrls.Add(url);
+        Own.OpenedUrls.Add(url);
         Log.Info("[Android] Opening store page " + url);
     }
 
@@ -96,12 +96,13 @@ public static partial class AndroidBridge
     /// <summary>Forgets the recorded calls and the configured apps (tests).</summary>
     public static void Reset()
     {
-        InstalledApps.Clear();
-        foreach (var app in ReadInstalledApps()) InstalledApps.Add(app);
-        LimitAdTracking = false;
-        OpenedUrls.Clear();
-        _sharedPreferences = null;
-        _sharedPreferencesFolder = null;
+        var own = Own;
+        own.InstalledApps.Clear();
+        foreach (var app in ReadInstalledApps()) own.InstalledApps.Add(app);
+        own.LimitAdTracking = false;
+        own.OpenedUrls.Clear();
+        own.SharedPreferences = null;
+        own.SharedPreferencesFolder = null;
     }
 
     private static void EnsureAndroid()
@@ -114,5 +115,14 @@ public static partial class AndroidBridge
     {
         var list = Environment.GetEnvironmentVariable(InstalledAppsVariable) ?? "";
         return new HashSet<string>(list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), StringComparer.Ordinal);
+    }
+
+    private sealed class DeviceState
+    {
+        public readonly HashSet<string> InstalledApps = ReadInstalledApps();
+        public readonly List<string> OpenedUrls = new();
+        public bool LimitAdTracking;
+        public SharedPreferences? SharedPreferences;
+        public string? SharedPreferencesFolder;
     }
 }

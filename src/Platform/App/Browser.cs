@@ -5,7 +5,8 @@ namespace Platform.App;
 /// <summary>Stand-in for the system browser: records every address it is asked to open, and logs it.</summary>
 public static class Browser
 {
-    private static readonly List<string> OpenedUrlList = new();
+    // Each engine's own.
+    private static List<string> OpenedUrlList => PerHost.Current<Opened>().Urls;
 
     /// <summary>Every address opened, oldest first.</summary>
     public static IReadOnlyList<string> OpenedUrls => OpenedUrlList;
@@ -18,4 +19,9 @@ public static class Browser
 
     /// <summary>Forgets the recorded addresses (tests).</summary>
     public static void Reset() => OpenedUrlList.Clear();
+
+    private sealed class Opened
+    {
+        public readonly List<string> Urls = new();
+    }
 }

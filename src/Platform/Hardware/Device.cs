@@ -4,15 +4,18 @@ namespace Platform.Hardware;
 public static class Device
 {
     private const string IdentifierFile = "device-id";
-    private static DeviceProfile? _profile;
-
-    /// <summary>The current profile; set a profile to play another device, null to read the machine again.</summary>
+    /// <summary>The engine's profile; set a profile to play another device, null to read the machine again.</summary>
     public static DeviceProfile Profile
     {
-        get => _profile ??= DeviceProfile.Detect();
-        set => _profile = value;
+        get => Engine.PerHost.Current<Played>().Profile ??= DeviceProfile.Detect();
+        set => Engine.PerHost.Current<Played>().Profile = value;
     }
 
     /// <summary>A random identifier made on first use and kept in the data folder, like an install's device id.</summary>
     public static string UniqueIdentifier => PersistedId.Read(IdentifierFile);
+
+    private sealed class Played
+    {
+        public DeviceProfile? Profile;
+    }
 }

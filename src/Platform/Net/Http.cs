@@ -9,8 +9,8 @@ namespace Platform.Net;
 /// </summary>
 public static class Http
 {
-    /// <summary>Time-out of requests that name none.</summary>
-    public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
+    /// <summary>Time-out of requests that name none, on the engine's clock.</summary>
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>The answer's size cap of requests that name none.</summary>
     public const int DefaultMaxResponseBytes = 1 << 20;
@@ -38,37 +38,43 @@ public static class Http
     public static HttpPromise Send(HttpMethod method, string url, byte[]? body, IReadOnlyDictionary<string, string>? headers, TimeSpan? timeout,
         int maxResponseBytes = DefaultMaxResponseBytes, Func<HttpResponse, string?>? check = null, bool followRedirects = false)
     {
-        var queue = EngineHost.Current.Queue;
+        var host = EngineHost.Current;
         var promise = new HttpPromise();
         var limit = timeout ?? DefaultTimeout;
+        var exchanges = HttpExchanges.Of(host);
+        var cancel = exchanges.Begin(promise, limit);
         _ = Task.Run(async () =>
         {
-            var outcome = await Exchange(method, url, body, headers, limit, maxResponseBytes, check, followRedirects).ConfigureAwait(false);
-            queue.Post(() =>
+            var outcome = await Exchange(method, url, body, headers, limit, maxResponseBytes, check, followRedirects, cancel).ConfigureAwait(false);
+            host.Queue.Post(() =>
             {
                 if (outcome.Error == null) promise.Resolve(outcome.Response!);
                 else promise.Reject(outcome.Error);
             });
+            exchanges.Ended();
         });
         return promise;
     }
 
+    /// <summary>Exchanges of <paramref name="host"/> whose outcome is not yet posted to its main thread.</summary>
+    public static int Running(EngineHost host) => HttpExchanges.Of(host).Running;
+
     private static async Task<(HttpResponse? Response, HttpError? Error)> Exchange(HttpMethod method, string url, byte[]? body,
-        IReadOnlyDictionary<string, string>? headers, TimeSpan limit, int maxBytes, Func<HttpResponse, string?>? check, bool followRedirects)
+        IReadOnlyDictionary<string, string>? headers, TimeSpan limit, int maxBytes, Func<HttpResponse, string?>? check, bool followRedirects,
+        CancellationToken cancel)
     {
-        using var cancel = new CancellationTokenSource(limit);
         try
         {
             using var request = BuildRequest(method, url, body, headers);
             var client = followRedirects ? Client : NoRedirectClient;
-            using var answer = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            using var answer = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             var status = (int)answer.StatusCode;
             if (answer.Headers.Location is { } location && status is >= 300 and < 400 && !followRedirects)
             {
                 var target = location.IsAbsoluteUri ? location.Authority : "this host";
                 return (null, new HttpError(HttpErrorKind.Redirect, $"HTTP {status}: the answer redirects to {target}, and this request follows no redirect."));
             }
-            var bytes = await ReadCapped(answer.Content, maxBytes, cancel.Token).ConfigureAwait(false);
+            var bytes = await ReadCapped(answer.Content, maxBytes, cancel).ConfigureAwait(false);
             if (bytes == null)
             {
                 // Short enough to show under a text field.
@@ -81,7 +87,7 @@ public static class Http
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
-            return (null, new HttpError(HttpErrorKind.Timeout, $"Request timed out after {limit.TotalSeconds:0.###} s"));
+            return (null, HttpExchanges.TimedOut(limit));
         }
         catch (Exception e)
         {

@@ -14,15 +14,15 @@ public static class JournalWriter
     /// <summary>A journal rolls over before it passes this size, so that a person can still open it.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
-    private static readonly BlockingCollection<(string Path, string Line)> Pending = new();
+    private static readonly BlockingCollection<(string Path, string Line, EngineHost? Host)> Pending = new();
     private static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private static int _unwritten;
 
     static JournalWriter()
     {
-        // The writer serves every engine of the process: it must not carry the engine current where it was made, or
-        // its warnings would go to that engine alone, even once it is gone.
+        // The writer serves every engine of the process: it must not carry the engine current where it was made; its
+        // warnings go to the engine that handed the line over.
         using (ExecutionContext.SuppressFlow()) new Thread(Run) { IsBackground = true, Name = "Vendor journal writer" }.Start();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Flush(TimeSpan.FromSeconds(2));
     }
@@ -30,7 +30,7 @@ public static class JournalWriter
     public static void Append(string path, string line)
     {
         Interlocked.Increment(ref _unwritten);
-        Pending.Add((path, line));
+        Pending.Add((path, line, EngineHost.HasCurrent ? EngineHost.Current : null));
     }
 
     /// <summary>Waits until every line handed over so far is on disk (or could not be written).</summary>
@@ -51,13 +51,16 @@ public static class JournalWriter
 
     private static void Run()
     {
-        foreach (var (path, line) in Pending.GetConsumingEnumerable())
+        foreach (var (path, line, host) in Pending.GetConsumingEnumerable())
         {
             try { Write(path, line); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 // One warning per journal; the game goes on without it.
-                if (Failed.Add(path)) Log.Warning($"[Vendors] Cannot write the journal '{path}' ({e.Message}); its lines are dropped.");
+                if (!Failed.Add(path)) continue;
+                var warning = $"[Vendors] Cannot write the journal '{path}' ({e.Message}); its lines are dropped.";
+                if (host != null) host.Queue.Post(() => Log.Warning(warning));
+                else Log.Warning(warning);
             }
             finally { Interlocked.Decrement(ref _unwritten); }
         }

@@ -38,7 +38,6 @@ public sealed class VendorScript(string vendor)
     };
 
     private static readonly object FileLock = new();
-    private static ScriptFile? _file;
 
     private readonly Dictionary<string, VendorOutcome> _set = new(StringComparer.Ordinal);
 
@@ -75,9 +74,16 @@ public sealed class VendorScript(string vendor)
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
             // Read again only when it changed, so a damaged file is reported once and an edited one takes effect.
-            if (_file is not { } known || known.Path != path || known.Stamp != stamp) _file = ScriptFile.Read(path, stamp);
-            return _file;
+            // Each engine keeps the file of its own data folder.
+            var read = PerHost.Current<ReadFile>();
+            if (read.File is not { } known || known.Path != path || known.Stamp != stamp) read.File = ScriptFile.Read(path, stamp);
+            return read.File;
         }
+    }
+
+    private sealed class ReadFile
+    {
+        public ScriptFile? File;
     }
 
     private sealed record ScriptFile(string Path, DateTime Stamp, Dictionary<string, Dictionary<string, VendorOutcome>> Outcomes)

@@ -8,23 +8,36 @@ namespace Platform.Vibration;
 /// </summary>
 public static class Haptics
 {
-    private static readonly List<HapticPreset> PlayedPresets = new();
-
     /// <summary>Off: plays are ignored (the player's vibration setting).</summary>
-    public static bool Enabled { get; set; } = true;
+    public static bool Enabled { get => Motor.Enabled; set => Motor.Enabled = value; }
 
     /// <summary>Every preset played while enabled, oldest first.</summary>
-    public static IReadOnlyList<HapticPreset> History => PlayedPresets;
+    public static IReadOnlyList<HapticPreset> History => Motor.Presets;
 
-    public static event Action<HapticPreset>? Played;
+    public static event Action<HapticPreset>? Played
+    {
+        add => Motor.Played += value;
+        remove => Motor.Played -= value;
+    }
+
+    // Each engine's own.
+    private static State Motor => PerHost.Current<State>();
 
     public static void Play(HapticPreset preset)
     {
-        if (!Enabled) return;
-        PlayedPresets.Add(preset);
+        var motor = Motor;
+        if (!motor.Enabled) return;
+        motor.Presets.Add(preset);
         Log.Info($"[Haptics] {preset}");
-        Played?.Invoke(preset);
+        motor.Played?.Invoke(preset);
     }
 
-    public static void ClearHistory() => PlayedPresets.Clear();
+    public static void ClearHistory() => Motor.Presets.Clear();
+
+    private sealed class State
+    {
+        public readonly List<HapticPreset> Presets = new();
+        public bool Enabled = true;
+        public Action<HapticPreset>? Played;
+    }
 }

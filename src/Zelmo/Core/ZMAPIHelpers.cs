@@ -29,15 +29,10 @@ public static class ZMAPIHelpers
     private static readonly HashSet<string> MaskedHeaders = new(StringComparer.OrdinalIgnoreCase) { AUTHORIZATION, "x-device-id" };
     private static readonly HashSet<string> MaskedBodyFields = new(StringComparer.Ordinal) { "adid", "idfa", "appToken", "device_id" };
 
-    private static string? _secret;
-    private static byte[]? _secretBytes;
+    /// <summary>The engine's signing key, read from the settings on first use; an unset key reads as empty.</summary>
+    private static string Secret => PerHost.Current<Key>().Text ??= ZMAPISettings.settings?.SigningKey ?? "";
 
-    static ZMAPIHelpers() => SdkState.OnReset(() => (_secret, _secretBytes) = (null, null));
-
-    /// <summary>The signing key, read from the settings on first use; an unset key reads as empty.</summary>
-    private static string Secret => _secret ??= ZMAPISettings.settings?.SigningKey ?? "";
-
-    private static byte[] SecretBytes => _secretBytes ??= Encoding.ASCII.GetBytes(Secret);
+    private static byte[] SecretBytes => PerHost.Current<Key>().Bytes ??= Encoding.ASCII.GetBytes(Secret);
 
     /// <summary>
     /// The signature of a message: HMAC-SHA256 keyed with the signing key over the message's ASCII bytes (other
@@ -224,4 +219,10 @@ public static class ZMAPIHelpers
     /// <summary>All but the last four characters replaced by "*".</summary>
     internal static string Mask(string value) =>
         value.Length <= 4 ? new string('*', value.Length) : new string('*', value.Length - 4) + value[^4..];
+
+    private sealed class Key
+    {
+        public string? Text;
+        public byte[]? Bytes;
+    }
 }

@@ -30,7 +30,11 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
     public Prefab? UpdateVersionPopup = ZMPopupTemplates.Update;
 
     // The session this run counted: a core made again within the run takes it instead of counting another.
-    private static int? _runSession;
+    private static int? RunSession
+    {
+        get => PerHost.Current<Run>().Session;
+        set => PerHost.Current<Run>().Session = value;
+    }
 
     private readonly List<ZMAdType> _noAds = new();
     private bool _isFirstConnection;
@@ -58,17 +62,15 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
 
     protected override void ClearInitialization() { }
 
-    static ZMCore() => SdkState.OnReset(() => _runSession = null);
-
     protected override void OnAwake()
     {
         CheckPreference();
-        if (_runSession is not { } session)
+        if (RunSession is not { } session)
         {
             ZMAPIHelpers.ReportIfUnconfigured();
             session = NextSessionNumber();
             Preferences.SetInt(PP_CURRENT_SESSION_NUMBER, session);
-            _runSession = session;
+            RunSession = session;
         }
         _currentSessionNumber = session;
     }
@@ -284,5 +286,10 @@ public sealed class ZMCore : ZMModuleAbstract<ZMCore, ZMCoreCallbacks, ZMMainSet
     private void InitializeUpdatePopup()
     {
         if (UpdateVersionPopup != null && FindObjectOfType<ZMUpdatePopup>() == null) UpdateVersionPopup.Instantiate(Transform);
+    }
+
+    private sealed class Run
+    {
+        public int? Session;
     }
 }

@@ -8,14 +8,10 @@ public static class ZMLTVMeasurement
 {
     public const string PP_LTV = "zm_ltv";
 
-    private static Action<double>? _onNewRevenueTracked;
-
-    static ZMLTVMeasurement() => SdkState.OnReset(() => _onNewRevenueTracked = null);
-
     public static event Action<double> OnNewRevenueTracked
     {
-        add => _onNewRevenueTracked += value;
-        remove => _onNewRevenueTracked -= value;
+        add => PerHost.Current<Handlers>().OnNewRevenueTracked += value;
+        remove => PerHost.Current<Handlers>().OnNewRevenueTracked -= value;
     }
 
     public static void AddRevenue(double revenue)
@@ -30,11 +26,16 @@ public static class ZMLTVMeasurement
         var stored = (previous + revenue).ToString(CultureInfo.InvariantCulture);
         Preferences.SetString(PP_LTV, stored);
         Log.Info("LTV Stored: " + "- Last Stored LTV: " + previous + "- Current Revenue tracked: " + revenue + "- New LTV stored: " + stored);
-        _onNewRevenueTracked?.Invoke(revenue);
+        PerHost.Current<Handlers>().OnNewRevenueTracked?.Invoke(revenue);
     }
 
     /// <summary>The stored total as invariant text: the same value <see cref="GetLtvValue"/> answers, "0" when absent or damaged.</summary>
     public static string GetLtv() => GetLtvValue().ToString(CultureInfo.InvariantCulture);
 
     public static double GetLtvValue() => StoredNumber.Read(PP_LTV);
+
+    private sealed class Handlers
+    {
+        public Action<double>? OnNewRevenueTracked;
+    }
 }

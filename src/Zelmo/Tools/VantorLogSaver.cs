@@ -15,7 +15,10 @@ public sealed class VantorLogSaver : Behaviour
 
     protected override void OnDisable() => Log.MessageReceivedThreaded -= HandleLog;
 
-    private static void HandleLog(LogMessage entry) => FileLogger.WriteLog(Format(entry, TimeSpan.FromSeconds(Time.ElapsedDouble)));
+    private void HandleLog(LogMessage entry)
+    {
+        if (entry.IsFor(GameObject.Host)) FileLogger.WriteLog(Format(entry, TimeSpan.FromSeconds(Time.ElapsedDouble)));
+    }
 
     /// <summary>The time since start (minutes, seconds, milliseconds), a tab, the type and the message; the stack trace indented below.</summary>
     internal static string Format(LogMessage entry, TimeSpan sinceStart)

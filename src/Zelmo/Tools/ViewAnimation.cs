@@ -7,9 +7,7 @@ namespace Zelmo.Tools;
 /// <summary>Animates the height of a UI rectangle; a new animation of a rectangle stops the one before it.</summary>
 public static class ViewAnimation
 {
-    private static readonly Dictionary<RectTransform, Routine> HeightAnimations = new();
-
-    static ViewAnimation() => Zelmo.Core.SdkState.OnReset(HeightAnimations.Clear);
+    private static Dictionary<RectTransform, Routine> HeightAnimations => PerHost.Current<Running>().Heights;
 
     /// <summary>Animates the owner's own rectangle to <paramref name="targetHeight"/>; the routine runs on the owner.</summary>
     public static void AnimateRectHeight(Behaviour owner, float targetHeight, float duration = 0.2f, Action? perFrameAction = null)
@@ -42,4 +40,9 @@ public static class ViewAnimation
     }
 
     private static void SetHeight(RectTransform rect, float height) => rect.SizeDelta = new Vector2(rect.SizeDelta.X, height);
+
+    private sealed class Running
+    {
+        public readonly Dictionary<RectTransform, Routine> Heights = new();
+    }
 }

@@ -1,4 +1,3 @@
-using Zelmo.Core;
 using Zelmo.Core.Modules;
 using Zelmo.UserConsent.ATT;
 using Zelmo.UserConsent.GDPR;
@@ -11,15 +10,11 @@ namespace Zelmo.UserConsent;
 /// </summary>
 public static class ZMUserConsent
 {
-    private static Action? _onComplete;
-
-    static ZMUserConsent() => SdkState.OnReset(() => _onComplete = null);
-
-    /// <summary>Raised when the consent chain has ended; modules that start on it subscribe at creation.</summary>
+    /// <summary>Raised when the engine's consent chain has ended; modules that start on it subscribe at creation.</summary>
     public static event Action OnComplete
     {
-        add => _onComplete += value;
-        remove => _onComplete -= value;
+        add => Engine.PerHost.Current<Handlers>().OnComplete += value;
+        remove => Engine.PerHost.Current<Handlers>().OnComplete -= value;
     }
 
     public static ZMModuleCallbacks Callbacks => ZMUserConsentManager.Instance.Callbacks;
@@ -46,5 +41,10 @@ public static class ZMUserConsent
     /// <summary>Shows the consent form again; it does not restart the chain.</summary>
     public static void ShowGDPR() => ZMGDPRManager.Instance.ShowGDPR();
 
-    public static void TriggerCompleteCallback() => _onComplete?.Invoke();
+    public static void TriggerCompleteCallback() => Engine.PerHost.Current<Handlers>().OnComplete?.Invoke();
+
+    private sealed class Handlers
+    {
+        public Action? OnComplete;
+    }
 }

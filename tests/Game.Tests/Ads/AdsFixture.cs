@@ -1,7 +1,6 @@
 using Game.Tests.Hud;
 using Platform.Mediation;
 using Zelmo;
-using Zelmo.Core;
 using Zelmo.Monetization.Ads.Mediation.ApplovinMax;
 using Zelmo.RemoteConfig;
 using Zelmo.UserConsent;
@@ -16,7 +15,6 @@ public abstract class AdsFixture : HudFixture
 {
     protected AdsFixture(params (string Key, string Value)[] remote)
     {
-        SdkState.Reset();
         if (remote.Length > 0)
         {
             // The test's values come first, so they win over the shipped defaults of the same keys.
@@ -41,7 +39,6 @@ public abstract class AdsFixture : HudFixture
     public override void Dispose()
     {
         base.Dispose();
-        SdkState.Reset();
         GC.SuppressFinalize(this);
     }
 }

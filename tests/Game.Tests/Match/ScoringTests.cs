@@ -74,7 +74,7 @@ public sealed class ScoringTests : GameFixture
     public void ThePlayersFirstBallRestingCloseIsABaci()
     {
         var logs = new List<string>();
-        Log.MessageReceived += m => logs.Add(m.Text);
+        Listen(m => logs.Add(m.Text));
         Throw(1.2f);
         Assert.Contains("That's Baci", logs);
         Assert.Equal(new[] { "baci", "feedback True", "score", "completed" }, _events);
@@ -161,7 +161,7 @@ public sealed class ScoringTests : GameFixture
     public void TheSideWithMorePointsWinsAndTheCounterIsSaved(float[] distances, GameResult result, int wins, int losses)
     {
         var logs = new List<string>();
-        Log.MessageReceived += m => logs.Add(m.Text);
+        Listen(m => logs.Add(m.Text));
         foreach (var d in distances) Throw(d);
         GameResultData? finished = null;
         GameEvents.OnGameFinished += r => finished = r;

@@ -23,12 +23,10 @@ internal static class SeededMatch
         var lines = new List<string>();
         var folder = Directory.CreateTempSubdirectory("bocce-seeded-").FullName;
         var echo = Log.EchoToConsole;
-        PersistentData.Path = folder;
-        GameEvents.Clear();
         Log.EchoToConsole = false;
         try
         {
-            using var engine = new HeadlessEngine(seed);
+            using var engine = new HeadlessEngine(seed, dataFolder: folder);
             DataManager.SeasonIndex = Season;
             DataManager.LevelID = Level;
             GameBoot.Register(engine.Host);
@@ -44,9 +42,7 @@ internal static class SeededMatch
         }
         finally
         {
-            GameEvents.Clear();
             Log.EchoToConsole = echo;
-            PersistentData.Path = "";
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
         return string.Join('\n', lines);

@@ -134,7 +134,7 @@ public sealed class SeasonPanelTests : GameFixture
     {
         DataManager.SeasonIndex = saved;
         var lines = new List<LogMessage>();
-        Log.MessageReceived += lines.Add;
+        var listening = Listen(lines.Add);
         try
         {
             Panel(Seasons(2, 2, 2)).OpenPanel();
@@ -143,7 +143,7 @@ public sealed class SeasonPanelTests : GameFixture
             Assert.Equal(Enumerable.Range(0, 3).Select(i => i == current), again.Spawned.Select(c => c.playButton!.GameObject.ActiveSelf));
             Assert.Equal(Enumerable.Range(0, 3).Select(i => i < current), again.Spawned.Select(c => c.completeText!.ActiveSelf));
         }
-        finally { Log.MessageReceived -= lines.Add; }
+        finally { listening.Dispose(); }
         Assert.Contains("seasonIndex", Assert.Single(lines).Text, StringComparison.Ordinal);
         Assert.Equal(current, new SaveFile(DataFolder).Get("seasonIndex", -1));
     }

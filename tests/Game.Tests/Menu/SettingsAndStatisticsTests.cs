@@ -136,7 +136,7 @@ public sealed class SettingsAndStatisticsTests : GameFixture
     public void TheNameCardSavesATrimmedNameAndIgnoresBlankOnes(string typed, string saved)
     {
         var logged = new List<string>();
-        Log.MessageReceived += m => logged.Add(m.Text);
+        Listen(m => logged.Add(m.Text));
         var card = new GameObject("card", rect: true).AddComponent<PlayerUI>();
         card.OnNameEdited(typed);
         Assert.Equal(saved, DataManager.PlayerName);

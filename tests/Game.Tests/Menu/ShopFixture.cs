@@ -26,5 +26,5 @@ public abstract class ShopFixture : GameFixture
 
     protected List<string> Logged { get; } = new();
 
-    protected void CaptureLog() => Log.MessageReceived += m => Logged.Add(m.Text);
+    protected void CaptureLog() => Listen(m => Logged.Add(m.Text));
 }

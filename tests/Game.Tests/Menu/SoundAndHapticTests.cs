@@ -115,11 +115,11 @@ public sealed class SoundAndHapticTests : GameFixture
         {
             if (m.Type is LogType.Error or LogType.Exception) problems.Add(m.Text + m.StackTrace);
         }
-        Log.MessageReceived += Keep;
+        var listening = Listen(Keep);
         var ball = Runtime.Content.Match.BallBuilder.Build("ball", new GameObject("rack").Transform, BallOwner.Player, Color.White, System.Numerics.Vector3.Zero);
         GameEvents.OnBallThrow!(ball);
         Engine.Frame();
-        Log.MessageReceived -= Keep;
+        listening.Dispose();
         // Silent, but the game still plays its clip and haptic as with a device, and nothing goes wrong.
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal(bank.BallThrow, Assert.Single(audio.Voices).Clip);

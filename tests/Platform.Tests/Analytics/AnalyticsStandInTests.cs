@@ -9,11 +9,16 @@ public sealed class AnalyticsStandInTests : IDisposable
     private readonly PlatformFixture _f = new();
     private readonly List<LogMessage> _logs = new();
 
-    public AnalyticsStandInTests() => Log.MessageReceived += _logs.Add;
+    public AnalyticsStandInTests() => Log.MessageReceived += Keep;
+
+    private void Keep(LogMessage m)
+    {
+        if (m.IsFor(_f.Host.Host)) _logs.Add(m);
+    }
 
     public void Dispose()
     {
-        Log.MessageReceived -= _logs.Add;
+        Log.MessageReceived -= Keep;
         _f.Dispose();
     }
 

@@ -186,7 +186,10 @@ public sealed class MediationStandInTests : IDisposable
     {
         Initialise();
         var logs = new List<string>();
-        void Record(LogMessage m) => logs.Add(m.Text);
+        void Record(LogMessage m)
+        {
+            if (m.IsFor(_f.Host.Host)) logs.Add(m.Text);
+        }
         Log.MessageReceived += Record;
         var events = _sdk.Events(MediationAdFormat.AppOpen);
         events.Loaded += (_, _) => throw new InvalidOperationException("app bug");

@@ -12,11 +12,16 @@ public sealed class TestCredentialsTests : IDisposable
     private readonly PlatformFixture _f = new();
     private readonly List<LogMessage> _logs = new();
 
-    public TestCredentialsTests() => Log.MessageReceived += _logs.Add;
+    public TestCredentialsTests() => Log.MessageReceived += Keep;
+
+    private void Keep(LogMessage m)
+    {
+        if (m.IsFor(_f.Host.Host)) _logs.Add(m);
+    }
 
     public void Dispose()
     {
-        Log.MessageReceived -= _logs.Add;
+        Log.MessageReceived -= Keep;
         _f.Dispose();
     }
 

@@ -39,7 +39,7 @@ public sealed class VendorJournalTests : IDisposable
     public void AJournalThatCannotBeWrittenGivesOneWarningAndTheOthersGoOn()
     {
         var warnings = new List<string>();
-        void Collect(LogMessage m) { if (m.Type == LogType.Warning) warnings.Add(m.Text); }
+        void Collect(LogMessage m) { if (m.Type == LogType.Warning && m.IsFor(_f.Host.Host)) warnings.Add(m.Text); }
         Log.MessageReceivedThreaded += Collect;
         try
         {
@@ -50,6 +50,8 @@ public sealed class VendorJournalTests : IDisposable
             blocked.Write("b");
             new VendorJournal("fine.jsonl").Write("c");
             VendorJournal.Flush();
+            // The warning reaches the engine that wrote, on its main thread.
+            _f.Host.Frame();
         }
         finally { Log.MessageReceivedThreaded -= Collect; }
         Assert.Single(warnings, w => w.Contains("blocked"));

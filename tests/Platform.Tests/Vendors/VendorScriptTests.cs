@@ -18,7 +18,7 @@ public sealed class VendorScriptTests : IDisposable
 
     private void Collect(LogMessage m)
     {
-        if (m.Type == LogType.Warning) _warnings.Add(m.Text);
+        if (m.Type == LogType.Warning && m.IsFor(_f.Host.Host)) _warnings.Add(m.Text);
     }
 
     private void WriteFile(string json) => File.WriteAllText(Path.Combine(_f.Folder, VendorScript.FileName), json);

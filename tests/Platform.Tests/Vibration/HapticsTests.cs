@@ -12,7 +12,10 @@ public sealed class HapticsTests
         var raised = new List<HapticPreset>();
         var lines = new List<string>();
         void OnPlayed(HapticPreset p) => raised.Add(p);
-        void OnLog(LogMessage m) => lines.Add(m.Text);
+        void OnLog(LogMessage m)
+        {
+            if (m.IsFor(e.Host)) lines.Add(m.Text);
+        }
         Haptics.Played += OnPlayed;
         Log.MessageReceived += OnLog;
         try

@@ -244,7 +244,7 @@ public sealed class AttributionTests
         _ = new AttributionRun(sdk, beforeConsent: () =>
             ((AttributionStandIn)AttributionSdk.Of(sdk.Engine.Host)).Script.Set("session", VendorOutcome.Silent));
         var adid = ZMAdjust.GetAdjustId();
-        sdk.PumpUntil(() => adid.IsCompleted, 1.5);
+        sdk.Engine.RunFor(20);
         Assert.False(adid.IsCompleted);
 
         Platform.App.AppInfo.Target = Platform.App.BuildTarget.Editor;

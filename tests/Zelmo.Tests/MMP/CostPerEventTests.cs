@@ -11,6 +11,7 @@ using Zelmo.MMP.Adjust;
 namespace Zelmo.Tests.MMP;
 
 /// <summary>The cost-per-event report against the loopback publisher API, which checks every signature itself.</summary>
+[Collection(ProcessWideState.Name)]
 public sealed class CostPerEventTests : IClassFixture<PublisherApi>, IClassFixture<HostileServer>
 {
     private const string StoredAppToken = " app-token-1234 ";
@@ -61,7 +62,7 @@ public sealed class CostPerEventTests : IClassFixture<PublisherApi>, IClassFixtu
     private static void Settle(SdkFixture sdk, Outcome outcome, int steps)
     {
         Assert.True(sdk.PumpUntil(() => outcome.Steps.Count >= steps));
-        sdk.PumpUntil(() => false, 0.2); // a second callback would show here
+        sdk.Settle(); // a second callback would show here
     }
 
     [Fact]
@@ -208,7 +209,8 @@ public sealed class CostPerEventTests : IClassFixture<PublisherApi>, IClassFixtu
         standIn.InitSdk(new AttributionConfig("app-token-1234", AttributionEnvironment.Sandbox));
         var outcome = new Outcome();
         outcome.Send();
-        sdk.PumpUntil(() => false, 1.5);
+        sdk.Engine.RunFor(20);
+        sdk.Settle();
 
         Assert.Empty(outcome.Steps);
         Assert.Empty(_api.Requests);

@@ -21,10 +21,10 @@ public sealed class CustomGdprTests : IClassFixture<GeolocationService>
 
     private ConsentRun Run(SdkFixture sdk) => new ConsentRun(sdk).Geolocation(_geo.BaseAddress, GeolocationService.Key);
 
-    /// <summary>The service answers with a status and a body, after a delay.</summary>
-    private void Answer(int status, string body, int delayMs = 0) => _geo.Answer = async context =>
+    /// <summary>The service answers with a status and a body, or never.</summary>
+    private void Answer(int status, string body, bool never = false) => _geo.Answer = async context =>
     {
-        if (delayMs > 0) await Task.Delay(delayMs);
+        if (never) await Task.Delay(Timeout.Infinite, context.RequestAborted);
         context.Response.StatusCode = status;
         await context.Response.WriteAsync(body);
     };
@@ -101,14 +101,15 @@ public sealed class CustomGdprTests : IClassFixture<GeolocationService>
             case "status 500": Answer((int)HttpStatusCode.InternalServerError, """{ "countryCode": "JP" }"""); break;
             case "malformed body": Answer(200, "{ countryCode: JP"); break;
             case "time-out":
-                Http.DefaultTimeout = TimeSpan.FromMilliseconds(300);
-                Answer(200, """{ "countryCode": "JP" }""", 3000);
+                Answer(200, """{ "countryCode": "JP" }""", never: true);
                 break;
         }
         if (failure == "server down") run.Geolocation("http://127.0.0.1:9", GeolocationService.Key);
         else if (failure != "not configured") run.Geolocation(_geo.BaseAddress, GeolocationService.Key);
 
-        run.Start().Settle();
+        run.Start();
+        if (failure == "time-out") sdk.PassTimeOut();
+        run.Settle();
 
         Assert.NotNull(ConsentRun.Popup);
         Assert.Equal(0, run.Completed);

@@ -20,7 +20,8 @@ public static class BallBuilder
     public const float LinearDrag = 1.15f;
     public const float AngularDrag = 0.05f;
 
-    private static readonly Dictionary<Color, Sprite> Skins = new();
+    // Shared by the engines of the process, which may build balls at the same time.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Color, Sprite> Skins = new();
 
     public static readonly PhysicsMaterial BallSurface = new() { Friction = 0.3f, Bounciness = 0.35f };
 
@@ -57,9 +58,7 @@ public static class BallBuilder
     {
         renderer.Shape = PrimitiveShape.Sphere;
         renderer.Color = Color.White;
-        if (!Skins.TryGetValue(color, out var skin))
-            Skins[color] = skin = TextureFactory.Stripes("Ball Skin", 8, 64, color, Color.Lerp(color, Color.White, 0.35f), 3, 0.18f);
-        renderer.Texture = skin;
+        renderer.Texture = Skins.GetOrAdd(color, c => TextureFactory.Stripes("Ball Skin", 8, 64, c, Color.Lerp(c, Color.White, 0.35f), 3, 0.18f));
         renderer.Specular = 0.6f;
         renderer.Shininess = 48;
     }

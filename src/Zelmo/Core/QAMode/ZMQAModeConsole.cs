@@ -33,11 +33,14 @@ public sealed class ZMQAModeConsole : Behaviour
     public TextLabel? shareStatusText;
     public ZMInAppLogConsole? debugLogManager;
 
-    private static ZMQAModeConsole? _instance;
+    private static ZMQAModeConsole? Shown
+    {
+        get => PerHost.Current<Slot>().Console;
+        set => PerHost.Current<Slot>().Console = value;
+    }
     private Action? _errorPopupButtonAction;
     private ZMQAScreenAbstract[] _screens = [];
 
-    static ZMQAModeConsole() => SdkState.OnReset(() => _instance = null);
 
     /// <summary>In the editor the main settings' flag, on a device whether the QA companion app is installed; read anew each time.</summary>
     public static bool ShouldStartQAMode => CurrentPlatform.Is(ZMPlatform.Editor)
@@ -52,8 +55,8 @@ public sealed class ZMQAModeConsole : Behaviour
 
     protected override void Awake()
     {
-        if (_instance.Alive()) return;
-        _instance = this;
+        if (Shown.Alive()) return;
+        Shown = this;
         _screens = [passkeyScreen!, manualConfigScreen!];
         SetVisibleScreen(passkeyScreen);
         loadingPopup!.SetActive(false);
@@ -73,7 +76,7 @@ public sealed class ZMQAModeConsole : Behaviour
 
     protected override void Start()
     {
-        if (_instance == this) shareLogsButton!.OnClick.AddListener(OnShareLogsClick);
+        if (Shown == this) shareLogsButton!.OnClick.AddListener(OnShareLogsClick);
     }
 
     private void SetVisibleScreen(ZMQAScreenAbstract? screen)
@@ -153,5 +156,10 @@ public sealed class ZMQAModeConsole : Behaviour
     private void ShowShareStatus(bool shared)
     {
         if (shareStatusText != null) shareStatusText.Text = shared ? "Log shared as " + SHARED_LOG_FILE + "." : "The log could not be shared.";
+    }
+
+    private sealed class Slot
+    {
+        public ZMQAModeConsole? Console;
     }
 }

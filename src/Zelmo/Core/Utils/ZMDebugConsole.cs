@@ -63,7 +63,7 @@ public sealed class ZMDebugConsole : ZMSingleton<ZMDebugConsole>
 
     private void OnLogReceived(LogMessage message)
     {
-        if (message.Text == _lastMessage) return;
+        if (!message.IsFor(GameObject.Host) || message.Text == _lastMessage) return;
         AddMessage(message.Type switch
         {
             LogType.Error or LogType.Exception => "<color=red>" + message.Text + "</color>\n",

@@ -67,6 +67,7 @@ public sealed partial class ZMInAppLogConsole : Behaviour
     // Any thread: a line is formatted and queued under the lock; the window reads it on the main thread.
     private void OnLogReceived(LogMessage message)
     {
+        if (!message.IsFor(GameObject.Host)) return;
         var line = new StringBuilder()
             .Append(DateTime.Now.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture))
             .Append(" [").Append(message.Type).Append("] ")

@@ -10,9 +10,12 @@ public static class LocalisationUtils
 {
     private static string[]? _countryCodesGdpr = GetCountryCodesGDPR();
     // Consent and attribution both look the user up at start: a setting that is missing is told once, not per lookup.
-    private static string? _refusalTold;
-
-    static LocalisationUtils() => Core.SdkState.OnReset(() => _refusalTold = null);
+    // The refusal of the configured address already told in this engine's run.
+    private static string? RefusalTold
+    {
+        get => PerHost.Current<Told>().Refusal;
+        set => PerHost.Current<Told>().Refusal = value;
+    }
 
     /// <summary>The 27 member states of the European Union and the United Kingdom.</summary>
     public static string[] GetCountryCodesGDPR() => _countryCodesGdpr ??=
@@ -49,8 +52,8 @@ public static class LocalisationUtils
         var queue = EngineHost.Current.Queue;
         if (ServiceUrl(out var refused) is not { } url)
         {
-            if (refused == _refusalTold) queue.Post(() => Deliver(callback, new Location()));
-            else Fail(_refusalTold = refused);
+            if (refused == RefusalTold) queue.Post(() => Deliver(callback, new Location()));
+            else Fail(RefusalTold = refused);
             return;
         }
         // Parsed off the main thread, as the answer is read; the key in the address goes nowhere else.
@@ -121,5 +124,10 @@ public static class LocalisationUtils
             return null;
         }
         return address.AbsoluteUri.TrimEnd('/') + "/json/?key=" + Uri.EscapeDataString(settings.ServiceApiKey);
+    }
+
+    private sealed class Told
+    {
+        public string? Refusal;
     }
 }

@@ -1,26 +1,21 @@
-using Zelmo.Core;
+using Engine;
 
 namespace Zelmo.Tools.Utils;
 
-/// <summary>A plain lazy singleton for objects that are not scene components.</summary>
+/// <summary>A plain lazy singleton, one in each engine, for objects that are not scene components.</summary>
 public abstract class Singleton<T> where T : class, new()
 {
-    private static T? _instance;
-    private static readonly object Gate;
-
-    static Singleton()
-    {
-        Gate = new object();
-        SdkState.OnReset(() => _instance = null);
-    }
-
     public static T Instance
     {
         get
         {
-            if (_instance != null) return _instance;
-            lock (Gate) _instance ??= new T();
-            return _instance;
+            var slot = PerHost.Current<Slot>();
+            lock (slot) return slot.Instance ??= new T();
         }
+    }
+
+    private sealed class Slot
+    {
+        public T? Instance;
     }
 }

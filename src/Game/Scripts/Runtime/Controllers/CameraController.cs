@@ -23,8 +23,8 @@ public sealed class CameraController : Behaviour
     protected override void Awake() => initialPosition = Transform.Position;
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnNewBall, SetActiveBall)
-        .On(() => ref GameEvents.OnBallStopped, StopFollowing);
+        .On(h => ref h.OnNewBall, SetActiveBall)
+        .On(h => ref h.OnBallStopped, StopFollowing);
 
     protected override void OnDisable() => _events?.Dispose();
 

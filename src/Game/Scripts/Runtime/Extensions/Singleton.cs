@@ -3,12 +3,17 @@ using Engine;
 namespace Runtime.Extensions;
 
 /// <summary>
-/// Base of the game's managers: the first live instance becomes <see cref="Instance"/>; a later copy removes its
-/// whole object at creation. Managers that live for the whole run set <see cref="keepAcrossScenes"/> before this runs.
+/// Base of the game's managers: the first live instance of each engine becomes <see cref="Instance"/>; a later copy
+/// removes its whole object at creation. Managers that live for the whole run set <see cref="keepAcrossScenes"/>
+/// before this runs.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    public static T? Instance { get; private set; }
+    public static T? Instance
+    {
+        get => PerHost.Current<Slot>().Instance;
+        private set => PerHost.Current<Slot>().Instance = value;
+    }
 
     public bool keepAcrossScenes;
 
@@ -23,5 +28,10 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         }
         Instance = (T)this;
         if (keepAcrossScenes) DontDestroyOnLoad(GameObject);
+    }
+
+    private sealed class Slot
+    {
+        public T? Instance;
     }
 }

@@ -26,8 +26,8 @@ public sealed class SkinApplier : Behaviour
     private GameEventSubscriptions? _events;
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnShopItemPreview, SetPreviewItems)
-        .On(() => ref GameEvents.OnPanelClosed, SetEquippedItems);
+        .On(h => ref h.OnShopItemPreview, SetPreviewItems)
+        .On(h => ref h.OnPanelClosed, SetEquippedItems);
 
     protected override void OnDisable() => _events?.Dispose();
 

@@ -60,9 +60,9 @@ public sealed class AdManager : Singleton<AdManager>
     }
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.TryShowRewardedAd, OnTryShowRewardedAd)
-        .On(() => ref GameEvents.OnLevelLoaded, OnLevelStarted)
-        .On(() => ref GameEvents.OnGameFinished, OnLevelEnded);
+        .On(h => ref h.TryShowRewardedAd, OnTryShowRewardedAd)
+        .On(h => ref h.OnLevelLoaded, OnLevelStarted)
+        .On(h => ref h.OnGameFinished, OnLevelEnded);
 
     protected override void OnDisable() => _events?.Dispose();
 

@@ -33,9 +33,9 @@ public sealed partial class EventTrackingSystem : Singleton<EventTrackingSystem>
     }
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnLevelLoaded, SetLoadProgressionEvent)
-        .On(() => ref GameEvents.OnGameFinished, SetCompleteEvents)
-        .On(() => ref GameEvents.OnShopItemBought, SetPurchaseEvents);
+        .On(h => ref h.OnLevelLoaded, SetLoadProgressionEvent)
+        .On(h => ref h.OnGameFinished, SetCompleteEvents)
+        .On(h => ref h.OnShopItemBought, SetPurchaseEvents);
 
     protected override void OnDisable() => _events?.Dispose();
 

@@ -24,8 +24,8 @@ public sealed class GuideManager : Behaviour
     private GameEventSubscriptions? _events;
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnLevelLoaded, CheckTutorial)
-        .On(() => ref GameEvents.OnBallStopped, GivePlayInfo);
+        .On(h => ref h.OnLevelLoaded, CheckTutorial)
+        .On(h => ref h.OnBallStopped, GivePlayInfo);
 
     protected override void OnDisable() => _events?.Dispose();
 

@@ -11,8 +11,8 @@ public sealed class HUDManager : Behaviour
     private GameEventSubscriptions? _events;
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnPanelOpened, ShowHUDIfNeeded)
-        .On(() => ref GameEvents.OnPanelClosed, HideHUD);
+        .On(h => ref h.OnPanelOpened, ShowHUDIfNeeded)
+        .On(h => ref h.OnPanelClosed, HideHUD);
 
     protected override void OnDisable() => _events?.Dispose();
 

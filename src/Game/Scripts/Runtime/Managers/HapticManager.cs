@@ -19,12 +19,12 @@ public sealed class HapticManager : Singleton<HapticManager>
     }
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnHapticSettingsUpdate, CheckHapticSettings)
-        .On(() => ref GameEvents.OnScoreUpdated, SetScoreHaptic)
-        .On(() => ref GameEvents.OnGameFinished, CheckStateHaptics)
-        .On(() => ref GameEvents.OnButtonClicked, SetButtonHaptic)
-        .On(() => ref GameEvents.OnOpponentFound, SetMatchHaptic)
-        .On(() => ref GameEvents.OnBallThrow, SetThrowHaptic);
+        .On(h => ref h.OnHapticSettingsUpdate, CheckHapticSettings)
+        .On(h => ref h.OnScoreUpdated, SetScoreHaptic)
+        .On(h => ref h.OnGameFinished, CheckStateHaptics)
+        .On(h => ref h.OnButtonClicked, SetButtonHaptic)
+        .On(h => ref h.OnOpponentFound, SetMatchHaptic)
+        .On(h => ref h.OnBallThrow, SetThrowHaptic);
 
     protected override void OnDisable() => _events?.Dispose();
 

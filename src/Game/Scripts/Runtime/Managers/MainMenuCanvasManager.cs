@@ -36,9 +36,9 @@ public sealed class MainMenuCanvasManager : Behaviour
     }
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnPanelOpened, HandlePanelOpened)
-        .On(() => ref GameEvents.OnPanelClosed, HandlePanelClosed)
-        .On(() => ref GameEvents.OnPlayRequest, HandlePlayRequest);
+        .On(h => ref h.OnPanelOpened, HandlePanelOpened)
+        .On(h => ref h.OnPanelClosed, HandlePanelClosed)
+        .On(h => ref h.OnPlayRequest, HandlePlayRequest);
 
     protected override void OnDisable() => _events?.Dispose();
 

@@ -29,9 +29,9 @@ public sealed class ScoreManager : Behaviour
     public IReadOnlyList<int> OpponentScores => _opponentScores;
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnBallStopped, EvaluateScoreAfterThrow)
-        .On(() => ref GameEvents.OnAllBallsThrown, EvaluateResult)
-        .On(() => ref GameEvents.OnCoinCollected, IncrementBonusScore);
+        .On(h => ref h.OnBallStopped, EvaluateScoreAfterThrow)
+        .On(h => ref h.OnAllBallsThrown, EvaluateResult)
+        .On(h => ref h.OnCoinCollected, IncrementBonusScore);
 
     protected override void OnDisable() => _events?.Dispose();
 

@@ -35,13 +35,13 @@ public sealed class SoundManager : Singleton<SoundManager>
     }
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnSoundSettingsUpdate, CheckSound)
-        .On(() => ref GameEvents.OnButtonClicked, PlayButtonSound)
-        .On(() => ref GameEvents.OnGameFinished, PlayFinishSound)
-        .On(() => ref GameEvents.OnBallThrow, PlayBallThrownSound)
-        .On(() => ref GameEvents.OnVisualScoreFeedback, PlayFeedbackSound)
-        .On(() => ref GameEvents.OnCoinUpdate, PlayCoinEarnSound)
-        .On(() => ref GameEvents.OnCoinCollected, PlayCoinCollectionSound);
+        .On(h => ref h.OnSoundSettingsUpdate, CheckSound)
+        .On(h => ref h.OnButtonClicked, PlayButtonSound)
+        .On(h => ref h.OnGameFinished, PlayFinishSound)
+        .On(h => ref h.OnBallThrow, PlayBallThrownSound)
+        .On(h => ref h.OnVisualScoreFeedback, PlayFeedbackSound)
+        .On(h => ref h.OnCoinUpdate, PlayCoinEarnSound)
+        .On(h => ref h.OnCoinCollected, PlayCoinCollectionSound);
 
     protected override void OnDisable() => _events?.Dispose();
 

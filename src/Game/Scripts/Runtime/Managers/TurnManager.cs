@@ -21,8 +21,8 @@ public sealed class TurnManager : Behaviour
     private GameEventSubscriptions? _events;
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnBonusConfigured, SetBonusShots)
-        .On(() => ref GameEvents.OnScoreEvaluationCompleted, CheckNextTurn);
+        .On(h => ref h.OnBonusConfigured, SetBonusShots)
+        .On(h => ref h.OnScoreEvaluationCompleted, CheckNextTurn);
 
     protected override void OnDisable() => _events?.Dispose();
 

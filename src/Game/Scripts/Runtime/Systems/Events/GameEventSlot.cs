@@ -1,7 +1,7 @@
 namespace Runtime.Systems.Events;
 
 /// <summary>
-/// One of the <see cref="GameEvents"/> slots, by reference: <c>() =&gt; ref GameEvents.OnBallThrow</c>.
+/// One of the <see cref="GameEvents"/> slots, by reference, in an engine's handlers: <c>h =&gt; ref h.OnBallThrow</c>.
 /// </summary>
-public delegate ref T? GameEventSlot<T>()
+public delegate ref T? GameEventSlot<T>(GameEventHandlers handlers)
     where T : Delegate;

@@ -10,8 +10,8 @@ public sealed class MenuTitle : Behaviour
     private GameEventSubscriptions? _events;
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnPanelOpened, Hide)
-        .On(() => ref GameEvents.OnPanelClosed, Show);
+        .On(h => ref h.OnPanelOpened, Hide)
+        .On(h => ref h.OnPanelClosed, Show);
 
     protected override void OnDisable() => _events?.Dispose();
 

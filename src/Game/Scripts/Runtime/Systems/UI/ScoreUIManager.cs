@@ -15,8 +15,8 @@ public sealed class ScoreUIManager : Behaviour
     private GameEventSubscriptions? _events;
 
     protected override void OnEnable() => _events = new GameEventSubscriptions()
-        .On(() => ref GameEvents.OnScoreUpdated, OnScoreUpdated)
-        .On(() => ref GameEvents.OnNewBall, OnNewBall);
+        .On(h => ref h.OnScoreUpdated, OnScoreUpdated)
+        .On(h => ref h.OnNewBall, OnNewBall);
 
     protected override void OnDisable() => _events?.Dispose();
 
