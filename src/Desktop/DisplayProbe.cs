@@ -9,6 +9,9 @@ namespace Desktop;
 internal static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
+    // A busy X server now and then refuses a connection it takes a moment later: a few tries before "no display".
+    private const int Tries = 10;
+    private static readonly TimeSpan BetweenTries = TimeSpan.FromMilliseconds(50);
 
     public static bool DisplayAvailable()
     {
@@ -17,10 +20,15 @@ internal static partial class DisplayProbe
             return Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
         try
         {
-            var display = XOpenDisplay(name);
-            if (display == 0) return false;
-            _ = XCloseDisplay(display);
-            return true;
+            for (var i = 0; i < Tries; i++)
+            {
+                if (i > 0) Thread.Sleep(BetweenTries);
+                var display = XOpenDisplay(name);
+                if (display == 0) continue;
+                _ = XCloseDisplay(display);
+                return true;
+            }
+            return false;
         }
         // Without the X library the window library finds its own way, or reports that it cannot.
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
