@@ -28,6 +28,7 @@ public static class LocalisationUtils
         CountryCode.Spain, CountryCode.Sweden, CountryCode.UnitedKingdom,
     ];
 
+#pragma warning disable IDE1006 // the SDK's callers ask `isGDPRApplied` and `isEEA`
     public static bool isGDPRApplied(Location location) =>
         GetCountryCodesGDPR().Contains(location.countryCode, StringComparer.Ordinal)
         || (location.countryCode == CountryCode.USA && location.regionCode == RegionCode.California);
@@ -38,6 +39,7 @@ public static class LocalisationUtils
         eea.AddRange(GetCountryCodesGDPR());
         return eea.Contains(location.countryCode, StringComparer.Ordinal);
     }
+#pragma warning restore IDE1006
 
     /// <summary>The answer is two short codes; a few kilobytes leave room for the other members a service adds.</summary>
     public const int MaxAnswerBytes = 4 * 1024;

@@ -39,8 +39,10 @@ public sealed class ShopPanel : Panel
     private Color? _textColor;
 
     public readonly List<ShopItemUI> uiItems = new();
+#pragma warning disable IDE1006 // the shop's tiles read `currentCategory` and `selectedItem`
     public ItemCategory? currentCategory { get; private set; }
     public ItemData? selectedItem { get; private set; }
+#pragma warning restore IDE1006
 
     public override void OpenPanel()
     {
