@@ -42,8 +42,8 @@ public sealed class AnalyticsTrackingButtonTests
     }
 
     // What each SDK is told of the consent, run by run ("t" accepted, "f" refused): at its start, then the switch's
-    // change. The attribution SDK holds consent unless told otherwise, so its start says only a refusal; it has no
-    // journal of analytics to watch.
+    // change, and what its journal receives meanwhile. The attribution SDK holds consent unless told otherwise, so its
+    // start says only a refusal.
     [Theory]
     [InlineData("gameAnalytics", "tf", "ft")]
     [InlineData("firebase", "tf", "ft")]
@@ -53,7 +53,7 @@ public sealed class AnalyticsTrackingButtonTests
         using var sdk = new SdkFixture();
         var run = Started(sdk);
         var sent = Send(backEnd);
-        Assert.Equal(backEnd != "attribution", sent > 0);
+        Assert.True(sent > 0);
 
         SettingsSwitch().IsOn = false;
 
@@ -69,7 +69,7 @@ public sealed class AnalyticsTrackingButtonTests
 
         toggle.IsOn = true;
 
-        Assert.Equal(backEnd != "attribution", Send(backEnd) > sent);
+        Assert.True(Send(backEnd) > sent);
         Assert.Equal(nextRun, Told(run, sdk, backEnd));
     }
 
@@ -81,7 +81,7 @@ public sealed class AnalyticsTrackingButtonTests
         return run;
     }
 
-    // Sends an event the back end records and gives the lines its journal holds then (0 for attribution).
+    // Sends an event the back end records and gives the lines of such events its journal holds then.
     private static int Send(string backEnd)
     {
         switch (backEnd)
@@ -93,7 +93,9 @@ public sealed class AnalyticsTrackingButtonTests
                 ZMMediation.Callbacks.RaiseOnRewardedAdImpression("unit-1", new ZMAdInfo("unit-1", "REWARDED", "NetA", "np", "default", "cr", 0.01, "exact"));
                 return new VendorJournal(FirebaseAnalyticsStandIn.JournalPath).ReadAll().Count;
             default:
-                return 0;
+                var attribution = (AttributionStandIn)AttributionSdk.Of(EngineHost.Current);
+                attribution.TrackEvent("switch-probe");
+                return attribution.Journal.ReadAll().Count(e => (string?)e["event"] == "event");
         }
     }
     private static string Told(AnalyticsRun run, SdkFixture sdk, string backEnd)

@@ -44,6 +44,8 @@ public sealed class AttributionStandIn : IAttributionSdk
     private readonly HashSet<string> _droppedCalls = new(StringComparer.Ordinal);
     private AttributionConfig? _config;
     private string? _adid;
+    // Withdrawn measurement consent stops what measures the user (events, ad revenue); consent and sharing still go.
+    private bool _measuring = true;
 
     internal AttributionStandIn(EngineHost host) => _host = host;
 
@@ -101,13 +103,17 @@ public sealed class AttributionStandIn : IAttributionSdk
     public void TrackMeasurementConsent(bool consent)
     {
         Calls.Record("trackMeasurementConsent", ("consent", consent));
-        WhenStarted(() => Send("measurement_consent", ("consent", consent)));
+        WhenStarted(() =>
+        {
+            Send("measurement_consent", ("consent", consent));
+            _measuring = consent;
+        });
     }
 
     public void TrackEvent(string eventToken)
     {
         Calls.Record("trackEvent", ("eventToken", eventToken));
-        if (!Accepts("trackEvent")) return;
+        if (!Accepts("trackEvent") || !Measuring("trackEvent")) return;
         if (string.IsNullOrEmpty(eventToken))
         {
             Write(AttributionLogLevel.Error, "Missing event token: the event is dropped.");
@@ -122,7 +128,7 @@ public sealed class AttributionStandIn : IAttributionSdk
         Calls.Record("trackAdRevenue", ("source", adRevenue.Source), ("revenue", adRevenue.Revenue),
             ("currency", adRevenue.Currency), ("adRevenueNetwork", adRevenue.AdRevenueNetwork),
             ("adRevenueUnit", adRevenue.AdRevenueUnit), ("adRevenuePlacement", adRevenue.AdRevenuePlacement));
-        if (!Accepts("trackAdRevenue")) return;
+        if (!Accepts("trackAdRevenue") || !Measuring("trackAdRevenue")) return;
         Send("ad_revenue", ("source", adRevenue.Source), ("revenue", adRevenue.Revenue), ("currency", adRevenue.Currency),
             ("adRevenueNetwork", adRevenue.AdRevenueNetwork), ("adRevenueUnit", adRevenue.AdRevenueUnit),
             ("adRevenuePlacement", adRevenue.AdRevenuePlacement), ("callbackParameters", GlobalParameters()));
@@ -224,6 +230,12 @@ public sealed class AttributionStandIn : IAttributionSdk
         // An SDK that never starts (no app token) would otherwise say this on every ad shown.
         if (_droppedCalls.Add(call)) Log.Error(Tag + call + " before the SDK started: dropped, as every later one until it starts.");
         return false;
+    }
+
+    private bool Measuring(string call)
+    {
+        if (!_measuring) Write(AttributionLogLevel.Verbose, call + " while measurement consent is withdrawn: not sent.");
+        return _measuring;
     }
 
     private void Send(string eventName, params (string Name, object? Value)[] fields)
