@@ -44,10 +44,31 @@ public sealed class SceneDrawListTests
         Assert.True(list.Opaque[1].Detail < list.Opaque[0].Detail, $"far sphere at level {list.Opaque[1].Detail}, near one at {list.Opaque[0].Detail}");
     }
 
-    private static void Mesh(PrimitiveShape shape, Vector3 at, Color color)
+    [Fact]
+    public void BroadGroundLayersComeAfterWhatStandsOnThemAndTheUpperLayerFirst()
+    {
+        using var e = new HeadlessEngine();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 1, 0);
+        // Grass under a clay lane, both centred nearer than a ball down the lane: drawn first, they would be shaded
+        // under everything and the grass again under the clay.
+        Mesh(PrimitiveShape.Plane, new Vector3(0, -0.02f, 9), Color.White, new Vector3(8, 1, 8));
+        Mesh(PrimitiveShape.Box, new Vector3(0, -0.25f, 10), Color.White, new Vector3(2, 0.5f, 20));
+        Mesh(PrimitiveShape.Sphere, new Vector3(0, 0.1f, 15), Color.White, new Vector3(0.2f, 0.2f, 0.2f));
+        Mesh(PrimitiveShape.Sphere, new Vector3(0, 0.1f, 3), Color.White, new Vector3(0.2f, 0.2f, 0.2f));
+
+        var list = new SceneDrawList();
+        list.Build(e.Host, 540, 960);
+
+        Assert.Equal([PrimitiveShape.Sphere, PrimitiveShape.Sphere, PrimitiveShape.Box, PrimitiveShape.Plane], list.Opaque.Select(i => i.Shape));
+        Assert.Equal([3f, 15f], list.Opaque.Take(2).Select(i => MathF.Round(i.Depth)));
+    }
+
+    private static void Mesh(PrimitiveShape shape, Vector3 at, Color color, Vector3? scale = null)
     {
         var go = new GameObject(shape.ToString());
         go.Transform.Position = at;
+        go.Transform.LocalScale = scale ?? Vector3.One;
         var r = go.AddComponent<MeshRenderer>();
         r.Shape = shape;
         r.Color = color;

@@ -5,7 +5,7 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// One mesh to draw: a primitive at a detail level (or its renderer's own mesh), its model matrix in the renderer's
-/// frame and its surface.
+/// frame, its surface, the depth of its centre along the view and the radius of a sphere around it.
 /// </summary>
 internal readonly record struct SceneDrawItem(
     PrimitiveShape Shape,
@@ -17,4 +17,5 @@ internal readonly record struct SceneDrawItem(
     Vector2 TextureScale,
     float Specular,
     float Shininess,
-    float Depth);
+    float Depth,
+    float Reach);

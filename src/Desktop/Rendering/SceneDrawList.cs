@@ -8,7 +8,8 @@ namespace Desktop.Rendering;
 /// <summary>
 /// What the scene renderer draws in one frame, gathered without a graphics context and without allocating once its
 /// lists have grown: the view, the light, the visible meshes at the detail their size on screen needs (opaque ones
-/// near to far, so hidden pixels are skipped early; see-through ones far to near) and the blob shadows.
+/// near to far by their far side, so hidden pixels are skipped early; see-through ones far to near) and the blob
+/// shadows.
 /// </summary>
 public sealed class SceneDrawList
 {
@@ -62,14 +63,18 @@ public sealed class SceneDrawList
             var scale = r.Transform.LossyScale;
             var size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var depth = Vector3.Dot(centre - view.Eye, view.Forward);
+            var reach = size * BoundingRadius(r.Shape);
             // A mesh of the renderer's own may have any shape: it is always drawn, as it is.
-            if (r.Mesh == null && !lens.Sees(centre - view.Eye, depth, size * BoundingRadius(r.Shape))) continue;
+            if (r.Mesh == null && !lens.Sees(centre - view.Eye, depth, reach)) continue;
             var detail = r.Mesh == null ? Detail(r.Shape, lens, depth, size) : 0;
             var item = new SceneDrawItem(r.Shape, detail, r.Mesh, RaySpace.Model(toWorld), Colors.ToRay(r.Color),
-                r.Texture, r.TextureScale, r.Specular, r.Shininess, depth);
+                r.Texture, r.TextureScale, r.Specular, r.Shininess, depth, reach);
             (r.Color.A < 1f ? Transparent : Opaque).Add(item);
         }
-        Opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // By the far side of each: the ground's broad layers, whose centres lie among the things standing on them,
+        // come after those things and the smaller layer before the larger one under it, so that the pixels they
+        // would cover in vain fail the depth test before they are shaded.
+        Opaque.Sort(static (a, b) => (a.Depth + a.Reach).CompareTo(b.Depth + b.Reach));
         Transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         AddShadows(light);
     }
