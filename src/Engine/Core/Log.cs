@@ -35,7 +35,9 @@ public static class Log
     public static bool IsMainThread =>
         Environment.CurrentManagedThreadId == (EngineHost.HasCurrent ? EngineHost.Current.MainThreadId : ProcessMainThreadId);
 
-    public static void Info(string text) => Write(text, LogType.Info, null);
+    // An info line carries no stack trace: walking the stack costs tens of kilobytes a line, and the game logs info
+    // lines in play (every haptic, every ad event); warnings and errors keep theirs.
+    public static void Info(string text) => Write(text, LogType.Info, "");
     public static void Warning(string text) => Write(text, LogType.Warning, null);
     public static void Error(string text) => Write(text, LogType.Error, null);
     public static void Exception(Exception e) => Write($"{e.GetType().Name}: {e.Message}", LogType.Exception, e.StackTrace ?? "");

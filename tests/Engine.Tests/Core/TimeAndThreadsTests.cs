@@ -106,16 +106,25 @@ public sealed class TimeAndThreadsTests : IDisposable
         Assert.Contains("still heard", heard);
     }
 
-    [Fact]
-    public void ErrorsCarryAStackTrace()
+    // Info lines come in play (haptics, ad events) and walking the stack for each cost ~100 KB.
+    [Theory]
+    [InlineData(LogType.Error, true)]
+    [InlineData(LogType.Warning, true)]
+    [InlineData(LogType.Info, false)]
+    public void WarningsAndErrorsCarryAStackTraceInfoLinesNone(LogType type, bool carries)
     {
         LogMessage? got = null;
         void On(LogMessage m) => got = m;
         Log.MessageReceived += On;
-        try { Log.Error("bad"); }
+        try
+        {
+            if (type == LogType.Error) Log.Error("bad");
+            else if (type == LogType.Warning) Log.Warning("odd");
+            else Log.Info("fine");
+        }
         finally { Log.MessageReceived -= On; }
-        Assert.Equal(LogType.Error, got!.Type);
-        Assert.Contains(nameof(ErrorsCarryAStackTrace), got.StackTrace);
+        Assert.Equal(type, got!.Type);
+        Assert.Equal(carries, got.StackTrace.Contains(nameof(WarningsAndErrorsCarryAStackTraceInfoLinesNone), StringComparison.Ordinal));
     }
 
     [Fact]
