@@ -21,12 +21,6 @@ public sealed class EventTrackingTests : GameFixture
         ZMAnalytics.Callbacks.OnSendProgressionEvent03 += (status, p1, p2, p3, score) => _progressions.Add($"{status} {p1} {p2} {p3} {score}");
     }
 
-    public override void Dispose()
-    {
-        AnalyticsSdks.Reset();
-        base.Dispose();
-    }
-
     private static SeasonList Seasons(params (string Name, int Levels)[] seasons) => new()
     {
         seasons = seasons.Select(s => new SeasonData { displayName = s.Name, levels = Enumerable.Range(0, s.Levels).Select(_ => new LevelData()).ToList() }).ToList(),

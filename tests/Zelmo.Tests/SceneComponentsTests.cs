@@ -31,7 +31,6 @@ public sealed class SceneComponentsTests
     public void AClickOnALinkOpensItsAddressAndAClickBesideItOpensNothing()
     {
         using var sdk = new SdkFixture();
-        Browser.Reset();
         var canvas = UIKit.ScreenCanvas("Canvas").Transform;
         HyperlinksText links = null!;
         EngineHost.Current.Lifecycle.Build(() =>

@@ -25,7 +25,7 @@ public sealed class RollTable
             Vector3? rest = null;
             match.Stopped += b => rest ??= b.Transform.Position;
             // Straight ahead: the swipe's sideways share cancels the controller's aim correction.
-            var swipe = new Vector2(-0.0205708f, 1) * ((50 + force / 0.01f) / MathF.Sqrt(1 + 0.0205708f * 0.0205708f));
+            var swipe = Swipes.Toward(0, force);
             match.Play(() => swipe, () => rest != null);
             if (rest is { } at) rows.Add((force, at.Z - launch.Z));
         }

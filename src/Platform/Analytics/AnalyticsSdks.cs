@@ -2,7 +2,7 @@ namespace Platform.Analytics;
 
 /// <summary>
 /// The analytics SDKs of an engine's run, as a device build links them once: the SDK's modules and the game reach
-/// them here. Tests put in a stand-in configured for their case, or <see cref="Reset"/> to fresh ones as a new run.
+/// them here. Tests put in a stand-in configured for their case; a new engine starts with fresh ones.
 /// </summary>
 public static class AnalyticsSdks
 {
@@ -10,12 +10,6 @@ public static class AnalyticsSdks
     public static IFirebaseAnalyticsSdk Firebase { get => Linked.Firebase; set => Linked.Firebase = value; }
 
     private static Sdks Linked => Engine.PerHost.Current<Sdks>();
-
-    public static void Reset()
-    {
-        GameAnalytics = new GameAnalyticsStandIn();
-        Firebase = new FirebaseAnalyticsStandIn();
-    }
 
     private sealed class Sdks
     {

@@ -17,9 +17,6 @@ public static class Browser
         Log.Info("[Browser] Opening " + url);
     }
 
-    /// <summary>Forgets the recorded addresses (tests).</summary>
-    public static void Reset() => OpenedUrlList.Clear();
-
     private sealed class Opened
     {
         public readonly List<string> Urls = new();

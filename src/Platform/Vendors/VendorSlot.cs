@@ -15,7 +15,7 @@ public static class VendorSlot
     /// <summary>Gives the engine's code <paramref name="sdk"/> in place of the stand-in.</summary>
     public static void Use<TSdk>(EngineHost host, TSdk sdk) where TSdk : class => Slot<TSdk>(host).Sdk = sdk;
 
-    private static Holder<TSdk> Slot<TSdk>(EngineHost host) where TSdk : class => host.Service(_ => new Holder<TSdk>());
+    private static Holder<TSdk> Slot<TSdk>(EngineHost host) where TSdk : class => PerHost.Of<Holder<TSdk>>(host);
 
     private sealed class Holder<TSdk> where TSdk : class
     {

@@ -32,8 +32,6 @@ public static class Haptics
         motor.Played?.Invoke(preset);
     }
 
-    public static void ClearHistory() => Motor.Presets.Clear();
-
     private sealed class State
     {
         public readonly List<HapticPreset> Presets = new();

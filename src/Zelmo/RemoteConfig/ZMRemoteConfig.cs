@@ -27,19 +27,8 @@ public static class ZMRemoteConfig
     public static double GetDoubleValue(string key) => Read(key, -1.0, ToDouble);
 
     /// <summary>The value as a number; one that is no number answers <paramref name="fallback"/> with a warning.</summary>
-    public static double GetDoubleValue(string key, double fallback)
-    {
-        var value = Manager.GetValueByKey(key);
-        try
-        {
-            return ToDouble(value);
-        }
-        catch (FormatException)
-        {
-            Log.Warning($"Remote value \"{key}\" = \"{TextOf(value)}\" is not a number; using {fallback.ToString(CultureInfo.InvariantCulture)}.");
-            return fallback;
-        }
-    }
+    public static double GetDoubleValue(string key, double fallback) =>
+        ReadOr(key, fallback, ToDouble, "a number", fallback.ToString(CultureInfo.InvariantCulture));
 
     private static double ToDouble(object? v)
     {
@@ -57,19 +46,7 @@ public static class ZMRemoteConfig
     public static bool GetBooleanValue(string key) => Read(key, false, ToBoolean);
 
     /// <summary>The value as a boolean; one that is no boolean answers <paramref name="fallback"/> with a warning.</summary>
-    public static bool GetBooleanValue(string key, bool fallback)
-    {
-        var value = Manager.GetValueByKey(key);
-        try
-        {
-            return ToBoolean(value);
-        }
-        catch (FormatException)
-        {
-            Log.Warning($"Remote value \"{key}\" = \"{TextOf(value)}\" is not a boolean; using {fallback}.");
-            return fallback;
-        }
-    }
+    public static bool GetBooleanValue(string key, bool fallback) => ReadOr(key, fallback, ToBoolean, "a boolean", fallback.ToString());
 
     private static bool ToBoolean(object? v)
     {
@@ -101,6 +78,22 @@ public static class ZMRemoteConfig
         {
             Log.Error(e.ToString());
             return failure;
+        }
+    }
+
+    // A value that cannot be converted is the caller's authored fallback, with one warning; a key never registered
+    // throws to the caller.
+    private static T ReadOr<T>(string key, T fallback, Func<object?, T> convert, string kind, string shown)
+    {
+        var value = Manager.GetValueByKey(key);
+        try
+        {
+            return convert(value);
+        }
+        catch (FormatException)
+        {
+            Log.Warning($"Remote value \"{key}\" = \"{TextOf(value)}\" is not {kind}; using {shown}.");
+            return fallback;
         }
     }
 

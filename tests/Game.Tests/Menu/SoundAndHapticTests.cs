@@ -16,15 +16,8 @@ public sealed class SoundAndHapticTests : GameFixture
     public SoundAndHapticTests()
     {
         AudioSystem.Of(Engine.Host).Output = _output;
-        Haptics.ClearHistory();
         Runtime.Content.Scenes.PersistentManagers.BuildFeedback();
         Engine.Frame();
-    }
-
-    public override void Dispose()
-    {
-        Haptics.ClearHistory();
-        base.Dispose();
     }
 
     private List<string> Played => _output.Plays.Select(p => p.Clip.Name).ToList();

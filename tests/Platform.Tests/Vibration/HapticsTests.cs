@@ -8,7 +8,6 @@ public sealed class HapticsTests
     public void PlaysAreRecordedRaisedAndLoggedUnlessDisabled()
     {
         using var e = new HeadlessEngine();
-        Haptics.ClearHistory();
         var raised = new List<HapticPreset>();
         var lines = new List<string>();
         void OnPlayed(HapticPreset p) => raised.Add(p);

@@ -12,30 +12,30 @@ namespace Runtime.Systems.Events;
 /// </summary>
 public static class GameEvents
 {
-    public static Action<SeasonData, LevelData?>? OnLevelLoaded { get => Slots.OnLevelLoaded; set => Slots.OnLevelLoaded = value; }
-    public static Action<Ball>? OnBallStopped { get => Slots.OnBallStopped; set => Slots.OnBallStopped = value; }
-    public static Action<Ball>? OnNewBall { get => Slots.OnNewBall; set => Slots.OnNewBall = value; }
-    public static Action? OnScoreEvaluationCompleted { get => Slots.OnScoreEvaluationCompleted; set => Slots.OnScoreEvaluationCompleted = value; }
-    public static Action<Ball>? OnBallThrow { get => Slots.OnBallThrow; set => Slots.OnBallThrow = value; }
-    public static Action? OnAllBallsThrown { get => Slots.OnAllBallsThrown; set => Slots.OnAllBallsThrown = value; }
-    public static Action<int[], int[]>? OnScoreUpdated { get => Slots.OnScoreUpdated; set => Slots.OnScoreUpdated = value; }
-    public static Action<bool>? OnVisualScoreFeedback { get => Slots.OnVisualScoreFeedback; set => Slots.OnVisualScoreFeedback = value; }
-    public static Action<int>? OnBonusConfigured { get => Slots.OnBonusConfigured; set => Slots.OnBonusConfigured = value; }
-    public static Action? OnBaci { get => Slots.OnBaci; set => Slots.OnBaci = value; }
-    public static Action? OnOpponentFound { get => Slots.OnOpponentFound; set => Slots.OnOpponentFound = value; }
-    public static Action<string, string>? OnEquippedChanged { get => Slots.OnEquippedChanged; set => Slots.OnEquippedChanged = value; }
-    public static Action? OnCoinUpdate { get => Slots.OnCoinUpdate; set => Slots.OnCoinUpdate = value; }
-    public static Action<int>? OnCoinCollected { get => Slots.OnCoinCollected; set => Slots.OnCoinCollected = value; }
-    public static Action<IRewardedAd>? TryShowRewardedAd { get => Slots.TryShowRewardedAd; set => Slots.TryShowRewardedAd = value; }
-    public static Action? OnSoundSettingsUpdate { get => Slots.OnSoundSettingsUpdate; set => Slots.OnSoundSettingsUpdate = value; }
-    public static Action? OnHapticSettingsUpdate { get => Slots.OnHapticSettingsUpdate; set => Slots.OnHapticSettingsUpdate = value; }
-    public static Action<Panel>? OnPanelOpened { get => Slots.OnPanelOpened; set => Slots.OnPanelOpened = value; }
-    public static Action<Panel>? OnPanelClosed { get => Slots.OnPanelClosed; set => Slots.OnPanelClosed = value; }
-    public static Action? OnPlayRequest { get => Slots.OnPlayRequest; set => Slots.OnPlayRequest = value; }
-    public static Action<GameResultData>? OnGameFinished { get => Slots.OnGameFinished; set => Slots.OnGameFinished = value; }
-    public static Action<UIButton>? OnButtonClicked { get => Slots.OnButtonClicked; set => Slots.OnButtonClicked = value; }
-    public static Action<ItemCategory, ItemData>? OnShopItemPreview { get => Slots.OnShopItemPreview; set => Slots.OnShopItemPreview = value; }
-    public static Action<ItemCategory, ItemData>? OnShopItemBought { get => Slots.OnShopItemBought; set => Slots.OnShopItemBought = value; }
+    public static Action<SeasonData, LevelData?>? OnLevelLoaded { get => Current.OnLevelLoaded; set => Current.OnLevelLoaded = value; }
+    public static Action<Ball>? OnBallStopped { get => Current.OnBallStopped; set => Current.OnBallStopped = value; }
+    public static Action<Ball>? OnNewBall { get => Current.OnNewBall; set => Current.OnNewBall = value; }
+    public static Action? OnScoreEvaluationCompleted { get => Current.OnScoreEvaluationCompleted; set => Current.OnScoreEvaluationCompleted = value; }
+    public static Action<Ball>? OnBallThrow { get => Current.OnBallThrow; set => Current.OnBallThrow = value; }
+    public static Action? OnAllBallsThrown { get => Current.OnAllBallsThrown; set => Current.OnAllBallsThrown = value; }
+    public static Action<int[], int[]>? OnScoreUpdated { get => Current.OnScoreUpdated; set => Current.OnScoreUpdated = value; }
+    public static Action<bool>? OnVisualScoreFeedback { get => Current.OnVisualScoreFeedback; set => Current.OnVisualScoreFeedback = value; }
+    public static Action<int>? OnBonusConfigured { get => Current.OnBonusConfigured; set => Current.OnBonusConfigured = value; }
+    public static Action? OnBaci { get => Current.OnBaci; set => Current.OnBaci = value; }
+    public static Action? OnOpponentFound { get => Current.OnOpponentFound; set => Current.OnOpponentFound = value; }
+    public static Action<string, string>? OnEquippedChanged { get => Current.OnEquippedChanged; set => Current.OnEquippedChanged = value; }
+    public static Action? OnCoinUpdate { get => Current.OnCoinUpdate; set => Current.OnCoinUpdate = value; }
+    public static Action<int>? OnCoinCollected { get => Current.OnCoinCollected; set => Current.OnCoinCollected = value; }
+    public static Action<IRewardedAd>? TryShowRewardedAd { get => Current.TryShowRewardedAd; set => Current.TryShowRewardedAd = value; }
+    public static Action? OnSoundSettingsUpdate { get => Current.OnSoundSettingsUpdate; set => Current.OnSoundSettingsUpdate = value; }
+    public static Action? OnHapticSettingsUpdate { get => Current.OnHapticSettingsUpdate; set => Current.OnHapticSettingsUpdate = value; }
+    public static Action<Panel>? OnPanelOpened { get => Current.OnPanelOpened; set => Current.OnPanelOpened = value; }
+    public static Action<Panel>? OnPanelClosed { get => Current.OnPanelClosed; set => Current.OnPanelClosed = value; }
+    public static Action? OnPlayRequest { get => Current.OnPlayRequest; set => Current.OnPlayRequest = value; }
+    public static Action<GameResultData>? OnGameFinished { get => Current.OnGameFinished; set => Current.OnGameFinished = value; }
+    public static Action<UIButton>? OnButtonClicked { get => Current.OnButtonClicked; set => Current.OnButtonClicked = value; }
+    public static Action<ItemCategory, ItemData>? OnShopItemPreview { get => Current.OnShopItemPreview; set => Current.OnShopItemPreview = value; }
+    public static Action<ItemCategory, ItemData>? OnShopItemBought { get => Current.OnShopItemBought; set => Current.OnShopItemBought = value; }
 
     /// <summary>Drops every handler, as a new run of the program starts with none.</summary>
     public static void Clear()
@@ -68,6 +68,4 @@ public static class GameEvents
 
     /// <summary>The slots of the current engine: engines side by side in one process hear only their own game.</summary>
     public static GameEventHandlers Current => Engine.PerHost.Current<GameEventHandlers>();
-
-    private static GameEventHandlers Slots => Current;
 }
