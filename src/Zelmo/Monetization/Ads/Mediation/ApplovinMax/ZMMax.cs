@@ -25,10 +25,9 @@ public sealed class ZMMax : ZMMediationAbstract<ZMMax, IZMModuleSettings>
     public readonly List<ZMMaxAdContainer> adContainers = new();
     private Action? _updateConsentCallback;
     private Action? _sdkInitialized;
-    // Bumped by every banner hide, so a banner show still waiting for the module is dropped once hidden.
-    private int _bannerHides;
-    // Bumped by every rewarded withdrawal, so a rewarded show still waiting for the module is dropped.
-    private int _rewardedWithdrawals;
+    // Bumped by every banner hide and rewarded withdrawal, so a show of that format still waiting for the module is
+    // dropped.
+    private readonly Dictionary<ZMAdType, int> _cancels = new();
 
     public override IZMModuleSettings? Settings => ZMApplovinMaxSettings.settings;
     public override string EventName => "ApplovinMax";
@@ -97,24 +96,28 @@ public sealed class ZMMax : ZMMediationAbstract<ZMMax, IZMModuleSettings>
     /// <summary>Hides the banners; a banner asked for and still loading is not shown once it has loaded.</summary>
     protected override void HideBannerAd()
     {
-        _bannerHides++;
-        var container = GetMaxAdContainer(ZMAdType.Banner);
-        if (container == null) return;
-        container.CancelShow();
-        foreach (var unit in container.AdUnitsOrdered)
+        foreach (var unit in CancelPending(ZMAdType.Banner))
             if (unit is ZMMediationMaxBannerAd banner) banner.Hide();
     }
 
     /// <summary>Withdraws the rewarded show asked for, whether it still waits for the module or for the SDK.</summary>
     protected override void WithdrawRewardedAd()
     {
-        _rewardedWithdrawals++;
-        var container = GetMaxAdContainer(ZMAdType.Rewarded);
-        if (container == null) return;
-        container.CancelShow();
-        foreach (var unit in container.AdUnitsOrdered)
+        foreach (var unit in CancelPending(ZMAdType.Rewarded))
             if (unit is ZMMediationMaxRewardedAd rewarded) rewarded.Withdraw();
     }
+
+    // Drops the format's show still waiting for the module or its container; gives the container's units.
+    private List<IZMMediationAd> CancelPending(ZMAdType adType)
+    {
+        _cancels[adType] = Cancels(adType) + 1;
+        var container = GetMaxAdContainer(adType);
+        if (container == null) return [];
+        container.CancelShow();
+        return container.AdUnitsOrdered;
+    }
+
+    private int Cancels(ZMAdType adType) => _cancels.GetValueOrDefault(adType);
 
     protected override void HideMrecAd()
     {
@@ -127,12 +130,10 @@ public sealed class ZMMax : ZMMediationAbstract<ZMMax, IZMModuleSettings>
     /// <summary>The container's show, now when the module has initialised, else once it has.</summary>
     public void ShowDefault(ZMAdType adType, string placementName, Action<bool>? callback)
     {
-        var hides = _bannerHides;
-        var withdrawals = _rewardedWithdrawals;
+        var cancels = Cancels(adType);
         void Deferred(bool initialized)
         {
-            if (!initialized || (adType == ZMAdType.Banner && hides != _bannerHides)
-                || (adType == ZMAdType.Rewarded && withdrawals != _rewardedWithdrawals)) return;
+            if (!initialized || cancels != Cancels(adType)) return;
             GetMaxAdContainer(adType)?.Show(placementName, callback);
         }
         if (IsInitialized) Deferred(true);
