@@ -106,12 +106,22 @@ public sealed class HostileServerTests : IClassFixture<HostileServer>
                 // The popup probes at its creation; its state is its one answer.
                 ZelmoSDKBootstrap.CreateSdkObjects();
                 var popup = ZMCore.Instance.NoInternetPopup!;
-                if (timesOut) sdk.PassTimeOut();
+                if (timesOut) PassTimeOut(sdk);
                 Assert.True(sdk.Engine.PumpUntil(() => !_server.Requests.IsEmpty && !popup.IsProbing, 10, frame: 0));
                 results.Add(popup.HasInternetConnection);
                 return results;
         }
-        if (timesOut) sdk.PassTimeOut();
+        if (timesOut) PassTimeOut(sdk);
         return results;
+    }
+
+    /// <summary>
+    /// Passes the time-out once the server holds the request: on a busy machine the exchange may not have reached it
+    /// yet, and a request called off before it arrives would leave the checks on what the server saw with nothing.
+    /// </summary>
+    private void PassTimeOut(SdkFixture sdk)
+    {
+        Assert.True(sdk.Engine.PumpUntil(() => !_server.Requests.IsEmpty, 10, frame: 0), "The request never reached the server.");
+        sdk.PassTimeOut();
     }
 }
