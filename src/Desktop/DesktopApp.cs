@@ -30,7 +30,8 @@ public sealed unsafe class DesktopApp : IDisposable
     public DesktopApp(EngineHost host, int width = 540, int height = 960, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         Host = host;
-        if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(NoWindow);
+        // Held until the window and its input hold connections of their own.
+        using var display = DisplayProbe.Open() ?? throw new InvalidOperationException(NoWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), Letterbox.Fit(width, height).Scale);
         try { AntiAliasing = OpenWindow(width, height, antiAliasing); }

@@ -12,6 +12,21 @@ public sealed class WindowSmokeTests
     private static readonly Color Ink = Color.FromHex("#2B2D42");
     private static readonly Rect TextRect = new(140, 1480, 800, 180);
 
+    /// <summary>
+    /// A display server left with no client resets itself and drops the connections that arrive meanwhile; the window
+    /// library crashes the process on such a drop. Windows opened one right after another closes meet that reset.
+    /// </summary>
+    [WindowFact]
+    public void WindowsOpenOneAfterAnother()
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            using var host = new EngineHost(new ManualClock(), seed: 1);
+            using var app = new DesktopApp(host, 200, 320, AntiAliasing.EdgeSmoothing);
+            Assert.True(app.Step());
+        }
+    }
+
     [WindowFact]
     public void WindowShowsTheLitSceneAndTheText()
     {
