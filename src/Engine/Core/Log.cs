@@ -29,6 +29,12 @@ public static class Log
     private static bool StreamTakesColours(bool redirected) =>
         ConsoleMarkup.UsesColours(redirected, Environment.GetEnvironmentVariable("NO_COLOR"), Environment.GetEnvironmentVariable("TERM"));
 
+    /// <summary>
+    /// The most characters a line keeps. Texts from outside (a vendor's message, a peer's answer) can be any length;
+    /// a longer one is cut, saying how much was left out, so one message cannot flood the console or a listener.
+    /// </summary>
+    public const int MaxTextLength = 16 * 1024;
+
     /// <summary>Whether lines are echoed to the process's standard streams, colour tags made terminal colours or removed.</summary>
     public static bool EchoToConsole { get; set; } = true;
 
@@ -45,6 +51,7 @@ public static class Log
     private static void Write(string text, LogType type, string? stack)
     {
         stack ??= new StackTrace(2, false).ToString();
+        text = Bounded(text);
         var msg = new LogMessage(text, stack, type, Environment.CurrentManagedThreadId, EngineHost.HasCurrent ? EngineHost.Current : null);
         if (EchoToConsole)
         {
@@ -60,6 +67,14 @@ public static class Log
         if (IsMainThread) Deliver(msg);
         else if (EngineHost.HasCurrent) EngineHost.Current.PendingLogs.Enqueue(msg);
         else Unclaimed.Enqueue(msg);
+    }
+
+    private static string Bounded(string text)
+    {
+        if (text.Length <= MaxTextLength) return text;
+        // A cut between the halves of a surrogate pair would leave half a character.
+        var keep = char.IsHighSurrogate(text[MaxTextLength - 1]) ? MaxTextLength - 1 : MaxTextLength;
+        return string.Concat(text.AsSpan(0, keep), $" … ({text.Length - keep} more characters cut)");
     }
 
     /// <summary>Hands messages logged on other threads to the main-thread listeners; the frame loop calls it.</summary>

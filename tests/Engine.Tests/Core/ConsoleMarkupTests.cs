@@ -58,4 +58,35 @@ public sealed class ConsoleMarkupTests
         Assert.Contains("[ZM Mediation] Version : 1.0.0", echo.ToString());
         Assert.DoesNotContain("<color", echo.ToString());
     }
+
+    [Theory]
+    [InlineData(Log.MaxTextLength, false)]
+    [InlineData(Log.MaxTextLength + 1, true)]
+    [InlineData(1 << 20, true)]
+    public void AHugeTextIsCutInTheEchoAndForListeners(int length, bool cut)
+    {
+        var heard = new List<string>();
+        void OnLog(LogMessage m) => heard.Add(m.Text);
+        var previous = Console.Error;
+        var echo = new StringWriter();
+        Console.SetError(echo);
+        Log.MessageReceivedThreaded += OnLog;
+        // A pair of surrogates across the cut is kept whole or left out whole.
+        var text = (new string('x', Log.MaxTextLength - 1) + "\uD83D\uDE00").PadRight(length, 'y')[..length];
+        try { Log.Warning(text); }
+        finally
+        {
+            Log.MessageReceivedThreaded -= OnLog;
+            Console.SetError(previous);
+        }
+        var line = Assert.Single(heard);
+        if (!cut) Assert.Equal(text, line);
+        else
+        {
+            Assert.InRange(line.Length, Log.MaxTextLength, Log.MaxTextLength + 64);
+            Assert.EndsWith($"({length - (Log.MaxTextLength - 1)} more characters cut)", line);
+            Assert.DoesNotContain('\uD83D', line);
+        }
+        Assert.InRange(echo.ToString().Length, 0, Log.MaxTextLength + 128);
+    }
 }
