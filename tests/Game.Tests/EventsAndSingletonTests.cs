@@ -16,22 +16,6 @@ public sealed class EventsAndSingletonTests : GameFixture
     }
 
     [Fact]
-    public void ClearDropsTheHandlersOfEverySlot()
-    {
-        var slots = typeof(GameEvents).GetProperties().Where(p => p.CanWrite).ToArray();
-        Assert.Equal(24, slots.Length);
-        foreach (var slot in slots)
-        {
-            var parameters = slot.PropertyType.IsGenericType ? slot.PropertyType.GetGenericArguments() : Type.EmptyTypes;
-            var lambda = System.Linq.Expressions.Expression.Lambda(slot.PropertyType, System.Linq.Expressions.Expression.Empty(),
-                parameters.Select(System.Linq.Expressions.Expression.Parameter));
-            slot.SetValue(null, lambda.Compile());
-        }
-        GameEvents.Clear();
-        Assert.All(slots, slot => Assert.Null(slot.GetValue(null)));
-    }
-
-    [Fact]
     public void EnabledListenersHearEachEventOnceInTheOrderTheyWereAdded()
     {
         CoinListener.Heard.Clear();

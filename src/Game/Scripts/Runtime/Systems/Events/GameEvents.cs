@@ -37,35 +37,6 @@ public static class GameEvents
     public static Action<ItemCategory, ItemData>? OnShopItemPreview { get => Current.OnShopItemPreview; set => Current.OnShopItemPreview = value; }
     public static Action<ItemCategory, ItemData>? OnShopItemBought { get => Current.OnShopItemBought; set => Current.OnShopItemBought = value; }
 
-    /// <summary>Drops every handler, as a new run of the program starts with none.</summary>
-    public static void Clear()
-    {
-        OnLevelLoaded = null;
-        OnBallStopped = null;
-        OnNewBall = null;
-        OnScoreEvaluationCompleted = null;
-        OnBallThrow = null;
-        OnAllBallsThrown = null;
-        OnScoreUpdated = null;
-        OnVisualScoreFeedback = null;
-        OnBonusConfigured = null;
-        OnBaci = null;
-        OnOpponentFound = null;
-        OnEquippedChanged = null;
-        OnCoinUpdate = null;
-        OnCoinCollected = null;
-        TryShowRewardedAd = null;
-        OnSoundSettingsUpdate = null;
-        OnHapticSettingsUpdate = null;
-        OnPanelOpened = null;
-        OnPanelClosed = null;
-        OnPlayRequest = null;
-        OnGameFinished = null;
-        OnButtonClicked = null;
-        OnShopItemPreview = null;
-        OnShopItemBought = null;
-    }
-
     /// <summary>The slots of the current engine: engines side by side in one process hear only their own game.</summary>
     public static GameEventHandlers Current => Engine.PerHost.Current<GameEventHandlers>();
 }
