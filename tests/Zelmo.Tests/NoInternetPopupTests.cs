@@ -63,6 +63,16 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         }
     }
 
+    /// <summary>
+    /// The probes the server has had once every one sent is over: a probe overtaken by a later one is no longer waited
+    /// for, and on a busy machine it may reach the server after the later one is answered.
+    /// </summary>
+    private int ProbesHeard()
+    {
+        Assert.True(_sdk.Engine.PumpUntil(() => Http.Running(_sdk.Engine.Host) == 0, 10, frame: 0), "A probe is still out.");
+        return _server.Requests;
+    }
+
     private static void Press(Button? button) => button!.OnClick.Invoke();
 
     [Theory]
@@ -101,7 +111,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
         if (!online) _server.AnswerAll(503);
         Start(switchedOn);
         Run(seconds);
-        Assert.Equal(probes, _server.Requests);
+        Assert.Equal(probes, ProbesHeard());
         if (probes > 2) Assert.Contains(_sdk.Lines(LogType.Info), l => l.Contains("Checking internet connection after " + (online ? "60.0" : "30.0"), StringComparison.Ordinal));
     }
 
@@ -122,7 +132,7 @@ public sealed class NoInternetPopupTests : IClassFixture<ProbeServer>, IDisposab
             """);
         Start(switchedOn: false);
         Run(10f);
-        Assert.Equal(probes, _server.Requests);
+        Assert.Equal(probes, ProbesHeard());
         var warnings = _sdk.Lines(LogType.Warning).Where(l => l.Contains("Remote value \"CheckInternetDelayWhenNotConnected\"", StringComparison.Ordinal)).ToList();
         Assert.Equal(probes == 2 ? 1 : 0, warnings.Count);
         Assert.DoesNotContain(_sdk.Lines(LogType.Error), l => l.Contains("CheckInternetDelayWhenNotConnected", StringComparison.Ordinal));
